@@ -1,0 +1,45 @@
+using System.Linq;
+using Whiskerdex.Generators.Proto.Model;
+
+namespace Whiskerdex.Generators.Proto.Emit
+{
+    /// <summary>
+    /// Emits a schema enumeration and its codec companion: the enumerations are closed, so reading or writing a
+    /// number that is not an enumerator fails.
+    /// </summary>
+    internal static class EnumEmitter
+    {
+        public static void Emit(CodeWriter code, EnumModel enumeration)
+        {
+            using (code.Block($"public enum {enumeration.Name}"))
+            {
+                foreach (EnumValueModel value in enumeration.Values)
+                {
+                    code.Line($"{value.Name} = {value.Number},");
+                }
+            }
+            code.Line();
+            code.Line($"/// <summary>Wire and JSON support for the closed enumeration <see cref=\"{enumeration.Name}\"/>.</summary>");
+            using (code.Block($"public static class {enumeration.Name}Codec"))
+            {
+                string names = string.Join(" or ", enumeration.Values.Select(v => $"{enumeration.Name}.{v.Name}"));
+                code.Line($"public static bool IsDefined({enumeration.Name} value) => value is {names};");
+                code.Line();
+                using (code.Block($"public static {enumeration.Name} Read(ref ProtoReader reader, string field)"))
+                {
+                    code.Line("int start = reader.Position;");
+                    code.Line($"var value = ({enumeration.Name})reader.ReadInt32();");
+                    code.Line($"return IsDefined(value) ? value : throw reader.InvalidEnum(start, field, (int)value, \"{enumeration.FullName}\");");
+                }
+                code.Line();
+                using (code.Block($"public static void CheckWritable({enumeration.Name} value, string field)"))
+                {
+                    using (code.Block("if (!IsDefined(value))"))
+                    {
+                        code.Line($"throw new global::System.InvalidOperationException($\"Cannot encode {{field}}: {{(int)value}} is not a {enumeration.FullName}.\");");
+                    }
+                }
+            }
+        }
+    }
+}
