@@ -51,6 +51,21 @@ public class AuthoringTests
     }
 
     [Fact]
+    public void LibraryThatCannotBeWrittenLeavesEveryFileAsItWas()
+    {
+        using var temp = new TempContentFolder();
+        var before = Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText);
+        var library = CatEditorLibraryLoader.Load(temp.Folder);
+        library.tags.tags[0].name = "changed";
+        // The global settings are written last; an enumeration value outside its enumeration fails them.
+        library.globalSetting.currenciesInfo[0].type = (lib_enums.CurrencyType)9;
+
+        Assert.Throws<InvalidOperationException>(() => CatEditorLibraryLoader.Save(library, temp.Folder));
+
+        Assert.Equal(before, Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText));
+    }
+
+    [Fact]
     public void MissingFileNamesTheFileAndItsPath()
     {
         using var temp = new TempContentFolder();
