@@ -2,6 +2,7 @@ using ArtBake.Cats;
 using ArtBake.Drawing;
 using ArtBake.Output;
 using ArtBake.Parts;
+using ArtBake.Ui;
 using SkiaSharp;
 
 namespace ArtBake;
@@ -16,7 +17,7 @@ public static class ArtBaker
     /// <summary>The folders below the sprites folder that the baker owns and rewrites completely.</summary>
     public static readonly IReadOnlyList<string> OwnedFolders = [CatsFolder, PartsFolder, UiFolder];
 
-    public static IReadOnlyList<BakedFile> Bake() => [.. BakeCats(), .. BakeParts()];
+    public static IReadOnlyList<BakedFile> Bake() => [.. BakeCats(), .. BakeParts(), .. UiArt.Bake(UiFolder)];
 
     private static IEnumerable<BakedFile> BakeCats()
     {

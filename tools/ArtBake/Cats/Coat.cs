@@ -67,4 +67,7 @@ public static class Coats
         new("bluegrey", CoatPattern.Solid, new SKColor(0x72, 0x83, 0x9C), GreenEye, new SKColor(0x5D, 0x6A, 0x80), new SKColor(0xB0, 0x95, 0xA8),
             Light: new SKColor(0x9D, 0xAB, 0xBF)),
     ];
+
+    public static Coat Named(string name) =>
+        All.FirstOrDefault(c => c.Name == name) ?? throw new ArgumentException($"No coat named '{name}'.", nameof(name));
 }

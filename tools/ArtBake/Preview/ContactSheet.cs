@@ -1,8 +1,7 @@
 using ArtBake.Cats;
 using ArtBake.Drawing;
-using ArtBake.Parts;
 using ArtBake.Output;
-using SkiaSharp;
+using ArtBake.Parts;
 
 namespace ArtBake.Preview;
 
@@ -18,6 +17,7 @@ public static class ContactSheet
     public static byte[] Render(int seed)
     {
         var random = new Random(seed);
+        var sprites = PartCatalog.Sprites.ToList();
         var cellW = (int)(CatPose.Width * Scale);
         var cellH = (int)(CatPose.Height * Scale);
         var rows = (Coats.All.Count + Columns - 1) / Columns;
@@ -29,35 +29,24 @@ public static class ContactSheet
                 canvas.Save();
                 canvas.Translate(i % Columns * cellW, i / Columns * cellH);
                 canvas.Scale(Scale);
-                DressedCat(canvas, Coats.All[i], random);
+                Dressing.Draw(canvas, Coats.All[i], RandomOutfit(sprites, random));
                 canvas.Restore();
             }
         });
         return SpriteRenderer.Encode(bitmap);
     }
 
-    private static void DressedCat(SKCanvas canvas, Coat coat, Random random)
+    /// <summary>One part for most positions, none for about one position in four.</summary>
+    private static List<PartSprite> RandomOutfit(List<PartSprite> sprites, Random random)
     {
-        CatPainter.Paint(canvas, coat);
-        var whiskers = BaseParts.WhiskersFor(coat.IsDark);
-        DrawAt(canvas, whiskers.Position, whiskers.Draw);
-        var sprites = PartCatalog.Sprites.ToList();
+        var outfit = new List<PartSprite>();
         foreach (var position in PartCatalog.Positions)
         {
             if (random.Next(4) == 0)
                 continue;
             var choices = sprites.Where(s => s.Kind.Position == position.Name).ToList();
-            var sprite = choices[random.Next(choices.Count)];
-            DrawAt(canvas, position.Name, sprite.Draw);
+            outfit.Add(choices[random.Next(choices.Count)]);
         }
-    }
-
-    private static void DrawAt(SKCanvas canvas, string position, Action<SKCanvas> draw)
-    {
-        var anchor = CatPose.AnchorOf(position);
-        canvas.Save();
-        canvas.Translate(anchor.X, anchor.Y);
-        draw(canvas);
-        canvas.Restore();
+        return outfit;
     }
 }
