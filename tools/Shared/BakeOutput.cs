@@ -1,7 +1,7 @@
 namespace Whiskerdex.Tools;
 
 /// <summary>File handling shared by the generators: finding the repository and replacing owned output.</summary>
-public static class BakeOutput
+internal static class BakeOutput
 {
     /// <summary>The nearest folder at or above <paramref name="start"/> that holds Whiskerdex.sln.</summary>
     public static string FindRepositoryRoot(string start)
