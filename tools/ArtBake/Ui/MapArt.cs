@@ -23,7 +23,7 @@ public static class MapArt
         new("map_mission_unlocked", 180, 180, "mission button, available; the number is drawn over it", null,
             c => MissionButton(c, Palette.Orange, locked: false)),
         new("map_mission_current", 180, 180, "mission button of the player's current mission", null, CurrentButton),
-        new("map_avatar", 160, 200, "the player's marker on the map; its tip is at (80, 196)", null, Avatar),
+        new("map_avatar", 160, 200, "the player's marker on the map; its tip is at (80, 190)", null, Avatar),
     ];
 
     /// <summary>The x of the path's centre at height y, periodic in the background's height.</summary>
@@ -156,7 +156,7 @@ public static class MapArt
 
     private static void Avatar(SKCanvas c)
     {
-        using var pin = Paths.Svg("M 80 196 C 60 160 12 120 12 76 C 12 36 44 8 80 8 C 116 8 148 36 148 76 C 148 120 100 160 80 196 Z");
+        using var pin = Paths.Svg("M 80 190 C 60 156 12 120 12 76 C 12 36 44 8 80 8 C 116 8 148 36 148 76 C 148 120 100 156 80 190 Z");
         Ink.Shape(c, pin, Palette.Blue.Colour, 6);
         using var window = Paths.Circle(80, 76, 56);
         Ink.Fill(c, window, Palette.Paper);

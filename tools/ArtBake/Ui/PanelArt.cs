@@ -21,8 +21,8 @@ public static class PanelArt
         new("ui_button_grey", 256, 128, "button that cannot be pressed now", ButtonSlice, c => Button(c, Palette.Grey)),
         new("ui_button_round_blue", 144, 144, "round button behind an icon (pause, settings, close)", null, c => RoundButton(c, Palette.Blue.Colour)),
         new("ui_button_round_orange", 144, 144, "round button behind an icon, highlighted", null, c => RoundButton(c, Palette.Orange)),
-        new("ui_bar_back", 128, 56, "countdown bar trough", new SliceBorder(28, 28, 28, 28), BarBack),
-        new("ui_bar_fill", 128, 44, "countdown bar fill, scaled on x from the left", new SliceBorder(22, 22, 22, 22), BarFill),
+        new("ui_bar_back", 128, 56, "countdown bar trough", new SliceBorder(28, 24, 28, 24), BarBack),
+        new("ui_bar_fill", 128, 44, "countdown bar fill, scaled on x from the left", new SliceBorder(22, 18, 22, 18), BarFill),
         new("ui_wanted_panel", 320, 380, "wanted-item panel of a find-objects mission; the item goes in the round window at (160, 210)",
             null, WantedPanel),
     ];
@@ -32,7 +32,7 @@ public static class PanelArt
     private static void Panel(SKCanvas c, int w, int h)
     {
         var body = SKRect.Create(8, 6, w - 16, h - 20);
-        Ink.SoftOval(c, SKRect.Create(14, h - 40, w - 28, 30), new SKColor(0x1E, 0x15, 0x30, 60), 8);
+        Ink.SoftOval(c, SKRect.Create(24, h - 42, w - 48, 24), new SKColor(0x1E, 0x15, 0x30, 60), 5);
         using var path = RoundRect(body, 56);
         Ink.Shape(c, path, Palette.Paper, 6, outlineColour: PanelEdge, highlight: false);
         body.Inflate(-16, -16);
@@ -71,16 +71,16 @@ public static class PanelArt
 
     private static void RoundButton(SKCanvas c, SKColor colour)
     {
-        Ink.Circle(c, 72, 80, 62, Palette.Darken(colour, 0.3f));
-        using var face = Paths.Circle(72, 70, 62);
-        Ink.Shape(c, face, colour, 0, k => Ink.SoftOval(k, SKRect.Create(32, 16, 80, 36), new SKColor(255, 255, 255, 70), 6), highlight: false);
-        using var rim = Paths.Union(Paths.Circle(72, 70, 62), Paths.Circle(72, 80, 62));
+        Ink.Circle(c, 72, 78, 60, Palette.Darken(colour, 0.3f));
+        using var face = Paths.Circle(72, 68, 60);
+        Ink.Shape(c, face, colour, 0, k => Ink.SoftOval(k, SKRect.Create(34, 16, 76, 34), new SKColor(255, 255, 255, 70), 6), highlight: false);
+        using var rim = Paths.Union(Paths.Circle(72, 68, 60), Paths.Circle(72, 78, 60));
         Ink.Stroke(c, rim, Palette.OutlineOf(colour), 5);
     }
 
     private static void BarBack(SKCanvas c)
     {
-        using var path = RoundRect(SKRect.Create(3, 3, 122, 50), 25);
+        using var path = RoundRect(SKRect.Create(4, 4, 120, 48), 24);
         var fill = Palette.Mix(Palette.Ink, Palette.Paper, 0.25f);
         Ink.Fill(c, path, fill);
         c.Save();
@@ -92,7 +92,7 @@ public static class PanelArt
 
     private static void BarFill(SKCanvas c)
     {
-        using var path = RoundRect(SKRect.Create(2, 2, 124, 40), 20);
+        using var path = RoundRect(SKRect.Create(3, 3, 122, 38), 19);
         Ink.Shape(c, path, Palette.SkyBlue, 0, k =>
         {
             using var gloss = RoundRect(SKRect.Create(12, 7, 104, 10), 5);
