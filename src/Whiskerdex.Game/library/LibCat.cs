@@ -43,7 +43,7 @@ public sealed class LibCat : LibID, IMessageForm<lib_cat.LibCat>
         foreach (var entry in message.baseParts)
             baseParts.Add(new PartWithPosition(entry));
         transform.Load(message.transform
-            ?? throw new ContentException($"cat {_id} (\"{message.name}\") has no transform"));
+            ?? throw new ContentException($"cat {ID} (\"{message.name}\") has no transform"));
     }
 
     public lib_cat.LibCat Save()
