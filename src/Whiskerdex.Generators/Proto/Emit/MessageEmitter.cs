@@ -243,10 +243,7 @@ namespace Whiskerdex.Generators.Proto.Emit
         };
 
         /// <summary>Types of the message's own package by their plain name, others fully qualified.</summary>
-        public static string TypeName(MessageModel owner, MessageModel type) =>
-            type.Package == owner.Package ? type.Name : type.CSharpType;
-
-        public static string TypeName(MessageModel owner, EnumModel type) =>
+        public static string TypeName(MessageModel owner, SchemaType type) =>
             type.Package == owner.Package ? type.Name : type.CSharpType;
 
         public static string Codec(MessageModel owner, EnumModel type) => TypeName(owner, type) + "Codec";
