@@ -21,4 +21,10 @@ public interface IProtoMessage<T> where T : IProtoMessage<T>
 
     /// <summary>Reads fields up to the end of the reader's current record and merges them into this message.</summary>
     void MergeFrom(ref ProtoReader reader);
+
+    /// <summary>Writes the JSON object of this message (see <see cref="ProtoJson"/>).</summary>
+    void WriteJson(System.Text.Json.Utf8JsonWriter writer);
+
+    /// <summary>Merges the JSON object at the reader's current token into this message.</summary>
+    void MergeJson(ref ProtoJsonReader reader);
 }

@@ -36,9 +36,39 @@ namespace Whiskerdex.Generators.Proto.Emit
                 {
                     using (code.Block("if (!IsDefined(value))"))
                     {
-                        code.Line($"throw new global::System.InvalidOperationException($\"Cannot encode {{field}}: {{(int)value}} is not a {enumeration.FullName}.\");");
+                        code.Line($"throw NotWritable(value, field);");
                     }
                 }
+                code.Line();
+                code.Line($"public static string Name({enumeration.Name} value, string field) => value switch");
+                code.Line("{");
+                foreach (EnumValueModel value in enumeration.Values)
+                {
+                    code.Line($"    {enumeration.Name}.{value.Name} => \"{value.Name}\",");
+                }
+                code.Line("    _ => throw NotWritable(value, field),");
+                code.Line("};");
+                code.Line();
+                code.Line("/// <summary>An enumerator by name or by number.</summary>");
+                using (code.Block($"public static {enumeration.Name} ReadJson(ref ProtoJsonReader reader, string field)"))
+                {
+                    using (code.Block("if (reader.TryReadEnumNumber(field, out int number))"))
+                    {
+                        code.Line($"var value = ({enumeration.Name})number;");
+                        code.Line($"return IsDefined(value) ? value : throw reader.Fail(field, $\"{{number}} is not a {enumeration.FullName}\");");
+                    }
+                    code.Line("return reader.ReadString(field) switch");
+                    code.Line("{");
+                    foreach (EnumValueModel value in enumeration.Values)
+                    {
+                        code.Line($"    \"{value.Name}\" => {enumeration.Name}.{value.Name},");
+                    }
+                    code.Line($"    var name => throw reader.Fail(field, $\"\\\"{{name}}\\\" is not a {enumeration.FullName}\"),");
+                    code.Line("};");
+                }
+                code.Line();
+                code.Line($"private static global::System.InvalidOperationException NotWritable({enumeration.Name} value, string field) =>");
+                code.Line($"    new global::System.InvalidOperationException($\"Cannot encode {{field}}: {{(int)value}} is not a {enumeration.FullName}.\");");
             }
         }
     }

@@ -166,7 +166,7 @@ namespace Whiskerdex.Generators.Proto.Emit
             }
         }
 
-        private static string IsWritten(MessageModel owner, FieldModel field)
+        public static string IsWritten(MessageModel owner, FieldModel field)
         {
             string value = Access(field);
             switch (field.Kind)

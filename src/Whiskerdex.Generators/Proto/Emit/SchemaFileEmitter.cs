@@ -17,6 +17,7 @@ namespace Whiskerdex.Generators.Proto.Emit
             code.Line();
             code.Line("using System.Collections.Generic;");
             code.Line("using System.Runtime.InteropServices;");
+            code.Line("using System.Text.Json;");
             code.Line("using Whiskerdex.Game.Data;");
             code.Line();
             using (code.Block($"namespace {file.Package}"))
@@ -31,6 +32,8 @@ namespace Whiskerdex.Generators.Proto.Emit
                 {
                     Separate(code, ref first);
                     MessageEmitter.Emit(code, message);
+                    code.Line();
+                    JsonEmitter.Emit(code, message);
                 }
             }
             return code.ToString();
