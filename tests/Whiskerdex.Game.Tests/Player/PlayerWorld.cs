@@ -23,7 +23,7 @@ internal sealed class PlayerWorld : IDisposable
         var assets = Path.Combine(root, "Assets");
         if (content is not null)
             LibraryLoader.SaveConfigsData(Directory.CreateDirectory(Path.Combine(assets, "Resources", "Configs")).FullName, LibraryLoader.ToConfigsData(content));
-        DataFolder = dataFolder ?? Path.Combine(root, "data");
+        DataFolder = Directory.CreateDirectory(dataFolder ?? Path.Combine(root, "data")).FullName;
         Host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = assets, PersistentDataPath = DataFolder, FrameTime = FrameSeconds });
     }
 
