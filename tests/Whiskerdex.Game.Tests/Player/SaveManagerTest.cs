@@ -70,16 +70,16 @@ public sealed class SaveManagerTest : IDisposable
         Assert.Empty(nextRun.Host.Log.Entries);
     }
 
-    public static TheoryData<string, byte[]> DamagedSaves => new()
+    public static TheoryData<byte[], string> DamagedSaves => new()
     {
-        { "cut inside a field", ValidSave()[..^1] },
-        { "a language number outside its enumeration", [0x22, 0x02, 0x08, 0x01] },
-        { "zero bytes", [] },
+        { ValidSave()[..^1], "runs past the end of its record" },
+        { [0x22, 0x02, 0x08, 0x01], "1 is not a lib_enums.ClientLanguage" },
+        { [], "is empty" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
-    public void A_damaged_save_is_a_first_start_and_is_kept_aside_before_the_fresh_state_replaces_it(string damage, byte[] bytes)
+    public void A_damaged_save_is_a_first_start_and_is_kept_aside_before_the_fresh_state_replaces_it(byte[] bytes, string problem)
     {
         File.WriteAllBytes(world.SavePath, bytes);
 
@@ -87,8 +87,9 @@ public sealed class SaveManagerTest : IDisposable
         world.Host.Step();
 
         Assert.Equal((5, 0L), (Lives, world.Profile.GetCurrency(CurrencyType.CURRENCY_SOFT)));
-        Assert.Contains(world.SavePath + ".corrupt", string.Join("\n", world.Host.Log.Errors));
-        Assert.True(File.Exists(world.SavePath + ".corrupt"), $"a save with {damage} is kept aside");
+        var error = Assert.Single(world.Host.Log.Errors);
+        Assert.Contains(problem, error);
+        Assert.Contains(world.SavePath + ".corrupt", error);
         Assert.Equal(bytes, File.ReadAllBytes(world.SavePath + ".corrupt"));
         Assert.NotNull(world.ReadSave().commonData);
     }
