@@ -1,3 +1,5 @@
+using Whiskerdex.Engine;
+
 namespace Library;
 
 /// <summary>Time spans to and from the millisecond duration messages of the regeneration settings.</summary>
@@ -5,9 +7,6 @@ internal static class DurationConversion
 {
     public const string MISSING_DURATION_WARNING =
         "Failed to create System.TimeSpan from protolib.common.datetime.Duration";
-
-    /// <summary>Where the warning goes; the host points it at the engine's warning log.</summary>
-    public static Action<string> LogWarning { get; set; } = Console.Error.WriteLine;
 
     /// <summary>
     /// The span of <paramref name="duration"/>; an absent one is a zero span and a warning, one too
@@ -17,7 +16,7 @@ internal static class DurationConversion
     {
         if (duration == null)
         {
-            LogWarning(MISSING_DURATION_WARNING);
+            Log.Warning(MISSING_DURATION_WARNING);
             return TimeSpan.Zero;
         }
         var milliseconds = duration.value;

@@ -1,31 +1,22 @@
 using Library;
+using Whiskerdex.Engine;
 
 namespace Whiskerdex.Game.Tests.ContentLibrary;
 
-[Collection(LibraryManagerCollection.Name)]
 public class DurationTests
 {
     [Fact]
     public void AbsentDurationsLoadAsZeroSpansWithOneWarningEach()
     {
-        var warnings = new List<string>();
-        var previous = DurationConversion.LogWarning;
-        DurationConversion.LogWarning = warnings.Add;
-        try
-        {
-            var settings = new LibGlobalSetting();
-            settings.Load(new lib_global_setting.LibGlobalSetting());
-            var regen = new LibCurrRegenConfig();
-            regen.Load(new lib_currency.LibCurrRegenConfig { maxValue = 5 });
+        using var host = new HeadlessHost();
+        var settings = new LibGlobalSetting();
+        settings.Load(new lib_global_setting.LibGlobalSetting());
+        var regen = new LibCurrRegenConfig();
+        regen.Load(new lib_currency.LibCurrRegenConfig { maxValue = 5 });
 
-            Assert.Equal(TimeSpan.Zero, settings.timeForRegenLive);
-            Assert.Equal(TimeSpan.Zero, regen.RegenInterval);
-            Assert.Equal(Enumerable.Repeat(DurationConversion.MISSING_DURATION_WARNING, 2), warnings);
-        }
-        finally
-        {
-            DurationConversion.LogWarning = previous;
-        }
+        Assert.Equal(TimeSpan.Zero, settings.timeForRegenLive);
+        Assert.Equal(TimeSpan.Zero, regen.RegenInterval);
+        Assert.Equal(Enumerable.Repeat(DurationConversion.MISSING_DURATION_WARNING, 2), host.Log.Warnings);
     }
 
     [Theory]
