@@ -1,0 +1,67 @@
+namespace Whiskerdex.Engine;
+
+public enum LogLevel
+{
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => $"{(Level == LogLevel.Error ? "error" : "warning")}: {Message}";
+}
+
+/// <summary>Where log lines go: standard error, a file, or memory for tests.</summary>
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}
+
+/// <summary>The runtime's two-level log; every line goes to each sink.</summary>
+public sealed class GameLog : IDisposable
+{
+    private readonly List<ILogSink> sinks = new();
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
+
+    public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    public void Write(LogEntry entry)
+    {
+        foreach (var sink in sinks)
+        {
+            sink.Write(entry);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var sink in sinks)
+        {
+            (sink as IDisposable)?.Dispose();
+        }
+        sinks.Clear();
+    }
+}
+
+/// <summary>The log of the current runtime; outside any runtime lines go to standard error.</summary>
+public static class Log
+{
+    public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
+
+    public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    private static void Write(LogEntry entry)
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            runtime.Log.Write(entry);
+        }
+        else
+        {
+            Console.Error.WriteLine(entry.ToString());
+        }
+    }
+}

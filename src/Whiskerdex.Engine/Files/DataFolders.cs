@@ -1,0 +1,61 @@
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// The application data folder (Assets beside the executable) and the persistent data folder
+/// ($XDG_DATA_HOME/Whiskerdex, else ~/.local/share/Whiskerdex; elsewhere the local application data
+/// folder), which a --data-dir option or WHISKERDEX_DATA_DIR overrides and which is made on first use.
+/// </summary>
+public sealed class DataFolders
+{
+    public const string DATA_DIR_VARIABLE = "WHISKERDEX_DATA_DIR";
+    public const string LOG_FILE = "whiskerdex.log";
+
+    private readonly string persistentDataPath;
+
+    public DataFolders(string applicationDataPath, string persistentDataPath)
+    {
+        ApplicationDataPath = Path.GetFullPath(applicationDataPath);
+        this.persistentDataPath = Path.GetFullPath(persistentDataPath);
+    }
+
+    public string ApplicationDataPath { get; }
+
+    /// <summary>The persistent data folder; reading it makes the folder when it does not exist yet.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            Directory.CreateDirectory(persistentDataPath);
+            return persistentDataPath;
+        }
+    }
+
+    public string LogFilePath => Path.Combine(PersistentDataPath, LOG_FILE);
+
+    /// <summary>The folders of an installed game: Assets beside the executable, the persistent folder as overridden.</summary>
+    public static DataFolders ForApplication(string? dataDirOption)
+        => new(Path.Combine(AppContext.BaseDirectory, "Assets"), ResolvePersistentPath(dataDirOption, Environment.GetEnvironmentVariable));
+
+    /// <summary>The option wins over the variable, the variable over the platform's default.</summary>
+    public static string ResolvePersistentPath(string? dataDirOption, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption))
+        {
+            return dataDirOption;
+        }
+        if (environment(DATA_DIR_VARIABLE) is { Length: > 0 } fromVariable)
+        {
+            return fromVariable;
+        }
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var dataHome = environment("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(dataHome))
+            {
+                dataHome = Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            }
+            return Path.Combine(dataHome, "Whiskerdex");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Whiskerdex");
+    }
+}

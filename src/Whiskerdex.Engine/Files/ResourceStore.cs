@@ -1,0 +1,59 @@
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// Packaged resources under Resources/ of the application data folder, named by path without the
+/// extension: "Configs/configs" is Resources/Configs/configs.bytes (any single extension is accepted).
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly string root;
+
+    public ResourceStore(string applicationDataPath) => root = Path.Combine(applicationDataPath, "Resources");
+
+    public string RootPath => root;
+
+    public bool Exists(string name) => Locate(name) is not null;
+
+    /// <summary>The resource's bytes; a missing one throws <see cref="ResourceNotFoundException"/> naming it.</summary>
+    public byte[] LoadBytes(string name)
+    {
+        var path = Locate(name) ?? throw new ResourceNotFoundException(name, root);
+        return File.ReadAllBytes(path);
+    }
+
+    private string? Locate(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
+        {
+            // Names come from content; they must stay inside the resource folder.
+            throw new ArgumentException($"'{name}' is not a resource name (a relative path without extension).", nameof(name));
+        }
+        var basePath = Path.Combine(root, name);
+        var preferred = basePath + ".bytes";
+        if (File.Exists(preferred))
+        {
+            return preferred;
+        }
+        var folder = Path.GetDirectoryName(basePath)!;
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+        var fileName = Path.GetFileName(basePath);
+        return Directory.EnumerateFiles(folder, fileName + ".*")
+            .Where(path => Path.GetFileNameWithoutExtension(path) == fileName)
+            .Order(StringComparer.Ordinal)
+            .FirstOrDefault();
+    }
+}
+
+public sealed class ResourceNotFoundException : FileNotFoundException
+{
+    public ResourceNotFoundException(string name, string root)
+        : base($"Resource '{name}' was not found under {root} (expected {name}.bytes or {name} with one extension).", name)
+    {
+        ResourceName = name;
+    }
+
+    public string ResourceName { get; }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text;
+
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// This frame's input. Hosts post events between frames; the input-dispatch step of the frame makes
+/// them current and hands them to the registered handlers in registration order.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> postedPointers = new();
+    private readonly List<PointerEvent> pointers = new();
+    private readonly List<(Key Key, bool Down)> postedKeys = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly StringBuilder postedText = new();
+    private readonly List<IInputHandler> handlers = new();
+
+    /// <summary>Pointer changes of this frame, in the order they happened.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => pointers;
+
+    /// <summary>Whether the primary pointer (mouse button or first touch) is down.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>Last known position of the primary pointer in drawing-area pixels, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Text typed this frame, for text fields.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public bool IsKeyDown(Key key) => held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => pressed.Contains(key);
+
+    public bool WasKeyReleased(Key key) => released.Contains(key);
+
+    public void AddHandler(IInputHandler handler) => handlers.Add(handler);
+
+    public void RemoveHandler(IInputHandler handler) => handlers.Remove(handler);
+
+    public void PostPointer(PointerEvent pointerEvent) => postedPointers.Add(pointerEvent);
+
+    public void PostKey(Key key, bool down) => postedKeys.Add((key, down));
+
+    public void PostText(string text) => postedText.Append(text);
+
+    internal void Dispatch(GameLog log)
+    {
+        pointers.Clear();
+        pointers.AddRange(postedPointers);
+        postedPointers.Clear();
+        foreach (var pointer in pointers)
+        {
+            PointerPosition = pointer.Position;
+            IsPointerDown = pointer.Phase is PointerPhase.Began or PointerPhase.Moved;
+        }
+        pressed.Clear();
+        released.Clear();
+        foreach (var (key, down) in postedKeys)
+        {
+            if (down && held.Add(key))
+            {
+                pressed.Add(key);
+            }
+            else if (!down && held.Remove(key))
+            {
+                released.Add(key);
+            }
+        }
+        postedKeys.Clear();
+        TypedText = postedText.Length == 0 ? "" : postedText.ToString();
+        postedText.Clear();
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            try
+            {
+                handlers[i].HandleInput(this);
+            }
+            catch (Exception exception)
+            {
+                log.Error($"Input handler {handlers[i].GetType().Name} failed: {exception}");
+            }
+        }
+    }
+}
+
+/// <summary>Input of the current runtime.</summary>
+public static class Input
+{
+    public static IReadOnlyList<PointerEvent> PointerEvents => EngineRuntime.Current.Input.PointerEvents;
+    public static bool IsPointerDown => EngineRuntime.Current.Input.IsPointerDown;
+    public static Vector2 PointerPosition => EngineRuntime.Current.Input.PointerPosition;
+    public static string TypedText => EngineRuntime.Current.Input.TypedText;
+    public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
+    public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
+    public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);
+}

@@ -1,0 +1,122 @@
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// Scenes by name. A load replaces the active scene in a later frame: at the start of the next frame
+/// the old scene's objects are destroyed (persistent ones survive) and the new scene's builder runs.
+/// </summary>
+public sealed class SceneDirector
+{
+    /// <summary>Name of the scene that holds objects kept across loads.</summary>
+    public const string PERSISTENT_SCENE = "DontDestroyOnLoad";
+
+    private readonly ObjectRegistry objects;
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private readonly Queue<SceneLoad> pending = new();
+    private Scene? building;
+
+    internal SceneDirector(ObjectRegistry objects)
+    {
+        this.objects = objects;
+        ActiveScene = new Scene("");
+        PersistentScene = new Scene(PERSISTENT_SCENE);
+    }
+
+    /// <summary>The scene loaded last; before any load an empty scene named "".</summary>
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public IEnumerable<string> RegisteredNames => builders.Keys;
+
+    internal Scene SceneForNewRoot => building ?? ActiveScene;
+
+    /// <summary>Registers a scene; the builder makes its objects the way a scene file would.</summary>
+    public void Register(string name, Action builder)
+    {
+        if (!builders.TryAdd(name, builder))
+        {
+            throw new InvalidOperationException($"A scene named '{name}' is already registered.");
+        }
+    }
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Requests a replacing load; it completes at the start of the next frame.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            var known = builders.Count == 0 ? "none" : string.Join(", ", builders.Keys.Order().Select(n => $"'{n}'"));
+            throw new ArgumentException($"No scene named '{name}' is registered (registered: {known}).", nameof(name));
+        }
+        var load = new SceneLoad(name);
+        pending.Enqueue(load);
+        return load;
+    }
+
+    internal void CompletePendingLoad()
+    {
+        if (!pending.TryDequeue(out var load))
+        {
+            return;
+        }
+        DestroyRoots(ActiveScene);
+        var scene = new Scene(load.SceneName);
+        ActiveScene = scene;
+        building = scene;
+        try
+        {
+            using (objects.OpenBuildScope())
+            {
+                builders[load.SceneName]();
+            }
+        }
+        finally
+        {
+            building = null;
+        }
+        load.Complete();
+    }
+
+    internal void DestroyAll()
+    {
+        pending.Clear();
+        DestroyRoots(ActiveScene);
+        DestroyRoots(PersistentScene);
+        objects.DestroyPending();
+    }
+
+    private static void DestroyRoots(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+    }
+}
+
+/// <summary>A requested scene load; done once the new scene is built.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>Raised once, right after the new scene's objects have their creation calls.</summary>
+    public event Action? Completed;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke();
+    }
+}
+
+/// <summary>Scenes of the current runtime.</summary>
+public static class SceneManager
+{
+    public static Scene ActiveScene => EngineRuntime.Current.Scenes.ActiveScene;
+
+    public static SceneLoad LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.LoadSceneAsync(name);
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// Runs step-wise tasks. A started task runs at once up to its first yield; afterwards it resumes in
+/// the task step of each frame whose wait is over. A task owned by a behaviour stops when that
+/// behaviour's object is deactivated or destroyed. An exception ends the task and is logged.
+/// </summary>
+public sealed class TaskScheduler
+{
+    private readonly FrameClock clock;
+    private readonly GameLog log;
+    private readonly List<StepTask> tasks = new();
+
+    internal TaskScheduler(FrameClock clock, GameLog log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
+
+    public int RunningCount => tasks.Count;
+
+    /// <summary>Starts a task without an owner; it runs until it ends or is stopped.</summary>
+    public StepTask Start(IEnumerator routine) => Start(routine, owner: null);
+
+    internal StepTask Start(IEnumerator routine, Behaviour? owner)
+    {
+        var task = new StepTask(routine, owner);
+        tasks.Add(task);
+        Advance(task);
+        return task;
+    }
+
+    internal void Step()
+    {
+        var count = tasks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var task = tasks[i];
+            if (OwnerGone(task))
+            {
+                task.Stop();
+            }
+            if (task.IsRunning && IsReady(task))
+            {
+                Advance(task);
+            }
+        }
+        tasks.RemoveAll(static t => !t.IsRunning);
+    }
+
+    private bool IsReady(StepTask task)
+    {
+        try
+        {
+            return task.Resume is null || task.Resume(clock);
+        }
+        catch (Exception exception)
+        {
+            Fail(task, exception);
+            return false;
+        }
+    }
+
+    private void Fail(StepTask task, Exception exception)
+    {
+        var where = task.Owner is { } owner ? $" of {owner.GetType().Name} on '{owner.GameObject.Name}'" : "";
+        log.Error($"Step-wise task{where} failed: {exception}");
+        task.Finish();
+    }
+
+    private static bool OwnerGone(StepTask task)
+        => task.Owner is { } owner && (owner.Destroyed || !owner.GameObject.ActiveInHierarchy);
+
+    private void Advance(StepTask task)
+    {
+        task.Resume = null;
+        while (task.IsRunning && task.Routines.TryPeek(out var routine))
+        {
+            bool moved;
+            try
+            {
+                moved = routine.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                Fail(task, exception);
+                return;
+            }
+            if (!moved)
+            {
+                task.Routines.Pop();
+                continue;
+            }
+            if (routine.Current is IEnumerator nested)
+            {
+                task.Routines.Push(nested);
+                continue;
+            }
+            task.Resume = ResumeConditionFor(routine.Current, task);
+            return;
+        }
+        task.Finish();
+    }
+
+    private Func<FrameClock, bool>? ResumeConditionFor(object? yielded, StepTask task)
+    {
+        switch (yielded)
+        {
+            case null:
+            case Wait.WaitFrame:
+                return null;
+            case Wait.WaitSeconds wait when wait.Scaled:
+                var scaledEnd = clock.Elapsed + wait.Duration;
+                return c => c.Elapsed >= scaledEnd - 1e-6;
+            case Wait.WaitSeconds wait:
+                var realEnd = clock.UnscaledElapsed + wait.Duration;
+                return c => c.UnscaledElapsed >= realEnd - 1e-6;
+            case Wait.WaitUntil wait:
+                return _ => wait.Condition();
+            case StepTask other:
+                return _ => !other.IsRunning;
+            case Task other:
+                return _ => other.IsCompleted;
+            default:
+                log.Warning($"A step-wise task yielded {yielded.GetType().Name}, which is not a wait; it resumes next frame.");
+                return null;
+        }
+    }
+}
