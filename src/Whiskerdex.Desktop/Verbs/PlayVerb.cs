@@ -1,4 +1,5 @@
 using Whiskerdex.Desktop.Launch;
+using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Scenes;
@@ -50,6 +51,7 @@ public sealed class PlayVerb : IVerb
 
     private static void StartGame(EngineRuntime runtime)
     {
+        DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadSceneAsync(GameScenes.FIRST_SCENE);
     }
