@@ -30,6 +30,8 @@ public sealed class LibCat : LibID, IMessageForm<lib_cat.LibCat>
     /// <summary>Fills a new cat; the wardrobe lists are appended to, not emptied.</summary>
     public void Load(lib_cat.LibCat message)
     {
+        var placement = message.transform
+            ?? throw new ContentException($"cat {ID} (\"{message.name}\") has no transform");
         name = message.name;
         art = message.art;
         x = message.x;
@@ -42,8 +44,7 @@ public sealed class LibCat : LibID, IMessageForm<lib_cat.LibCat>
             parts.Add(new PartWithPosition(entry));
         foreach (var entry in message.baseParts)
             baseParts.Add(new PartWithPosition(entry));
-        transform.Load(message.transform
-            ?? throw new ContentException($"cat {_id} (\"{message.name}\") has no transform"));
+        transform.Load(placement);
     }
 
     public lib_cat.LibCat Save()

@@ -10,15 +10,9 @@ public sealed class LibCurrencyInfo : IMessageForm<lib_currency.LibCurrencyInfo>
     public string desc_id = "";
     public string icon = "";
     public string background = "";
-    private LibCurrRegenConfig? regenConfig;
+    public LibCurrRegenConfig? RegenConfig { get; set; }
 
-    public LibCurrRegenConfig? RegenConfig
-    {
-        get => regenConfig;
-        set => regenConfig = value;
-    }
-
-    public bool HasRegenConfig => regenConfig != null;
+    public bool HasRegenConfig => RegenConfig != null;
 
     /// <summary>An absent message changes nothing; an absent regeneration keeps the current one.</summary>
     public void Load(lib_currency.LibCurrencyInfo? message)
@@ -32,8 +26,8 @@ public sealed class LibCurrencyInfo : IMessageForm<lib_currency.LibCurrencyInfo>
         background = message.background;
         if (message.regen_config != null)
         {
-            regenConfig = new LibCurrRegenConfig();
-            regenConfig.Load(message.regen_config);
+            RegenConfig = new LibCurrRegenConfig();
+            RegenConfig.Load(message.regen_config);
         }
     }
 
@@ -44,6 +38,6 @@ public sealed class LibCurrencyInfo : IMessageForm<lib_currency.LibCurrencyInfo>
         desc_id = desc_id,
         icon = icon,
         background = background,
-        regen_config = regenConfig?.Save(),
+        regen_config = RegenConfig?.Save(),
     };
 }

@@ -3,18 +3,13 @@ namespace Library;
 /// <summary>The base of every library record with an identity.</summary>
 public class LibID
 {
-    protected int _id;
-
     public LibID(int id)
     {
-        _id = id;
+        ID = id;
     }
 
-    public int ID
-    {
-        get => _id;
-        set => _id = value;
-    }
+    /// <summary>The record's identifier; -1 until set.</summary>
+    public int ID { get; set; }
 
     /// <summary>
     /// The next free identifier of a list: its largest identifier, but at least 0, plus 1.
@@ -26,9 +21,9 @@ public class LibID
             return -1;
         var largest = 0;
         foreach (var record in records)
-            largest = Math.Max(largest, record._id);
+            largest = Math.Max(largest, record.ID);
         return largest + 1;
     }
 
-    protected lib_id.LibID SaveLibId() => new() { id = _id };
+    protected lib_id.LibID SaveLibId() => new() { id = ID };
 }

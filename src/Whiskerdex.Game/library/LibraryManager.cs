@@ -1,5 +1,6 @@
 using configs_data;
 using lib_enums;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
 
 namespace Library;
@@ -30,13 +31,16 @@ public static class LibraryManager
     /// Reads the packaged content and links it. A failure leaves the current library in place and
     /// throws a <see cref="ContentException"/> naming the resource and the section.
     /// </summary>
-    public static void Load(Func<string, byte[]?> readResource)
+    public static void Load()
     {
-        LoadPackaged(readResource(CONFIG_PATH));
+        if (!Resources.Exists(CONFIG_PATH))
+            throw new ContentException(
+                $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
+        LoadPackaged(Resources.LoadBytes(CONFIG_PATH));
     }
 
-    /// <summary>Converts and links the raw bytes of the packaged resource (absent when there is none).</summary>
-    internal static void LoadPackaged(byte[]? bytes)
+    /// <summary>Converts and links the raw bytes of the packaged resource.</summary>
+    internal static void LoadPackaged(byte[] bytes)
     {
         LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH));
     }

@@ -45,12 +45,13 @@ public sealed class PartWithPosition : IMessageForm<lib_cat.PartWithPosition>
 
     public void Load(lib_cat.PartWithPosition message)
     {
+        var placement = message.transform
+            ?? throw new ContentException($"wardrobe entry of part {message.partId} has no transform");
         type = message.type;
         partId = message.partId;
         partPositionId = message.partPositionId;
         sortingLayer = message.sortingLayer;
-        transform = new Transform(message.transform
-            ?? throw new ContentException($"wardrobe entry of part {message.partId} has no transform"));
+        transform = new Transform(placement);
         tags.AddRange(message.tags);
         foreach (var inner in message.parts)
             parts.Add(new PartWithPosition(inner));

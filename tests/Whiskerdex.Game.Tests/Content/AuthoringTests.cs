@@ -130,5 +130,14 @@ public class AuthoringTests
         Assert.Equal(Path.Combine(temp.Root, "Assets"), ContentRoot.At(temp.Root).ApplicationDataPath);
         Assert.Equal(Path.Combine(temp.Root, "Configs", "version.json"), ContentRoot.At(temp.Root).FullPath(CatEditorLibraryLoader.VERSION_FILE));
         Assert.Null(ContentRoot.FindRepository(Path.GetTempPath()));
+        Assert.Equal(Path.Combine(temp.Root, "Assets"), ContentRoot.Resolve(temp.Root).ApplicationDataPath);
+    }
+
+    [Fact]
+    public void WithoutAnOptionTheRepositoryAssetsAreUsedNotTheCopyInBin()
+    {
+        Assert.StartsWith(Repository.Root, AppContext.BaseDirectory);
+        Assert.Equal(Path.Combine(Repository.Root, "Assets"), ContentRoot.Resolve(null).ApplicationDataPath);
+        Assert.Equal(Path.Combine(Repository.Root, "Assets"), CatEditorLibraryLoader.ApplicationDataPath);
     }
 }

@@ -68,8 +68,10 @@ public class ContainerTests
         var error = Assert.Throws<ContentException>(() => LibraryLoader.FromConfigsData(container, "configs.bytes"));
 
         var protocol = Assert.IsType<ProtocolException>(error.InnerException);
-        Assert.StartsWith("configs.bytes, section tags (container field 4): does not decode", error.Message);
-        Assert.Contains(protocol.Message, error.Message);
+        Assert.Equal(
+            $"configs.bytes, section tags (container field 4): does not decode as lib_tag.LibTags: {protocol.Problem} at byte {protocol.Offset} of the section",
+            error.Message);
+        Assert.InRange(protocol.Offset, 1, 4);
     }
 
     [Fact]

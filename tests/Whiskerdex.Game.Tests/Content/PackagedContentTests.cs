@@ -1,4 +1,5 @@
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Tests.ContentLibrary;
@@ -36,19 +37,31 @@ public class PackagedContentTests
     }
 
     [Fact]
-    public void StartUpReadLinksThePackagedLibrary()
+    public void StartUpReadLinksThePackagedResource()
     {
-        LibraryManager.LoadPackaged(File.ReadAllBytes(Repository.PackagedContainer));
+        using var host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(Repository.Root, "Assets") });
+        LibraryManager.LinkData(new LibraryData());
 
-        Assert.True(LibraryManager.IsLoaded());
+        LibraryManager.Load();
+
         MessageAssert.SameLibrary(CatEditorLibraryLoader.Load(Repository.Authoring), LibraryManager.Data);
     }
 
+    [Fact]
+    public void StartUpReadWithoutThePackagedResourceNamesIt()
+    {
+        using var temp = new TempContentFolder();
+        using var host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = temp.Folder.ApplicationDataPath });
+
+        var error = Assert.Throws<ContentException>(LibraryManager.Load);
+
+        Assert.Equal($"packaged resource \"Configs/configs\" is missing: no Configs/configs.bytes in {Path.Combine(temp.Root, "Assets", "Resources")}", error.Message);
+    }
+
     [Theory]
-    [InlineData(null, "packaged resource \"Configs/configs\" is missing")]
     [InlineData(new byte[] { 0x1A, 0x09, 0x01 }, "packaged resource \"Configs/configs\" does not decode as a content container")]
     [InlineData(new byte[] { 0x10, 0x03 }, "packaged resource \"Configs/configs\", section story (container field 3): the container lacks this section")]
-    public void FailedStartUpReadNamesTheResourceAndKeepsThePreviousLibrary(byte[]? bytes, string expected)
+    public void FailedStartUpReadNamesTheResourceAndKeepsThePreviousLibrary(byte[] bytes, string expected)
     {
         var previous = new LibraryData { version = 3 };
         LibraryManager.LinkData(previous);

@@ -11,6 +11,10 @@ public static class ContentRoot
     public const string SOLUTION_FILE = "Whiskerdex.sln";
     public const string ASSETS_FOLDER = "Assets";
 
+    /// <summary>The folder a --content-root option names, else the repository's (<see cref="Find"/>).</summary>
+    public static AuthoringFolder Resolve(string? contentRootOption) =>
+        string.IsNullOrWhiteSpace(contentRootOption) ? Find() : At(contentRootOption);
+
     /// <summary>The authoring folder of the repository at <paramref name="root"/>.</summary>
     public static AuthoringFolder At(string root) => new(Path.Combine(root, ASSETS_FOLDER));
 

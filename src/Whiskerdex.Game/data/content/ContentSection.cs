@@ -67,7 +67,7 @@ internal sealed class ContentSection<TMessage> : ContentSection
         catch (ProtocolException e)
         {
             throw new ContentException(
-                $"{Describe(source)}: does not decode ({e.Message}; offsets count from the start of the section)", e);
+                $"{Describe(source)}: does not decode as {e.MessageType}: {e.Problem} at byte {e.Offset} of the section", e);
         }
         LoadRuntime(data, message, Describe(source));
     }

@@ -46,11 +46,9 @@ public static class LibraryLoader
     }
 
     /// <summary>Reads and converts the packaged container <paramref name="resourceName"/>.</summary>
-    internal static LibraryData ReadPackaged(byte[]? bytes, string resourceName)
+    internal static LibraryData ReadPackaged(byte[] bytes, string resourceName)
     {
         var source = $"packaged resource \"{resourceName}\"";
-        if (bytes == null)
-            throw new ContentException($"{source} is missing");
         ConfigsData container;
         try
         {
@@ -58,7 +56,7 @@ public static class LibraryLoader
         }
         catch (ProtocolException e)
         {
-            throw new ContentException($"{source} does not decode as a content container: {e.Message}", e);
+            throw new ContentException($"{source} does not decode as a content container: {e.Problem} at byte {e.Offset}", e);
         }
         return FromConfigsData(container, source);
     }

@@ -190,6 +190,12 @@ namespace Whiskerdex.Generators.Proto.Model
                 return null;
             }
             model.JsonName = JsonNameOf(field.Name);
+            if (repeated && model.Kind is FieldKind.Int64 or FieldKind.Bool or FieldKind.Float or FieldKind.Enum)
+            {
+                // Readers must accept these packed too; the reader has the packed form of int32 only.
+                Report(file.Path, field.Position, $"repeated {field.TypeName} is not supported; only int32, string, bytes and messages repeat");
+                return null;
+            }
             if (repeated || model.Kind == FieldKind.Message || model.Kind == FieldKind.Bytes)
             {
                 if (field.Default != null)
@@ -202,7 +208,8 @@ namespace Whiskerdex.Generators.Proto.Model
             string? defaultValue = DefaultValueOf(model, field.Default);
             if (defaultValue == null)
             {
-                Report(file.Path, field.Default!.Position, $"{field.Default.Text} is not a valid default for {field.Name}");
+                string written = field.Default!.Kind == ProtoTokenKind.String ? CSharp.StringLiteral(field.Default.Text) : field.Default.Text;
+                Report(file.Path, field.Default.Position, $"{written} is not a valid default for {field.Name}");
                 return null;
             }
             model.DefaultValue = defaultValue;

@@ -1,0 +1,131 @@
+namespace Whiskerdex.Ecs;
+
+/// <summary>The part of a collector that system lists and multi-collector systems need, whatever the entity type.</summary>
+public interface ICollector
+{
+    int Count { get; }
+
+    void Activate();
+
+    void Deactivate();
+
+    void ClearCollectedEntities();
+
+    /// <summary>Appends the gathered entities of type <typeparamref name="T"/> to <paramref name="buffer"/> in the order gathered.</summary>
+    void AppendCollectedTo<T>(List<T> buffer)
+        where T : class;
+}
+
+/// <summary>
+/// Gathers the entities that entered (or left) its groups since it was last cleared, each once, in the
+/// order gathered. It retains what it holds, so a gathered entity is not recycled under it.
+/// </summary>
+public sealed class Collector<TEntity> : ICollector
+    where TEntity : Entity
+{
+    private readonly Group<TEntity>[] _groups;
+    private readonly GroupEvent[] _groupEvents;
+    private readonly HashSet<TEntity> _collected = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TEntity> _inOrder = new();
+    private readonly GroupChanged<TEntity> _addEntity;
+    private bool _active;
+
+    public Collector(Group<TEntity> group, GroupEvent groupEvent)
+        : this([group], [groupEvent])
+    {
+    }
+
+    public Collector(Group<TEntity>[] groups, GroupEvent[] groupEvents)
+    {
+        if (groups.Length != groupEvents.Length)
+        {
+            throw new EcsException(
+                $"Unbalanced count with groups ({groups.Length}) and group events ({groupEvents.Length}).",
+                "Group and group event count must be equal.");
+        }
+
+        _groups = groups;
+        _groupEvents = groupEvents;
+        _addEntity = AddEntity;
+        Activate();
+    }
+
+    public int Count => _inOrder.Count;
+
+    /// <summary>The gathered entities in the order gathered; valid until the next change or clear.</summary>
+    public IReadOnlyList<TEntity> CollectedEntities => _inOrder;
+
+    public void Activate()
+    {
+        if (_active)
+        {
+            return;
+        }
+
+        _active = true;
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            var group = _groups[i];
+            var groupEvent = _groupEvents[i];
+            if (groupEvent != GroupEvent.Removed)
+            {
+                group.OnEntityAdded += _addEntity;
+            }
+
+            if (groupEvent != GroupEvent.Added)
+            {
+                group.OnEntityRemoved += _addEntity;
+            }
+        }
+    }
+
+    /// <summary>Stops gathering and drops what was gathered.</summary>
+    public void Deactivate()
+    {
+        if (_active)
+        {
+            _active = false;
+            foreach (var group in _groups)
+            {
+                group.OnEntityAdded -= _addEntity;
+                group.OnEntityRemoved -= _addEntity;
+            }
+        }
+
+        ClearCollectedEntities();
+    }
+
+    public void ClearCollectedEntities()
+    {
+        foreach (var entity in _inOrder)
+        {
+            entity.Release(this);
+        }
+
+        _inOrder.Clear();
+        _collected.Clear();
+    }
+
+    public void AppendCollectedTo<T>(List<T> buffer)
+        where T : class
+    {
+        foreach (var entity in _inOrder)
+        {
+            if (entity is T typed)
+            {
+                buffer.Add(typed);
+            }
+        }
+    }
+
+    public override string ToString() => $"Collector({string.Join(", ", _groups.Select(group => group.ToString()))})";
+
+    private void AddEntity(Group<TEntity> group, TEntity entity, int index, IComponent component)
+    {
+        if (_collected.Add(entity))
+        {
+            _inOrder.Add(entity);
+            entity.Retain(this);
+        }
+    }
+}

@@ -1,0 +1,240 @@
+namespace Whiskerdex.Ecs;
+
+/// <summary>What every context offers whatever its entity type, for holders that treat them alike.</summary>
+public interface IContext
+{
+    ContextInfo ContextInfo { get; }
+
+    int TotalComponents { get; }
+
+    int Count { get; }
+
+    void DestroyAllEntities();
+
+    void Reset();
+}
+
+/// <summary>
+/// Makes, recycles and groups the entities of one closed set of component types. Groups are cached by
+/// matcher and updated as components change, so a group lookup never rescans. Main thread only.
+/// </summary>
+public class Context<TEntity> : IContext, IEntityOwner
+    where TEntity : Entity
+{
+    private readonly Func<TEntity> _entityFactory;
+    private readonly int _startCreationIndex;
+    private readonly Stack<IComponent>[] _componentPools;
+    private readonly HashSet<TEntity> _entities = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TEntity> _reusableEntities = new();
+    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Matcher<TEntity>, Group<TEntity>> _groups = new();
+    private readonly List<Group<TEntity>>[] _groupsForIndex;
+    private readonly Stack<List<(Group<TEntity> Group, GroupEvent Event)>> _changeBuffers = new();
+    private TEntity[]? _entitiesCache;
+    private int _creationIndex;
+
+    public Context(int totalComponents, int startCreationIndex, ContextInfo contextInfo, Func<TEntity> entityFactory)
+    {
+        if (contextInfo.ComponentNames.Length != totalComponents)
+        {
+            throw new EcsException(
+                $"Invalid ContextInfo for '{contextInfo.Name}'!\nExpected {totalComponents} component names but got {contextInfo.ComponentNames.Length}.",
+                "The context info must name every component of the context.");
+        }
+
+        TotalComponents = totalComponents;
+        ContextInfo = contextInfo;
+        _startCreationIndex = startCreationIndex;
+        _creationIndex = startCreationIndex;
+        _entityFactory = entityFactory;
+        _componentPools = new Stack<IComponent>[totalComponents];
+        _groupsForIndex = new List<Group<TEntity>>[totalComponents];
+        for (var i = 0; i < totalComponents; i++)
+        {
+            _componentPools[i] = new Stack<IComponent>();
+            _groupsForIndex[i] = new List<Group<TEntity>>();
+        }
+    }
+
+    public ContextInfo ContextInfo { get; }
+
+    public int TotalComponents { get; }
+
+    public int Count => _entities.Count;
+
+    public int ReusableEntitiesCount => _reusableEntities.Count;
+
+    /// <summary>Destroyed entities that some owner still retains; they are reused once released.</summary>
+    public int RetainedEntitiesCount => _retainedEntities.Count;
+
+    public Stack<IComponent>[] ComponentPools => _componentPools;
+
+    public TEntity CreateEntity()
+    {
+        TEntity entity;
+        if (_reusableEntities.Count > 0)
+        {
+            entity = _reusableEntities.Pop();
+            entity.Reactivate(_creationIndex++);
+        }
+        else
+        {
+            entity = _entityFactory();
+            entity.Initialize(_creationIndex++, TotalComponents, _componentPools, ContextInfo, this);
+        }
+
+        _entities.Add(entity);
+        entity.Retain(this);
+        _entitiesCache = null;
+        return entity;
+    }
+
+    public bool HasEntity(TEntity entity) => _entities.Contains(entity);
+
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
+
+    /// <summary>The one group of <paramref name="matcher"/>, made and filled on first request.</summary>
+    public Group<TEntity> GetGroup(Matcher<TEntity> matcher)
+    {
+        if (_groups.TryGetValue(matcher, out var group))
+        {
+            return group;
+        }
+
+        group = new Group<TEntity>(matcher);
+        foreach (var entity in _entities)
+        {
+            group.UpdateMembership(entity);
+        }
+
+        _groups.Add(matcher, group);
+        foreach (var index in matcher.Indices)
+        {
+            _groupsForIndex[index].Add(group);
+        }
+
+        return group;
+    }
+
+    public Collector<TEntity> CreateCollector(Matcher<TEntity> matcher) => CreateCollector(matcher.Added());
+
+    public Collector<TEntity> CreateCollector(params TriggerOnEvent<TEntity>[] triggers)
+    {
+        var groups = new Group<TEntity>[triggers.Length];
+        var groupEvents = new GroupEvent[triggers.Length];
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            groups[i] = GetGroup(triggers[i].Matcher);
+            groupEvents[i] = triggers[i].GroupEvent;
+        }
+
+        return new Collector<TEntity>(groups, groupEvents);
+    }
+
+    public void DestroyAllEntities()
+    {
+        foreach (var entity in GetEntities())
+        {
+            entity.Destroy();
+        }
+
+        _entities.Clear();
+        _entitiesCache = null;
+        if (_retainedEntities.Count != 0)
+        {
+            throw new EcsException(
+                $"'{this}' detected retained entities although all entities got destroyed!\n{string.Join("\n", _retainedEntities.Select(DescribeOwners))}",
+                "Did you release all entities? Try calling systems.DeactivateReactiveSystems() before calling context.DestroyAllEntities() to avoid memory leaks.");
+        }
+    }
+
+    /// <summary>Destroys every entity and starts the creation index again.</summary>
+    public void Reset()
+    {
+        DestroyAllEntities();
+        _creationIndex = _startCreationIndex;
+    }
+
+    public override string ToString() => ContextInfo.Name;
+
+    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => UpdateGroups((TEntity)entity, index, component);
+
+    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => UpdateGroups((TEntity)entity, index, component);
+
+    void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previous, IComponent replacement)
+    {
+        var groups = _groupsForIndex[index];
+        for (var i = 0; i < groups.Count; i++)
+        {
+            groups[i].RaiseReplaced((TEntity)entity, index, previous, replacement);
+        }
+    }
+
+    void IEntityOwner.DestroyRequested(Entity entity)
+    {
+        var typed = (TEntity)entity;
+        if (!_entities.Remove(typed))
+        {
+            throw new EcsException(
+                $"'{this}' cannot destroy {entity}!",
+                "The entity belongs to another context or was destroyed already.");
+        }
+
+        _entitiesCache = null;
+        entity.InternalDestroy();
+        _retainedEntities.Add(typed);
+        entity.Release(this);
+    }
+
+    void IEntityOwner.Released(Entity entity)
+    {
+        var typed = (TEntity)entity;
+        if (entity.IsEnabled)
+        {
+            throw new EcsException(
+                $"{entity} was released by every owner while still alive!",
+                "Every owner but the context releases an entity it retained; the context releases it when it is destroyed.");
+        }
+
+        _retainedEntities.Remove(typed);
+        _reusableEntities.Push(typed);
+    }
+
+    // Every group of the index learns its new membership first; only then are events raised, so a
+    // handler sees all groups in step.
+    private void UpdateGroups(TEntity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups.Count == 0)
+        {
+            return;
+        }
+
+        var changes = _changeBuffers.Count > 0 ? _changeBuffers.Pop() : new List<(Group<TEntity>, GroupEvent)>();
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var change = groups[i].UpdateMembership(entity);
+            if (change != null)
+            {
+                changes.Add((groups[i], change.Value));
+            }
+        }
+
+        foreach (var (group, change) in changes)
+        {
+            if (change == GroupEvent.Added)
+            {
+                group.RaiseAdded(entity, index, component);
+            }
+            else
+            {
+                group.RaiseRemoved(entity, index, component);
+            }
+        }
+
+        changes.Clear();
+        _changeBuffers.Push(changes);
+    }
+
+    private static string DescribeOwners(TEntity entity) => $"{entity} retained {entity.RetainCount} time(s)";
+}

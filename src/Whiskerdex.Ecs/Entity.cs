@@ -1,0 +1,250 @@
+using System.Text;
+
+namespace Whiskerdex.Ecs;
+
+/// <summary>
+/// A bare identity with one slot per component index of its context. Entities are made and recycled by
+/// their context; a destroyed entity is reused once every owner that retained it has released it.
+/// Main thread only.
+/// </summary>
+public abstract class Entity
+{
+    private readonly HashSet<object> _owners = new(ReferenceEqualityComparer.Instance);
+    private IComponent?[] _components = Array.Empty<IComponent?>();
+    private Stack<IComponent>[] _componentPools = Array.Empty<Stack<IComponent>>();
+    private IEntityOwner? _owner;
+    private ContextInfo? _contextInfo;
+
+    public int CreationIndex { get; private set; }
+
+    public bool IsEnabled { get; private set; }
+
+    public int TotalComponents => _components.Length;
+
+    public int RetainCount => _owners.Count;
+
+    public ContextInfo ContextInfo => _contextInfo ?? throw new InvalidOperationException("The entity belongs to no context yet.");
+
+    internal void Initialize(int index, int componentCount, Stack<IComponent>[] componentPools, ContextInfo info, IEntityOwner owner)
+    {
+        _components = new IComponent?[componentCount];
+        _componentPools = componentPools;
+        _contextInfo = info;
+        _owner = owner;
+        Reactivate(index);
+    }
+
+    internal void Reactivate(int index)
+    {
+        CreationIndex = index;
+        IsEnabled = true;
+    }
+
+    public void AddComponent(int index, IComponent component)
+    {
+        EnsureEnabled("add", index);
+        if (_components[index] != null)
+        {
+            throw new EcsException(
+                $"Cannot add component '{ContextInfo.NameOf(index)}' to {this}!",
+                "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+        }
+
+        _components[index] = component;
+        _owner!.ComponentAdded(this, index, component);
+    }
+
+    public void RemoveComponent(int index)
+    {
+        EnsureEnabled("remove", index);
+        if (_components[index] == null)
+        {
+            throw new EcsException(
+                $"Cannot remove component '{ContextInfo.NameOf(index)}' from {this}!",
+                "You should check if an entity has the component before removing it.");
+        }
+
+        Swap(index, null);
+    }
+
+    /// <summary>Replaces the record at <paramref name="index"/>, or adds it when the slot is empty. The old record goes back to the pool.</summary>
+    public void ReplaceComponent(int index, IComponent? component)
+    {
+        EnsureEnabled("replace", index);
+        if (_components[index] != null)
+        {
+            Swap(index, component);
+        }
+        else if (component != null)
+        {
+            AddComponent(index, component);
+        }
+    }
+
+    public IComponent GetComponent(int index) =>
+        _components[index] ?? throw new EcsException(
+            $"Cannot get component '{ContextInfo.NameOf(index)}' from {this}!",
+            "You should check if an entity has the component before getting it.");
+
+    public bool HasComponent(int index) => _components[index] != null;
+
+    public bool HasComponents(int[] indices)
+    {
+        foreach (var index in indices)
+        {
+            if (_components[index] == null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool HasAnyComponent(int[] indices)
+    {
+        foreach (var index in indices)
+        {
+            if (_components[index] != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int[] GetComponentIndices()
+    {
+        var indices = new List<int>();
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] != null)
+            {
+                indices.Add(i);
+            }
+        }
+
+        return indices.ToArray();
+    }
+
+    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index];
+
+    /// <summary>A record for <paramref name="index"/>: one from the pool when there is one, else a new one.</summary>
+    public T CreateComponent<T>(int index)
+        where T : class, IComponent, new()
+    {
+        var pool = _componentPools[index];
+        return pool.Count > 0 ? (T)pool.Pop() : new T();
+    }
+
+    public void RemoveAllComponents()
+    {
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] != null)
+            {
+                Swap(i, null);
+            }
+        }
+    }
+
+    /// <summary>Removes every component, leaves every group and hands the entity back to its context for reuse.</summary>
+    public void Destroy()
+    {
+        if (!IsEnabled)
+        {
+            throw new EcsException($"Cannot destroy {this}!", "The entity was already destroyed.");
+        }
+
+        _owner!.DestroyRequested(this);
+    }
+
+    internal void InternalDestroy()
+    {
+        IsEnabled = false;
+        RemoveAllComponents();
+    }
+
+    public void Retain(object owner)
+    {
+        if (!_owners.Add(owner))
+        {
+            throw new EcsException(
+                $"{this} is already retained by {owner}!",
+                "An owner retains an entity once and releases it once.");
+        }
+    }
+
+    public void Release(object owner)
+    {
+        if (!_owners.Remove(owner))
+        {
+            throw new EcsException(
+                $"{this} is not retained by {owner}!",
+                "An owner can release only an entity that it retained.");
+        }
+
+        if (_owners.Count == 0)
+        {
+            _owner!.Released(this);
+        }
+    }
+
+    public bool IsRetainedBy(object owner) => _owners.Contains(owner);
+
+    public override string ToString()
+    {
+        var text = new StringBuilder("Entity_").Append(CreationIndex).Append('(');
+        var first = true;
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] == null)
+            {
+                continue;
+            }
+
+            if (!first)
+            {
+                text.Append(", ");
+            }
+
+            text.Append(_contextInfo?.NameOf(i) ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            first = false;
+        }
+
+        return text.Append(')').ToString();
+    }
+
+    private void Swap(int index, IComponent? replacement)
+    {
+        var previous = _components[index]!;
+        if (ReferenceEquals(previous, replacement))
+        {
+            _owner!.ComponentReplaced(this, index, previous, previous);
+            return;
+        }
+
+        _componentPools[index].Push(previous);
+        if (replacement == null)
+        {
+            _components[index] = null;
+            _owner!.ComponentRemoved(this, index, previous);
+        }
+        else
+        {
+            _components[index] = replacement;
+            _owner!.ComponentReplaced(this, index, previous, replacement);
+        }
+    }
+
+    private void EnsureEnabled(string operation, int index)
+    {
+        if (!IsEnabled)
+        {
+            throw new EcsException(
+                $"Cannot {operation} component '{ContextInfo.NameOf(index)}' on {this}!",
+                "The entity was destroyed; a destroyed entity takes no components.");
+        }
+    }
+}

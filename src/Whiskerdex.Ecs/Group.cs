@@ -1,0 +1,104 @@
+namespace Whiskerdex.Ecs;
+
+public delegate void GroupChanged<TEntity>(Group<TEntity> group, TEntity entity, int index, IComponent component)
+    where TEntity : Entity;
+
+/// <summary>
+/// The entities of a context that match one matcher, kept up to date by the context as components change.
+/// A replaced component of a member raises removed, then added: replacing counts as
+/// leaving and re-entering.
+/// </summary>
+public sealed class Group<TEntity>
+    where TEntity : Entity
+{
+    private readonly HashSet<TEntity> _entities = new(ReferenceEqualityComparer.Instance);
+    private TEntity[]? _entitiesCache;
+
+    internal Group(Matcher<TEntity> matcher)
+    {
+        Matcher = matcher;
+    }
+
+    public event GroupChanged<TEntity>? OnEntityAdded;
+
+    public event GroupChanged<TEntity>? OnEntityRemoved;
+
+    public Matcher<TEntity> Matcher { get; }
+
+    public int Count => _entities.Count;
+
+    public bool ContainsEntity(TEntity entity) => _entities.Contains(entity);
+
+    /// <summary>The members as an array, rebuilt only after the membership changed.</summary>
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
+
+    /// <summary>Copies the members into <paramref name="buffer"/> (cleared first) without allocating.</summary>
+    public List<TEntity> GetEntities(List<TEntity> buffer)
+    {
+        buffer.Clear();
+        foreach (var entity in _entities)
+        {
+            buffer.Add(entity);
+        }
+
+        return buffer;
+    }
+
+    /// <summary>The one member, or none when the group is empty; two or more members are an error.</summary>
+    public TEntity? GetSingleEntity()
+    {
+        switch (_entities.Count)
+        {
+            case 0:
+                return null;
+            case 1:
+                foreach (var entity in _entities)
+                {
+                    return entity;
+                }
+
+                return null;
+            default:
+                throw new EcsException(
+                    $"Cannot get the single entity from {this}!\nGroup contains {_entities.Count} entities:\n{string.Join("\n", _entities)}",
+                    "Make sure that at most one entity carries a unique component.");
+        }
+    }
+
+    public override string ToString() => $"Group({Matcher})";
+
+    /// <summary>Adds or drops the entity by the matcher without raising events; the caller raises them afterwards.</summary>
+    internal GroupEvent? UpdateMembership(TEntity entity)
+    {
+        if (entity.IsEnabled && Matcher.Matches(entity))
+        {
+            if (_entities.Add(entity))
+            {
+                _entitiesCache = null;
+                return GroupEvent.Added;
+            }
+        }
+        else if (_entities.Remove(entity))
+        {
+            _entitiesCache = null;
+            return GroupEvent.Removed;
+        }
+
+        return null;
+    }
+
+    internal void RaiseAdded(TEntity entity, int index, IComponent component) => OnEntityAdded?.Invoke(this, entity, index, component);
+
+    internal void RaiseRemoved(TEntity entity, int index, IComponent component) => OnEntityRemoved?.Invoke(this, entity, index, component);
+
+    internal void RaiseReplaced(TEntity entity, int index, IComponent previous, IComponent replacement)
+    {
+        if (!_entities.Contains(entity))
+        {
+            return;
+        }
+
+        OnEntityRemoved?.Invoke(this, entity, index, previous);
+        OnEntityAdded?.Invoke(this, entity, index, replacement);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Whiskerdex.Game.MissionGen;
+
+/// <summary>
+/// Content that a mission cannot be built from: an identifier that names no record, a condition
+/// node that lacks the children it needs, an empty candidate list. The message names the culprit;
+/// the mission loader adds which mission it was.
+/// </summary>
+public sealed class MissionContentException(string message) : Exception(message);

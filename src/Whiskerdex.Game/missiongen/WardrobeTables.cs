@@ -1,0 +1,50 @@
+using Library;
+
+namespace Whiskerdex.Game.MissionGen;
+
+/// <summary>
+/// The eligible part of one cat's wardrobe for one selection call: simple entries grouped by
+/// position (positions in the order first met, entries in wardrobe order) and the sets, each
+/// keyed by its own tag list object. Base parts never take part.
+/// </summary>
+internal sealed class WardrobeTables
+{
+    public readonly OrderedDictionary<int, List<PartWithPosition>> partsByPositions = new();
+    public readonly List<KeyValuePair<List<int>, List<PartWithPosition>>> sets = [];
+
+    /// <summary>
+    /// The eligibility scan: skips sets with an inner entry at an excluded position, simple entries
+    /// without tags or at an excluded position, and whatever <paramref name="skip"/> rejects.
+    /// </summary>
+    public static WardrobeTables Scan(LibCat cat, List<int> excludedPoses, Func<PartWithPosition, bool> skip)
+    {
+        var tables = new WardrobeTables();
+        foreach (var entry in cat.parts)
+        {
+            if (entry.type == lib_enums.PartType.PC_SET)
+            {
+                if (entry.parts.Exists(inner => excludedPoses.Contains(inner.partPositionId)) || skip(entry))
+                    continue;
+                tables.sets.Add(new(entry.Tags, entry.parts));
+            }
+            else
+            {
+                if (MissionContent.TagsOf(entry).Count == 0 || excludedPoses.Contains(entry.partPositionId) || skip(entry))
+                    continue;
+                if (!tables.partsByPositions.TryGetValue(entry.partPositionId, out var atPosition))
+                {
+                    atPosition = [];
+                    tables.partsByPositions.Add(entry.partPositionId, atPosition);
+                }
+                atPosition.Add(entry);
+            }
+        }
+        return tables;
+    }
+
+    public void RemovePositionsOf(List<PartWithPosition> entries)
+    {
+        foreach (var entry in entries)
+            partsByPositions.Remove(entry.partPositionId);
+    }
+}

@@ -1,0 +1,59 @@
+using Whiskerdex.Ecs;
+
+namespace Whiskerdex.Ecs.Tests;
+
+public class CollectorTest
+{
+    private readonly Context<TestEntity> _context = TestWorld.NewContext();
+
+    [Theory]
+    [InlineData(GroupEvent.Added)]
+    [InlineData(GroupEvent.Removed)]
+    public void AReplacedComponentCountsAsLeavingAndReEntering(GroupEvent groupEvent)
+    {
+        var entity = _context.CreateEntity().WithPosition(1);
+        var collector = _context.CreateCollector(new TriggerOnEvent<TestEntity>(TestWorld.Matcher(TestWorld.Position), groupEvent));
+
+        entity.WithPosition(2);
+        entity.WithPosition(3);
+
+        Assert.Equal([entity], collector.CollectedEntities);
+    }
+
+    [Fact]
+    public void GathersEachEntityOnceInTheOrderGatheredAndIgnoresChangesInPlace()
+    {
+        var first = _context.CreateEntity().WithPosition(1);
+        var collector = _context.CreateCollector(TestWorld.Matcher(TestWorld.Position));
+
+        ((PositionComponent)first.GetComponent(TestWorld.Position)).x = 9;
+        Assert.Equal(0, collector.Count);
+
+        var second = _context.CreateEntity().WithPosition(1);
+        first.WithPosition(2);
+        second.WithPosition(2);
+
+        Assert.Equal([second, first], collector.CollectedEntities);
+    }
+
+    [Fact]
+    public void HoldsWhatItGatheredUntilClearedOrDeactivated()
+    {
+        var collector = _context.CreateCollector(TestWorld.Matcher(TestWorld.Position).Removed());
+        var entity = _context.CreateEntity().WithPosition(1);
+
+        entity.Destroy();
+        Assert.Equal(1, _context.RetainedEntitiesCount);
+
+        collector.Deactivate();
+        Assert.Equal(0, collector.Count);
+        Assert.Equal(0, _context.RetainedEntitiesCount);
+
+        _context.CreateEntity().WithPosition(1).RemoveComponent(TestWorld.Position);
+        Assert.Equal(0, collector.Count);
+
+        collector.Activate();
+        _context.CreateEntity().WithPosition(1).RemoveComponent(TestWorld.Position);
+        Assert.Equal(1, collector.Count);
+    }
+}
