@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Services.Notifications;
+
+namespace Whiskerdex.Desktop.Services.Notifications;
+
+/// <summary>Shows notifications through the freedesktop notify-send command.</summary>
+public sealed class NotifySendPresenter : INotificationPresenter
+{
+    private const string COMMAND = "notify-send";
+
+    private readonly string executable;
+    private readonly string iconFolder;
+
+    private NotifySendPresenter(string executable, string iconFolder)
+    {
+        this.executable = executable;
+        this.iconFolder = iconFolder;
+    }
+
+    /// <summary>The notify-send presenter when the command is on the PATH, else one that logs.</summary>
+    /// <param name="iconFolder">Where a large icon name resolves to "name.png".</param>
+    public static INotificationPresenter ForThisDesktop(string iconFolder)
+    {
+        var executable = FindOnPath(COMMAND);
+        return executable is null ? new LogNotificationPresenter() : new NotifySendPresenter(executable, iconFolder);
+    }
+
+    public void Show(string title, string body, string largeIcon)
+    {
+        var start = new ProcessStartInfo(executable) { UseShellExecute = false };
+        start.ArgumentList.Add("--app-name=" + title);
+        var icon = Path.Combine(iconFolder, largeIcon + ".png");
+        if (largeIcon.Length > 0 && File.Exists(icon))
+            start.ArgumentList.Add("--icon=" + icon);
+        // "--" keeps a title or body that starts with a dash from being read as an option.
+        start.ArgumentList.Add("--");
+        start.ArgumentList.Add(title);
+        start.ArgumentList.Add(body);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Warning($"{COMMAND} failed ({e.Message}); notification \"{title}\": {body}");
+        }
+    }
+
+    private static string? FindOnPath(string command)
+    {
+        var folders = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator) ?? [];
+        return folders.Select(folder => Path.Combine(folder, command)).FirstOrDefault(File.Exists);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Whiskerdex.Engine.Services.Notifications;
+
+/// <summary>The pending notifications, kept as JSON in one file so that they outlive the run that scheduled them.</summary>
+public sealed class NotificationScheduleFile
+{
+    public const string FILE_NAME = "notifications.json";
+
+    private readonly string path;
+
+    public NotificationScheduleFile(string folder)
+    {
+        path = Path.Combine(folder, FILE_NAME);
+    }
+
+    /// <summary>The stored schedule; empty when there is none or it cannot be read (with a warning naming the file).</summary>
+    public List<ScheduledNotification> Read()
+    {
+        if (!File.Exists(path))
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), ScheduleJsonContext.Default.ListScheduledNotification) ?? [];
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The notification schedule {path} cannot be read ({e.Message}); starting with no pending notifications.");
+            return [];
+        }
+    }
+
+    /// <summary>Replaces the stored schedule; a failure is a warning, as the schedule in memory stays in force for this run.</summary>
+    public void Write(List<ScheduledNotification> schedule)
+    {
+        try
+        {
+            File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(schedule, ScheduleJsonContext.Default.ListScheduledNotification));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The notification schedule {path} cannot be written ({e.Message}); pending notifications last only for this run.");
+        }
+    }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(List<ScheduledNotification>))]
+internal sealed partial class ScheduleJsonContext : JsonSerializerContext;

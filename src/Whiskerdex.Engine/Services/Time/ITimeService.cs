@@ -1,0 +1,18 @@
+namespace Whiskerdex.Engine.Services.Time;
+
+/// <summary>What the time service said: the whole response body, or empty text and why there was none.</summary>
+public readonly record struct TimeAnswer(string Text, string? Failure)
+{
+    public static TimeAnswer Failed(string reason) => new("", reason);
+}
+
+/// <summary>A network clock asked once per run for the current date-time.</summary>
+public interface ITimeService
+{
+    /// <summary>
+    /// Starts the request. The task never faults: a failed request (no address, refused, timed out, an error
+    /// status) completes with empty text and the reason. It may complete on another thread, so callers on the
+    /// main thread poll <see cref="Task.IsCompleted"/> and log the reason there.
+    /// </summary>
+    Task<TimeAnswer> RequestTime();
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Globalization;
+using lib_enums;
+using Library;
+using WD.Common;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Services.Notifications;
+using Whiskerdex.Engine.Services.Time;
+
+namespace Whiskerdex.Game.Player;
+
+/// <summary>
+/// Gives back one life per whole regeneration interval since the start of the running restore period, up to
+/// the maximum, and keeps the daily reminder and the lives-refilled notification scheduled. The clock is the
+/// time service's answer plus the frame time that has run since; until it arrives nothing regenerates.
+/// </summary>
+public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
+{
+    public const string ChannelId = "game_channel0";
+    public const int DAILY_REMINDER_ID = 1;
+    public const int LIVES_REFILLED_ID = 2;
+    public const string NOTIFICATION_ICON = "Whiskerdex_Icon";
+    public const string DAILY_REMINDER_TEXT = "New rogue cats are in town! They are even more cunning. Catch \u2018em all!";
+    public const string LIVES_REFILLED_TEXT = "Hey! Your stamina is refilled! Detective Whiskerdex is ready for action!";
+
+    public static readonly NotificationChannel GameChannel = new(
+        ChannelId, "Default Game Channel", "Generic notifications",
+        ShowsBadge: true, EnableLights: false, EnableVibration: true, IsHighPriority: false,
+        NotificationStyle.Popup, NotificationPrivacy.Public, VibrationPattern: null);
+
+    public DateTime serverTime = DateTime.MinValue;
+    public double timeFromLastServerTime;
+    public bool isInited;
+    public LibCurrRegenConfig? regenConfig;
+
+    // Set by the scene that carries this object.
+    public ILocalNotificationService notificationManager = null!;
+    public ITimeService timeService = null!;
+    public TimeProvider deviceClock = TimeProvider.System;
+
+    public event Action? OnRestoreLife;
+
+    public DateTime CurrentTime => serverTime + TimeSpan.FromMilliseconds(Math.Round(timeFromLastServerTime * 1000));
+
+    public bool IsFullLife => Lives >= MaxLives;
+
+    /// <summary>"Full", or the minutes and seconds until the next life.</summary>
+    public string GUIText
+    {
+        get
+        {
+            if (IsFullLife)
+                return "Full";
+            if (regenConfig is null)
+                return "--:--";
+            var left = regenConfig.RegenInterval - (CurrentTime - Profile.RestoreTime);
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
+        }
+    }
+
+    private static PlayerProfile Profile => PlayerProfile.Instance;
+
+    private static long Lives => Profile.GetCurrency(CurrencyType.CURRENCY_LIVE);
+
+    private int MaxLives => regenConfig?.MaxValue ?? LibraryManager.GlobalSetting.maxLives;
+
+    private static readonly TimeSpan DailyReminderDelay = TimeSpan.FromHours(24);
+
+    protected override void Start()
+    {
+        notificationManager.Initialize([GameChannel]);
+        Profile.OnChangeCurrencies += ChangeCurrency;
+        regenConfig = LibraryManager.GlobalSetting.GetCurrencyInfo(CurrencyType.CURRENCY_LIVE)?.RegenConfig;
+        if (regenConfig is null)
+            Log.Error("The content has no regeneration settings for CURRENCY_LIVE; lives do not come back by themselves.");
+        StartTask(RequestTime());
+        ScheduleDailyReminder();
+    }
+
+    protected override void Update()
+    {
+        if (!isInited || regenConfig is null)
+            return;
+        timeFromLastServerTime += Time.DeltaTime;
+        while (CurrentTime - Profile.RestoreTime > regenConfig.RegenInterval && !IsFullLife)
+        {
+            Profile.RestoreTime += regenConfig.RegenInterval;
+            RestoreLife();
+            SaveManager.RequestSave();
+        }
+    }
+
+    private void RestoreLife()
+    {
+        if (Lives < MaxLives)
+        {
+            Profile.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
+            if (IsFullLife)
+                Profile.RestoreTime = DateTime.MinValue;
+            OnRestoreLife?.Invoke();
+        }
+        SaveManager.RequestSave();
+    }
+
+    /// <summary>After every currency change: starts a restore period when lives went missing and moves the lives-refilled message.</summary>
+    private void ChangeCurrency()
+    {
+        if (IsFullLife || regenConfig is null)
+            return;
+        if (Profile.RestoreTime == DateTime.MinValue)
+        {
+            // Without a clock the period would start at the minimum date-time and every missing life would
+            // come back at once when the answer arrives; it starts when the clock is known instead.
+            if (!isInited)
+                return;
+            Profile.RestoreTime = ProtoTimeUtils.DateTimeFromProtoTimePoint(ProtoTimeUtils.ProtoTimePointFromDateTime(CurrentTime));
+        }
+        var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
+        notificationManager.Cancel(LIVES_REFILLED_ID);
+        notificationManager.Schedule(new LocalNotification
+        {
+            DeliveryTime = Profile.RestoreTime + untilFull,
+            Body = LIVES_REFILLED_TEXT,
+            LargeIcon = NOTIFICATION_ICON,
+            Id = LIVES_REFILLED_ID,
+            BadgeNumber = 1,
+        }, ChannelId);
+    }
+
+    private IEnumerator RequestTime()
+    {
+        var request = timeService.RequestTime();
+        while (!request.IsCompleted)
+            yield return null;
+        serverTime = ClockFrom(request.Result);
+        isInited = true;
+        if (Profile.RestoreTime == DateTime.MinValue)
+            ChangeCurrency();
+    }
+
+    private DateTime ClockFrom(TimeAnswer answer)
+    {
+        if (answer.Failure is not null)
+        {
+            Log.Warning(answer.Failure + "; using the device clock.");
+            return DeviceNow;
+        }
+        if (answer.Text.Length == 0)
+            return DeviceNow;
+        if (DateTime.TryParse(answer.Text, CultureInfo.CurrentCulture, out var time))
+            return time;
+        var shown = answer.Text.Length > 40 ? answer.Text[..40] + "..." : answer.Text;
+        Log.Warning($"The time service answered \"{shown}\", which is not a date-time; using the device clock.");
+        return DeviceNow;
+    }
+
+    private void ScheduleDailyReminder()
+    {
+        notificationManager.Cancel(DAILY_REMINDER_ID);
+        notificationManager.Schedule(new LocalNotification
+        {
+            DeliveryTime = DeviceNow + DailyReminderDelay,
+            Body = DAILY_REMINDER_TEXT,
+            LargeIcon = NOTIFICATION_ICON,
+            Id = DAILY_REMINDER_ID,
+        }, ChannelId);
+    }
+
+    private DateTime DeviceNow => deviceClock.GetLocalNow().DateTime;
+}

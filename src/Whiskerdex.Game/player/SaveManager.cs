@@ -1,0 +1,86 @@
+using Library;
+using WD.Common;
+using Whiskerdex.Engine;
+
+namespace Whiskerdex.Game.Player;
+
+/// <summary>
+/// Reads the player's state once at start-up, right after the content, and writes it at most once per
+/// frame after anything asked for a save, and once more when the application pauses or closes with a save
+/// pending. Its creation fixes the order of the data: content library, then save file, then profile (which
+/// builds the episode progress from both).
+/// </summary>
+public sealed class SaveManager : SingletonBehaviour<SaveManager>
+{
+    public const string SAVE_FILE = SaveFile.SAVE_FILE;
+
+    /// <summary>A save has been requested and not yet written.</summary>
+    public bool needSave;
+
+    private SaveFile saveFile = null!;
+
+    // Only a run whose profile came from the start-up read may write: anything else would overwrite the
+    // player's file with an empty profile.
+    private bool profileLoaded;
+    private bool refusalLogged;
+
+    /// <summary>Asks for a save at the save manager's next frame; does nothing where there is no save manager (editor, tests).</summary>
+    public static void RequestSave() => Instance?.Save();
+
+    /// <summary>Requests a save; any number of requests before the next frame give one write.</summary>
+    public void Save() => needSave = true;
+
+    /// <summary>Writes the profile now; false when the write failed (the reason is logged).</summary>
+    public bool ForceSave()
+    {
+        if (!profileLoaded)
+        {
+            if (!refusalLogged)
+                Log.Error($"The save file {saveFile.Path} is not written: the player's state was never loaded in this run, and writing would replace it.");
+            refusalLogged = true;
+            return false;
+        }
+        return saveFile.Write(PlayerProfile.Instance.Save());
+    }
+
+    /// <summary>The start-up read: the save file into the profile; none, or a damaged one, is a first start.</summary>
+    public void Load() => Load(saveFile.Read());
+
+    public void Load(save_data.SaveData? save)
+    {
+        PlayerProfile.Instance.Load(save);
+        profileLoaded = true;
+    }
+
+    /// <summary>Deletes the save file; the profile in memory is kept, and the next save writes it again.</summary>
+    public void SaveEmpty() => saveFile.Delete();
+
+    protected override void Awake()
+    {
+        if (!ClaimInstance())
+            return;
+        saveFile = new SaveFile(Application.PersistentDataPath);
+        LibraryManager.Load(name => Resources.Exists(name) ? Resources.LoadBytes(name) : null);
+        Load();
+    }
+
+    protected override void Update() => WritePending();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            WritePending();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            WritePending();
+    }
+
+    private void WritePending()
+    {
+        if (needSave && ForceSave())
+            needSave = false;
+    }
+}
