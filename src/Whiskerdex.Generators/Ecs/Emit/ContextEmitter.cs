@@ -10,12 +10,13 @@ namespace Whiskerdex.Generators.Ecs.Emit
         {
             var w = new SourceWriter(context.Namespace);
             w.Open("public sealed partial class " + context.ContextClass + " : global::Whiskerdex.Ecs.Context<" + context.EntityClass + ">");
-            w.Open("public " + context.ContextClass + "()");
-            w.Line(": base(");
-            w.Line("    " + context.LookupClass + ".TotalComponents,");
-            w.Line("    0,");
-            w.Line("    new global::Whiskerdex.Ecs.ContextInfo(\"" + context.Name + "\", " + context.LookupClass + ".componentNames, " + context.LookupClass + ".componentTypes),");
-            w.Line("    () => new " + context.EntityClass + "())");
+            w.Line("public " + context.ContextClass + "()");
+            w.Line("    : base(");
+            w.Line("        " + context.LookupClass + ".TotalComponents,");
+            w.Line("        0,");
+            w.Line("        new global::Whiskerdex.Ecs.ContextInfo(\"" + context.Name + "\", " + context.LookupClass + ".componentNames, " + context.LookupClass + ".componentTypes),");
+            w.Line("        () => new " + context.EntityClass + "())");
+            w.Open();
             w.Close();
             foreach (var component in context.Components)
             {
