@@ -151,6 +151,20 @@ public sealed class SaveManagerTest : IDisposable
     }
 
     [Fact]
+    public void A_state_that_cannot_be_encoded_is_not_written_and_is_logged_once()
+    {
+        world.StartSaveManager();
+        world.Host.Step();
+        var before = File.ReadAllBytes(world.SavePath);
+
+        world.Profile.ChangeCurrency(new CurrencyValue((CurrencyType)9, 1));
+        world.Host.Step(3);
+
+        Assert.Equal(before, File.ReadAllBytes(world.SavePath));
+        Assert.Contains("9 is not a lib_enums.CurrencyType", Assert.Single(world.Host.Log.Errors));
+    }
+
+    [Fact]
     public void A_run_whose_content_could_not_be_read_never_writes_over_the_save()
     {
         using var broken = new PlayerWorld(content: null);
