@@ -1,13 +1,41 @@
-namespace Whiskerdex.Engine;
+using System.Globalization;
 
-/// <summary>A colour with channels from 0 to 1; multiplying two tints one by the other.</summary>
-public readonly record struct Color(float R, float G, float B, float A)
+namespace Whiskerdex.Engine.Graphics;
+
+/// <summary>A colour with straight (not premultiplied) alpha, each channel 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    public static readonly Color White = new(1f, 1f, 1f, 1f);
-    public static readonly Color Black = new(0f, 0f, 0f, 1f);
+    public static readonly Color White = new(1f, 1f, 1f);
+    public static readonly Color Black = new(0f, 0f, 0f);
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
+    public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public static Color Lerp(Color from, Color to, float t) => new(
+        from.R + (to.R - from.R) * t,
+        from.G + (to.G - from.G) * t,
+        from.B + (to.B - from.B) * t,
+        from.A + (to.A - from.A) * t);
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public Color WithAlpha(float alpha) => this with { A = alpha };
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Color FromHex(string hex)
+    {
+        var digits = hex.StartsWith('#') ? hex[1..] : hex;
+        if ((digits.Length != 6 && digits.Length != 8) || !uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        {
+            throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
+        }
+        if (digits.Length == 6)
+        {
+            value = (value << 8) | 0xFF;
+        }
+        return new Color(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+    }
+
+    /// <summary>Channels as bytes, rounded, for renderers.</summary>
+    public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

@@ -1,3 +1,5 @@
+using Whiskerdex.Engine.Tweens;
+
 namespace Whiskerdex.Engine;
 
 /// <summary>
@@ -21,6 +23,8 @@ public sealed class EngineRuntime : IDisposable
         Objects = new ObjectRegistry(Log);
         Scenes = new SceneDirector(Objects);
         Tasks = new TaskScheduler(Clock, Log);
+        Tweens = new TweenRunner(Log);
+        lateStages.Add(Tweens);
         MakeCurrent();
     }
 
@@ -39,6 +43,7 @@ public sealed class EngineRuntime : IDisposable
     public ResourceStore Resources { get; }
     public SceneDirector Scenes { get; }
     public TaskScheduler Tasks { get; }
+    public TweenRunner Tweens { get; }
     internal ObjectRegistry Objects { get; }
 
     /// <summary>True from a pause until the matching resume.</summary>

@@ -35,46 +35,18 @@ public sealed class RectTransform : Component
     public Vector2 Size => Rect.Size;
 
     /// <summary>The rectangle in the object's own space, with the pivot at the origin.</summary>
-    public LayoutRect Rect
-    {
-        get
-        {
-            var parentSize = ParentSize();
-            var size = (AnchorMax - AnchorMin) * parentSize + SizeDelta;
-            return new LayoutRect(-Pivot * size, size);
-        }
-    }
+    public LayoutRect Rect => RectIn(ParentRect());
 
     /// <summary>
     /// Where the pivot sits in the parent's space, whose origin is the parent's pivot; a root lays out
     /// in the reference rectangle with its origin at the bottom-left corner (canvas space).
     /// </summary>
-    public Vector2 LocalPivotPosition
-    {
-        get
-        {
-            var parentRect = GameObject.Parent is { } parent ? parent.Transform.Rect : new LayoutRect(Vector2.Zero, ReferenceSize);
-            var anchorMinPoint = parentRect.Min + AnchorMin * parentRect.Size;
-            var anchorMaxPoint = parentRect.Min + AnchorMax * parentRect.Size;
-            // The pivot splits the stretch between the anchors the same way it splits the rectangle.
-            var reference = anchorMinPoint + (anchorMaxPoint - anchorMinPoint) * Pivot;
-            return reference + AnchoredPosition;
-        }
-    }
+    public Vector2 LocalPivotPosition => PivotPositionIn(ParentRect());
 
     /// <summary>Own space to parent space: scale, then rotation about the pivot, then the pivot's place.</summary>
-    public Matrix3x2 LocalMatrix
-    {
-        get
-        {
-            var radians = LocalEulerAngles.Z * (MathF.PI / 180f);
-            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                * Matrix3x2.CreateRotation(radians)
-                * Matrix3x2.CreateTranslation(LocalPivotPosition);
-        }
-    }
+    public Matrix3x2 LocalMatrix => LocalMatrixIn(ParentRect());
 
-    /// <summary>Own space to canvas space (origin bottom-left of the root rectangle, y up).</summary>
+    /// <summary>Own space to canvas space (origin bottom-left of the reference rectangle, y up).</summary>
     public Matrix3x2 LocalToCanvas
     {
         get
@@ -88,6 +60,36 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rectangle given the parent's rectangle (walkers pass it down instead of recomputing it).</summary>
+    public LayoutRect RectIn(in LayoutRect parentRect)
+    {
+        var size = (AnchorMax - AnchorMin) * parentRect.Size + SizeDelta;
+        return new LayoutRect(-Pivot * size, size);
+    }
+
+    public Vector2 PivotPositionIn(in LayoutRect parentRect)
+    {
+        var anchorMinPoint = parentRect.Min + AnchorMin * parentRect.Size;
+        var anchorMaxPoint = parentRect.Min + AnchorMax * parentRect.Size;
+        // The pivot splits the stretch between the anchors the same way it splits the rectangle.
+        return anchorMinPoint + (anchorMaxPoint - anchorMinPoint) * Pivot + AnchoredPosition;
+    }
+
+    public Matrix3x2 LocalMatrixIn(in LayoutRect parentRect)
+    {
+        var radians = LocalEulerAngles.Z * (MathF.PI / 180f);
+        var matrix = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y);
+        if (radians != 0f)
+        {
+            matrix *= Matrix3x2.CreateRotation(radians);
+        }
+        matrix.Translation += PivotPositionIn(parentRect);
+        return matrix;
+    }
+
+    /// <summary>The rectangle a root lays out in: the reference size with its origin at the bottom-left.</summary>
+    public static LayoutRect RootParentRect => new(Vector2.Zero, ReferenceSize);
+
     /// <summary>True when a canvas-space point lies inside this rectangle (for hit tests).</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {
@@ -98,7 +100,7 @@ public sealed class RectTransform : Component
         return Rect.Contains(Vector2.Transform(canvasPoint, inverse));
     }
 
-    private Vector2 ParentSize() => GameObject.Parent is { } parent ? parent.Transform.Size : ReferenceSize;
+    private LayoutRect ParentRect() => GameObject.Parent is { } parent ? parent.Transform.Rect : RootParentRect;
 }
 
 /// <summary>An axis-aligned rectangle: lower-left corner and size, y up.</summary>

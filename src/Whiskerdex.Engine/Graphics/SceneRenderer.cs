@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Whiskerdex.Engine.Graphics;
+
+/// <summary>
+/// Walks the active scene and the persistent objects and hands every visible graphic to a painter.
+/// Roots draw by their <see cref="Canvas.SortingOrder"/> (stable: active scene first, then persistent
+/// objects, each in creation order); inside a root, parents before children, children in sibling order.
+/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly List<(int Order, int Index, GameObject Root)> roots = new();
+
+    public void Render(EngineRuntime runtime, IPainter painter)
+    {
+        roots.Clear();
+        AddRoots(runtime.Scenes.ActiveScene);
+        AddRoots(runtime.Scenes.PersistentScene);
+        roots.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, root) in roots)
+        {
+            Visit(root, RectTransform.RootParentRect, Matrix3x2.Identity, 1f, painter);
+        }
+    }
+
+    private void AddRoots(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var order = root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
+            roots.Add((order, roots.Count, root));
+        }
+    }
+
+    private static void Visit(GameObject node, in LayoutRect parentRect, Matrix3x2 parentToCanvas, float parentAlpha, IPainter painter)
+    {
+        if (!node.ActiveSelf || node.DestroyRequested)
+        {
+            return;
+        }
+        var transform = node.Transform;
+        var rect = transform.RectIn(parentRect);
+        var toCanvas = transform.LocalMatrixIn(parentRect) * parentToCanvas;
+        var alpha = parentAlpha;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var context = new DrawContext(toCanvas, rect, alpha);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic)
+            {
+                graphic.Draw(painter, context);
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], rect, toCanvas, alpha, painter);
+        }
+    }
+}

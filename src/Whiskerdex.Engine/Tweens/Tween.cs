@@ -1,0 +1,155 @@
+namespace Whiskerdex.Engine.Tweens;
+
+/// <summary>
+/// An animation of one value towards an end value. It waits <see cref="Delay"/> seconds, reads its start
+/// value, then eases to the end over <see cref="Duration"/> seconds and lands exactly on the end value,
+/// then calls its completion action once. Killing it, or destroying the object it animates, stops it
+/// where it is without the completion call. Settings are chained: <c>x.TweenAlpha(0f, 0.5f).SetEase(Ease.InQuad).OnComplete(Hide)</c>.
+/// </summary>
+public abstract class Tween
+{
+    private readonly GameObject? owner;
+    private float elapsed;
+    private bool begun;
+    private Action? onComplete;
+
+    private protected Tween(GameObject? owner, float duration)
+    {
+        if (duration < 0f || float.IsNaN(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween cannot last a negative time.");
+        }
+        this.owner = owner;
+        Duration = duration;
+        (owner?.Runtime ?? EngineRuntime.Current).Tweens.Add(this);
+    }
+
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public bool IgnoresTimeScale { get; private set; }
+
+    /// <summary>True until it completes or is killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = seconds;
+        return this;
+    }
+
+    /// <summary>Runs in real time, so it also plays while the time scale is 0 (for menus over a paused game).</summary>
+    public Tween SetIgnoreTimeScale(bool ignore = true)
+    {
+        IgnoresTimeScale = ignore;
+        return this;
+    }
+
+    /// <summary>Sets the completion action (replacing an earlier one).</summary>
+    public Tween OnComplete(Action action)
+    {
+        onComplete = action;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; no completion call. Killing a finished tween does nothing.</summary>
+    public void Kill() => IsActive = false;
+
+    /// <summary>Jumps to the end value and completes now.</summary>
+    public void Complete()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        if (!begun)
+        {
+            Begin();
+        }
+        Finish();
+    }
+
+    internal void Advance(float deltaTime, GameLog log)
+    {
+        if (owner is { } target && (target.DestroyRequested || target.IsDestroyed))
+        {
+            IsActive = false;
+            return;
+        }
+        elapsed += deltaTime;
+        if (elapsed < Delay)
+        {
+            return;
+        }
+        try
+        {
+            if (!begun)
+            {
+                Begin();
+            }
+            var progress = elapsed - Delay;
+            if (progress >= Duration)
+            {
+                Finish();
+            }
+            else
+            {
+                Apply(Easing.Evaluate(Ease, progress / Duration));
+            }
+        }
+        catch (Exception exception)
+        {
+            IsActive = false;
+            log.Error($"Tween on '{owner?.Name ?? "(no object)"}' failed: {exception}");
+        }
+    }
+
+    private void Begin()
+    {
+        begun = true;
+        CaptureStart();
+    }
+
+    private void Finish()
+    {
+        ApplyEnd();
+        IsActive = false;
+        onComplete?.Invoke();
+    }
+
+    private protected abstract void CaptureStart();
+    private protected abstract void Apply(float easedProgress);
+    private protected abstract void ApplyEnd();
+}
+
+/// <summary>A tween of any value through a getter, a setter and an interpolation.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> read;
+    private readonly Action<T> write;
+    private readonly Func<T, T, float, T> interpolate;
+    private readonly T end;
+    private T start = default!;
+
+    public ValueTween(GameObject? owner, Func<T> read, Action<T> write, Func<T, T, float, T> interpolate, T end, float duration)
+        : base(owner, duration)
+    {
+        this.read = read;
+        this.write = write;
+        this.interpolate = interpolate;
+        this.end = end;
+    }
+
+    private protected override void CaptureStart() => start = read();
+
+    // Back eases overshoot, so the interpolation is not clamped.
+    private protected override void Apply(float easedProgress) => write(interpolate(start, end, easedProgress));
+
+    private protected override void ApplyEnd() => write(end);
+}

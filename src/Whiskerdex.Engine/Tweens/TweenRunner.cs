@@ -1,0 +1,29 @@
+namespace Whiskerdex.Engine.Tweens;
+
+/// <summary>Advances the runtime's tweens once per frame, after the step-wise tasks.</summary>
+public sealed class TweenRunner : IFrameStage
+{
+    private readonly GameLog log;
+    private readonly List<Tween> tweens = new();
+
+    internal TweenRunner(GameLog log) => this.log = log;
+
+    public int ActiveCount => tweens.Count;
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    public void Step(FrameClock clock)
+    {
+        // Tweens made by completion calls join in the next frame.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsActive)
+            {
+                tween.Advance(tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime, log);
+            }
+        }
+        tweens.RemoveAll(static t => !t.IsActive);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+
+namespace Whiskerdex.Engine.Tests.Graphics;
+
+public class SceneRendererTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class RecordingPainter : IPainter
+    {
+        public readonly List<(string What, Vector2 Origin, float Alpha)> Draws = new();
+
+        public void FillRectangle(in Matrix3x2 transform, LayoutRect rect, Color color, float cornerRadius = 0f)
+            => Draws.Add(($"rect r{cornerRadius}", Vector2.Transform(rect.Min, transform), color.A));
+
+        public void DrawSprite(Sprite sprite, in Matrix3x2 transform, LayoutRect rect, Color tint)
+            => Draws.Add(($"sprite {sprite.TextureName}", Vector2.Transform(rect.Min, transform), tint.A));
+
+        public void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color)
+            => Draws.Add(($"text {label.Text}", Vector2.Transform(rect.Min, transform), color.A));
+    }
+
+    private static GameObject Node(string name, GameObject? parent = null)
+    {
+        var node = new GameObject(name, parent);
+        node.Transform.AnchorMin = node.Transform.AnchorMax = node.Transform.Pivot = Vector2.Zero;
+        return node;
+    }
+
+    [Fact]
+    public void Graphics_draw_in_layer_and_sibling_order_with_accumulated_transform_and_opacity()
+    {
+        var overlay = Node("overlay");
+        overlay.AddComponent<Canvas>().SortingOrder = 10;
+        overlay.AddComponent<Label>().Text = "top";
+        var background = Node("background");
+        background.Transform.AnchoredPosition = new Vector2(100f, 200f);
+        background.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        background.AddComponent<RectangleShape>().CornerRadius = 8f;
+        var first = Node("first", background);
+        first.Transform.AnchoredPosition = new Vector2(10f, 20f);
+        first.AddComponent<Image>().Sprite = new Sprite("cat");
+        var second = Node("second", background);
+        var faded = second.AddComponent<Image>();
+        faded.Color = faded.Color.WithAlpha(0.5f);
+        var hidden = Node("hidden", background);
+        hidden.AddComponent<Image>();
+        hidden.SetActive(false);
+        first.SetAsLastSibling();
+
+        var painter = new RecordingPainter();
+        new SceneRenderer().Render(host.Runtime, painter);
+
+        Assert.Equal(new (string, Vector2, float)[]
+        {
+            ("rect r8", new Vector2(100f, 200f), 0.5f),
+            ("rect r0", new Vector2(100f, 200f), 0.25f),
+            ("sprite cat", new Vector2(110f, 220f), 0.5f),
+            ("text top", Vector2.Zero, 1f),
+        }, painter.Draws);
+    }
+}
