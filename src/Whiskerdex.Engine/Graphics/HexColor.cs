@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Whiskerdex.Engine;
+namespace Whiskerdex.Engine.Graphics;
 
 /// <summary>Colours written as #RRGGBB or #RRGGBBAA, as content and markup write them.</summary>
 public static class HexColor

@@ -1,3 +1,5 @@
+using Whiskerdex.Engine.Graphics;
+
 namespace Whiskerdex.Engine.Skeletal;
 
 /// <summary>

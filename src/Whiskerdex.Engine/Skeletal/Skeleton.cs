@@ -1,3 +1,5 @@
+using Whiskerdex.Engine.Graphics;
+
 namespace Whiskerdex.Engine.Skeletal;
 
 /// <summary>One posable instance of a skeleton's data.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Skeletal;
 

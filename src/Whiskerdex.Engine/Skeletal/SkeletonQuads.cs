@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Skeletal;
 

@@ -1,3 +1,5 @@
+using Whiskerdex.Engine.Graphics;
+
 namespace Whiskerdex.Engine.Skeletal;
 
 /// <summary>A posed slot: which attachment it shows now and its tint.</summary>

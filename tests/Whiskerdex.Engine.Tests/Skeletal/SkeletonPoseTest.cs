@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerdex.Engine.Skeletal;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Tests.Skeletal;
 

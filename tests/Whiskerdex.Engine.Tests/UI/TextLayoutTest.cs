@@ -1,5 +1,6 @@
 using System.Text;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Tests.UI;
 
@@ -25,7 +26,7 @@ public class TextLayoutTest
         var plain = new StringBuilder();
         var runs = new List<StyledRun>();
 
-        RichText.Parse(markup, rich: true, Color.White, 20f, plain, runs);
+        RichText.Parse(markup, rich: true, 20f, plain, runs);
 
         var text = plain.ToString();
         Assert.Equal(expectedRuns, string.Join("|", runs.Select(r => text.Substring(r.Start, r.Length))));
@@ -46,10 +47,10 @@ public class TextLayoutTest
         var plain = new StringBuilder();
         var runs = new List<StyledRun>();
 
-        RichText.Parse("<color=#FF000080>r</color>", rich: true, Color.White, 20f, plain, runs);
+        RichText.Parse("<color=#FF000080>r</color>", rich: true, 20f, plain, runs);
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), runs[0].Color);
 
-        RichText.Parse("<b>x</b>", rich: false, Color.White, 20f, plain, runs);
+        RichText.Parse("<b>x</b>", rich: false, 20f, plain, runs);
         Assert.Equal("<b>x</b>", plain.ToString());
         Assert.Single(runs);
     }
@@ -108,7 +109,7 @@ public class TextLayoutTest
     {
         var plain = new StringBuilder();
         var runs = new List<StyledRun>();
-        RichText.Parse(text, rich: true, Color.White, 20f, plain, runs);
+        RichText.Parse(text, rich: true, 20f, plain, runs);
         var layout = new TextLayout();
         layout.Build(plain.ToString(), runs, new FixedMetrics(), width, height, wrap, overflow, alignment);
         return layout;

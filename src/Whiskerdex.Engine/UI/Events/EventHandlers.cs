@@ -55,3 +55,9 @@ public interface ISelectHandler
     void OnSelect();
     void OnDeselect();
 }
+
+/// <summary>The selected object's share of each frame's keyboard: keys pressed and text typed.</summary>
+public interface IKeyboardHandler
+{
+    void OnKeyboard(InputState input);
+}

@@ -1,10 +1,18 @@
 using System.Globalization;
 using System.Text;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.UI;
 
-/// <summary>A stretch of plain text with one style.</summary>
-public readonly record struct StyledRun(int Start, int Length, Color Color, bool Bold, float Size);
+/// <summary>
+/// A stretch of plain text with one style. <see cref="Color"/> is the markup's colour, or none for the
+/// label's own; either way the label's alpha fades it.
+/// </summary>
+public readonly record struct StyledRun(int Start, int Length, Color? Color, bool Bold, float Size)
+{
+    /// <summary>The colour to draw with, given the label's colour.</summary>
+    public Color Resolve(Color labelColor) => Color is { } tag ? tag with { A = tag.A * labelColor.A } : labelColor;
+}
 
 /// <summary>
 /// The markup labels understand: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour name), &lt;b&gt; and
@@ -28,11 +36,11 @@ public static class RichText
     /// Splits markup into plain text and styled runs; both outputs are cleared first. Empty runs are
     /// left out. Without <paramref name="rich"/> the text is one run, tags and all.
     /// </summary>
-    public static void Parse(string markup, bool rich, Color color, float size, StringBuilder plain, List<StyledRun> runs)
+    public static void Parse(string markup, bool rich, float size, StringBuilder plain, List<StyledRun> runs)
     {
         plain.Clear();
         runs.Clear();
-        var style = new StyleStack(color, size);
+        var style = new StyleStack(size);
         var runStart = 0;
         var i = 0;
         while (i < markup.Length)
@@ -109,13 +117,13 @@ public static class RichText
 
     private readonly record struct Tag(TagKind Kind, Color Color, float Size);
 
-    private sealed class StyleStack(Color baseColor, float baseSize)
+    private sealed class StyleStack(float baseSize)
     {
         private readonly Stack<Color> colors = new();
         private readonly Stack<float> sizes = new();
         private int bold;
 
-        public Color Color => colors.Count > 0 ? colors.Peek() : baseColor;
+        public Color? Color => colors.Count > 0 ? colors.Peek() : null;
         public float Size => sizes.Count > 0 ? sizes.Peek() : baseSize;
         public bool Bold => bold > 0;
 

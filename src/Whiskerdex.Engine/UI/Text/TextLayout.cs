@@ -1,4 +1,5 @@
 using System.Text;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.UI;
 
