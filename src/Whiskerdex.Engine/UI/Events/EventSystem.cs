@@ -24,8 +24,11 @@ public sealed class EventSystem : Behaviour, IInputHandler
     private EngineRuntime? runtime;
     private Component? selected;
 
+    // Per thread, like the runtime it serves: each host drives its own.
+    [ThreadStatic] private static EventSystem? current;
+
     /// <summary>The enabled dispatcher that gets input; the last one enabled wins.</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current => current;
 
     /// <summary>The component with keyboard focus (a text input), or none.</summary>
     public Component? Selected => selected is { } s && IsLive(s) ? s : null;
@@ -49,15 +52,15 @@ public sealed class EventSystem : Behaviour, IInputHandler
     {
         runtime = GameObject.Runtime;
         runtime.Input.AddHandler(this);
-        Current = this;
+        current = this;
     }
 
     protected override void OnDisable()
     {
         runtime?.Input.RemoveHandler(this);
         ReleaseEverything();
-        if (Current == this)
-            Current = null;
+        if (current == this)
+            current = null;
     }
 
     void IInputHandler.HandleInput(InputState input)
@@ -226,7 +229,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
         inputScratch.RemoveAll(i => !i.IsActiveAndEnabled || !i.IsInteractable());
         if (inputScratch.Count == 0)
             return null;
-        var index = Selected is TextInput current ? inputScratch.IndexOf(current) : -1;
+        var index = Selected is TextInput focused ? inputScratch.IndexOf(focused) : -1;
         if (index < 0)
             return inputScratch[backwards ? ^1 : 0];
         var step = backwards ? inputScratch.Count - 1 : 1;

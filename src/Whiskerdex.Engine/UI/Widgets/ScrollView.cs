@@ -60,7 +60,8 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         dragging = true;
         velocity = 0f;
         dragStartOffset = Offset;
-        dragStartPointer = PointerY(eventData);
+        // From where the press began, so the distance the drag threshold took is not lost.
+        dragStartPointer = PointerY(eventData.PressPosition);
         previousOffset = Offset;
     }
 
@@ -69,7 +70,7 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (!dragging)
             return;
         // Content follows the finger: moving the pointer up scrolls further down.
-        SetOffset(dragStartOffset + PointerY(eventData) - dragStartPointer);
+        SetOffset(dragStartOffset + PointerY(eventData.Position) - dragStartPointer);
     }
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
@@ -131,10 +132,10 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <summary>The pointer's height in the viewport's own units, so scaled views drag one to one.</summary>
-    private float PointerY(PointerEventData eventData)
+    private float PointerY(Vector2 screenPosition)
     {
         var space = Viewport ?? Transform;
-        var canvas = CanvasSpace.FromScreen(eventData.Position);
+        var canvas = CanvasSpace.FromScreen(screenPosition);
         return Matrix3x2.Invert(space.LocalToCanvas, out var toLocal) ? Vector2.Transform(canvas, toLocal).Y : canvas.Y;
     }
 }
