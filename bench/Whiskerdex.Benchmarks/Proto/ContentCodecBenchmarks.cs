@@ -9,6 +9,8 @@ namespace Whiskerdex.Benchmarks.Proto;
 /// Our generated codecs against Google.Protobuf's, generated from the same schema, on the same bytes: decoding
 /// the content container and then each of its eight sections, and encoding all of them back. Throughput is the
 /// container's size over the mean time (the sections are read once inside the container and once on their own).
+/// The container is a generated library of full-game size, or the file named by WHISKERDEX_BENCH_CONTAINER
+/// (for instance Assets/Resources/Configs/configs.bytes once the content is real).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -23,7 +25,8 @@ public class ContentCodecBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        container = ProtoSerializer.Serialize(ContentLibraryFixture.Build());
+        string? file = Environment.GetEnvironmentVariable("WHISKERDEX_BENCH_CONTAINER");
+        container = string.IsNullOrEmpty(file) ? ProtoSerializer.Serialize(ContentLibraryFixture.Build()) : File.ReadAllBytes(file);
         ours = OurLibrary.Decode(container);
         peer = PeerLibrary.Decode(container);
         if (!ours.Encode().AsSpan().SequenceEqual(peer.Encode()))

@@ -11,7 +11,11 @@ public class SchemaDiagnosticTests
     {
         { "syntax = \"proto3\";\nmessage A {}\n", "syntax \"proto3\" is not supported", 1 },
         { "package a;\nmessage A {}\n", "missing 'syntax = \"proto2\";'", 3 },
-        { "syntax = \"proto2\";\nmessage A {\n  optional other.Thing t = 1;\n}\n", "other.Thing is defined in other.proto, which this file does not import", 3 },
+        { "syntax = \"proto2\";\nmessage A {}\n", "the file has no package", 1 },
+        { "syntax = \"proto2\";\npackage a.event;\n", "event is a C# keyword", 1 },
+        { Proto("message class {}"), "class is a C# keyword", 5 },
+        { Proto("enum E { int = 0; }"), "int is a C# keyword", 5 },
+        { "syntax = \"proto2\";\npackage a;\nmessage A {\n  optional other.Thing t = 1;\n}\n", "other.Thing is defined in other.proto, which this file does not import", 4 },
         { Proto("message A {\n  optional Missing m = 1;\n}"), "type Missing is not defined or not supported", 6 },
         { Proto("message A {\n  optional double d = 1;\n}"), "type double is not defined or not supported", 6 },
         { Proto("message A {\n  optional int32 x = 1;\n  optional int32 y = 1;\n}"), "field number 1 is used twice in A", 7 },
@@ -43,6 +47,16 @@ public class SchemaDiagnosticTests
         Assert.Contains(message, diagnostic.GetMessage());
         Assert.Equal(("schema/a.proto", line), (diagnostic.Location.GetLineSpan().Path, diagnostic.Location.GetLineSpan().StartLinePosition.Line + 1));
         Assert.Empty(result.GeneratedTrees);
+    }
+
+    [Fact]
+    public void TwoSchemaFilesMayNotShareAName()
+    {
+        var result = GeneratorRun.Of(("a/x.proto", Other), ("b/x.proto", Other.Replace("other", "more")));
+
+        Diagnostic diagnostic = Assert.Single(result.Diagnostics);
+        Assert.Equal("b/x.proto", diagnostic.Location.GetLineSpan().Path);
+        Assert.Contains("another schema file is also named x.proto", diagnostic.GetMessage());
     }
 
     [Fact]

@@ -176,6 +176,8 @@ namespace Whiskerdex.Generators.Proto.Emit
                     return $"{value} != null";
                 case FieldKind.String:
                     return field.DefaultValue == "\"\"" ? $"{value}.Length != 0" : $"{value} != {field.DefaultValue}";
+                case FieldKind.Bool:
+                    return field.DefaultValue == "true" ? "!" + value : value;
                 case FieldKind.Float:
                     // Compared bit for bit, so -0 and NaN differ from a default of 0.
                     return $"!ProtoSize.IsDefault({value}, {field.DefaultValue})";
