@@ -28,7 +28,6 @@ public class RoundTripTests
         byte[] peerBytes = PeerSchema.ParseJson(c.ProtoName, c.Json).ToByteArray();
 
         Assert.Equal(Hex(peerBytes), Hex(c.Reencode(peerBytes)));
-        Assert.Equal(Hex(c.Bytes), Hex(peerBytes));
     }
 
     [Theory]

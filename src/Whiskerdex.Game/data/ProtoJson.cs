@@ -52,8 +52,12 @@ public static class ProtoJson
         }
         catch (JsonException e)
         {
-            // Syntax errors of the JSON itself; the reader counts lines and positions from 0.
-            throw new ProtoJsonException("", (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, $"invalid JSON for {T.ProtoName}", e);
+            // Syntax errors of the JSON itself. The reader counts lines and positions from 0 and repeats them
+            // at the end of its message; they are given once, from 1.
+            string reason = e.Message;
+            int where = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            reason = where < 0 ? reason : reason[..where];
+            throw new ProtoJsonException("", (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, $"invalid JSON for {T.ProtoName}: {reason}", e);
         }
     }
 

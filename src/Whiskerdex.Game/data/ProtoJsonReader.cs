@@ -120,7 +120,10 @@ public ref struct ProtoJsonReader
         double value;
         if (json.TokenType == JsonTokenType.Number)
         {
-            value = json.GetDouble();
+            if (!json.TryGetDouble(out value) || double.IsInfinity(value))
+            {
+                throw Fail(field, $"{Encoding.UTF8.GetString(json.ValueSpan)} is out of range for float");
+            }
         }
         else if (json.TokenType == JsonTokenType.String)
         {

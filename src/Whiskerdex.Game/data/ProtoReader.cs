@@ -75,21 +75,9 @@ public ref struct ProtoReader
         return tag;
     }
 
+    /// <summary>An int32 is a varint of its 64-bit two's complement; the upper bits are dropped.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int ReadInt32()
-    {
-        int pos = position;
-        if (pos < limit)
-        {
-            byte first = buffer[pos];
-            if (first < 0x80)
-            {
-                position = pos + 1;
-                return first;
-            }
-        }
-        return (int)ReadVarintSlow();
-    }
+    public int ReadInt32() => (int)ReadInt64();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public long ReadInt64()

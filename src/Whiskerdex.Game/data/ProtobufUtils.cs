@@ -1,14 +1,10 @@
+using Whiskerdex.Engine;
+
 namespace Whiskerdex.Game.Data;
 
 /// <summary>The byte-array and file front end over <see cref="ProtoSerializer"/>.</summary>
 public static class ProtobufUtils
 {
-    /// <summary>
-    /// Where <see cref="LoadFromResources{T}"/> reports a file that does not decode. The host points it at the
-    /// engine's error log at start-up; until then it writes to standard error.
-    /// </summary>
-    public static Action<string> LogError { get; set; } = Console.Error.WriteLine;
-
     public static byte[] Serialize<T>(T message) where T : IProtoMessage<T> => ProtoSerializer.Serialize(message);
 
     /// <summary>
@@ -20,7 +16,7 @@ public static class ProtobufUtils
 
     /// <summary>
     /// Decodes the file at <paramref name="path"/>. A missing file gives null; a file that does not decode is
-    /// reported to <see cref="LogError"/> and also gives null. Other I/O errors reach the caller.
+    /// written to the error log and also gives null. Other I/O errors reach the caller.
     /// </summary>
     public static T? LoadFromResources<T>(string path) where T : class, IProtoMessage<T>, new()
     {
@@ -35,7 +31,7 @@ public static class ProtobufUtils
         }
         catch (ProtocolException e)
         {
-            LogError($"{path}: {e.Message}");
+            Log.Error($"{path}: {e.Message}");
             return null;
         }
     }

@@ -1,3 +1,5 @@
+using Whiskerdex.Game.Player;
+
 namespace Library;
 
 /// <summary>How a currency refills over time.</summary>
@@ -13,7 +15,7 @@ public sealed class LibCurrRegenConfig : IMessageForm<lib_currency.LibCurrRegenC
 
     public void Load(lib_currency.LibCurrRegenConfig message)
     {
-        RegenInterval = DurationConversion.ToTimeSpan(message.regenInterval);
+        RegenInterval = ProtoTimeUtils.TimeSpanFromProtoDuration(message.regenInterval);
         RegenValue = message.regenValue;
         MaxValue = message.maxValue;
         LocalNotificationId = message.local_notification_id;
@@ -21,7 +23,7 @@ public sealed class LibCurrRegenConfig : IMessageForm<lib_currency.LibCurrRegenC
 
     public lib_currency.LibCurrRegenConfig Save() => new()
     {
-        regenInterval = DurationConversion.ToDuration(RegenInterval),
+        regenInterval = ProtoTimeUtils.ProtoDurationFromTimeSpan(RegenInterval),
         regenValue = RegenValue,
         maxValue = MaxValue,
         local_notification_id = LocalNotificationId,

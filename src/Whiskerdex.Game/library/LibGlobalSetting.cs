@@ -1,4 +1,5 @@
 using lib_enums;
+using Whiskerdex.Game.Player;
 
 namespace Library;
 
@@ -16,7 +17,7 @@ public sealed class LibGlobalSetting : IMessageForm<lib_global_setting.LibGlobal
     public void Load(lib_global_setting.LibGlobalSetting message)
     {
         maxLives = message.maxLives;
-        timeForRegenLive = DurationConversion.ToTimeSpan(message.timeForRegenLive);
+        timeForRegenLive = ProtoTimeUtils.TimeSpanFromProtoDuration(message.timeForRegenLive);
         currenciesInfo.Clear();
         foreach (var info in message.currenciesInfo)
         {
@@ -31,7 +32,7 @@ public sealed class LibGlobalSetting : IMessageForm<lib_global_setting.LibGlobal
         var message = new lib_global_setting.LibGlobalSetting
         {
             maxLives = maxLives,
-            timeForRegenLive = DurationConversion.ToDuration(timeForRegenLive),
+            timeForRegenLive = ProtoTimeUtils.ProtoDurationFromTimeSpan(timeForRegenLive),
         };
         MessageLists.SaveAll(currenciesInfo, message.currenciesInfo);
         return message;

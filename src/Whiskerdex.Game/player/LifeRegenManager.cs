@@ -4,6 +4,7 @@ using lib_enums;
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Services;
 using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Engine.Services.Time;
 
@@ -28,14 +29,16 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         ShowsBadge: true, EnableLights: false, EnableVibration: true, IsHighPriority: false,
         NotificationStyle.Popup, NotificationPrivacy.Public, VibrationPattern: null);
 
+    private static readonly TimeSpan DailyReminderDelay = TimeSpan.FromHours(24);
+
     public DateTime serverTime = DateTime.MinValue;
     public double timeFromLastServerTime;
     public bool isInited;
     public LibCurrRegenConfig? regenConfig;
 
-    // Set by the scene that carries this object.
-    public ILocalNotificationService notificationManager = null!;
-    public ITimeService timeService = null!;
+    // The scene may set these; otherwise they come from the platform when the object is created.
+    public ILocalNotificationService? notificationManager;
+    public ITimeService? timeService;
     public TimeProvider deviceClock = TimeProvider.System;
 
     public event Action? OnRestoreLife;
@@ -64,11 +67,17 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     private int MaxLives => regenConfig?.MaxValue ?? LibraryManager.GlobalSetting.maxLives;
 
-    private static readonly TimeSpan DailyReminderDelay = TimeSpan.FromHours(24);
+    protected override void Awake()
+    {
+        if (!ClaimInstance())
+            return;
+        notificationManager ??= PlatformServices.LocalNotifications();
+        timeService ??= PlatformServices.TimeService();
+    }
 
     protected override void Start()
     {
-        notificationManager.Initialize([GameChannel]);
+        Notifications.Initialize([GameChannel]);
         Profile.OnChangeCurrencies += ChangeCurrency;
         regenConfig = LibraryManager.GlobalSetting.GetCurrencyInfo(CurrencyType.CURRENCY_LIVE)?.RegenConfig;
         if (regenConfig is null)
@@ -86,10 +95,16 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         {
             Profile.RestoreTime += regenConfig.RegenInterval;
             RestoreLife();
-            SaveManager.RequestSave();
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Profile.OnChangeCurrencies -= ChangeCurrency;
+    }
+
+    /// <summary>One life back, unless full; also saves the advanced restore period.</summary>
     private void RestoreLife()
     {
         if (Lives < MaxLives)
@@ -116,8 +131,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             Profile.RestoreTime = ProtoTimeUtils.DateTimeFromProtoTimePoint(ProtoTimeUtils.ProtoTimePointFromDateTime(CurrentTime));
         }
         var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
-        notificationManager.Cancel(LIVES_REFILLED_ID);
-        notificationManager.Schedule(new LocalNotification
+        Notifications.Cancel(LIVES_REFILLED_ID);
+        Notifications.Schedule(new LocalNotification
         {
             DeliveryTime = Profile.RestoreTime + untilFull,
             Body = LIVES_REFILLED_TEXT,
@@ -129,9 +144,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     private IEnumerator RequestTime()
     {
-        var request = timeService.RequestTime();
-        while (!request.IsCompleted)
-            yield return null;
+        var request = timeService!.RequestTime();
+        yield return request;
         serverTime = ClockFrom(request.Result);
         isInited = true;
         if (Profile.RestoreTime == DateTime.MinValue)
@@ -156,8 +170,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     private void ScheduleDailyReminder()
     {
-        notificationManager.Cancel(DAILY_REMINDER_ID);
-        notificationManager.Schedule(new LocalNotification
+        Notifications.Cancel(DAILY_REMINDER_ID);
+        Notifications.Schedule(new LocalNotification
         {
             DeliveryTime = DeviceNow + DailyReminderDelay,
             Body = DAILY_REMINDER_TEXT,
@@ -167,4 +181,6 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
     }
 
     private DateTime DeviceNow => deviceClock.GetLocalNow().DateTime;
+
+    private ILocalNotificationService Notifications => notificationManager!;
 }

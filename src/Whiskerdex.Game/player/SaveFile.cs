@@ -34,11 +34,18 @@ public sealed class SaveFile
     {
         if (!File.Exists(Path))
             return null;
-        var save = ProtobufUtils.LoadFromResources<save_data.SaveData>(Path);
-        if (save is null)
-            return SetAside("does not decode (see the error above)");
+        var bytes = File.ReadAllBytes(Path);
+        save_data.SaveData save;
+        try
+        {
+            save = ProtobufUtils.Deserialize<save_data.SaveData>(bytes)!;
+        }
+        catch (ProtocolException e)
+        {
+            return SetAside($"does not decode ({e.Message})");
+        }
         if (save.commonData is null)
-            return SetAside(new FileInfo(Path).Length == 0 ? "is empty" : "has no player settings");
+            return SetAside(bytes.Length == 0 ? "is empty" : "has no player settings");
         return save;
     }
 
@@ -53,7 +60,8 @@ public sealed class SaveFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             ProtobufUtils.SaveToResources(Path, save);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // InvalidOperationException: a value in memory that the schema cannot encode; nothing is written then.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             var failure = (e.GetType(), e.HResult);
             if (lastFailure != failure)

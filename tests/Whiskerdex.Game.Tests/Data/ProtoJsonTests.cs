@@ -75,60 +75,52 @@ public class ProtoJsonTests
         Assert.Equal(Encode(mission), Encode(copy));
     }
 
-    public static TheoryData<string, string, string> Accepted => new()
+    public static TheoryData<string, Func<string>, string> Accepted => new()
     {
-        { "JSON names as well as schema names", """{"titleId": "t", "libId": {"id": 3}}""", "12 01 74 82 20 02 08 03" },
-        { "int64 as an exact plain number", """{"value": 9007199254740993}""", "08 81 80 80 80 80 80 80 10" },
-        { "int64 with an exponent that is exact", """{"value": 1e3}""", "08 E8 07" },
-        { "int32 as a string", """{"id": "-1"}""", "08 FF FF FF FF FF FF FF FF FF 01" },
-        { "null leaves the default", """{"name": null, "title_id": "x"}""", "12 01 78" },
-        { "a byte order mark", "\uFEFF{\"name\": \"x\"}", "0A 01 78" },
+        { "JSON names as well as schema names", () => Encode(Parse<lib_tag.LibTag>("""{"titleId": "t", "libId": {"id": 3}}""")), "12 01 74 82 20 02 08 03" },
+        { "int64 as an exact plain number", () => Encode(Parse<protolib.common.datetime.Duration>("""{"value": 9007199254740993}""")), "08 81 80 80 80 80 80 80 10" },
+        { "int64 with an exponent that is exact", () => Encode(Parse<protolib.common.datetime.Duration>("""{"value": 1e3}""")), "08 E8 07" },
+        { "int32 as a string", () => Encode(Parse<lib_id.LibID>("""{"id": "-1"}""")), "08 FF FF FF FF FF FF FF FF FF 01" },
+        { "null leaves the default", () => Encode(Parse<lib_tag.LibTag>("""{"name": null, "title_id": "x"}""")), "12 01 78" },
+        { "a byte order mark", () => Encode(Parse<lib_tag.LibTag>("\uFEFF{\"name\": \"x\"}")), "0A 01 78" },
+        { "enumerator by name", () => Encode(Parse<lib_condition.Condition>("""{"type": "LO_TAG"}""")), "08 04" },
+        { "enumerator by number", () => Encode(Parse<lib_condition.Condition>("""{"type": 4}""")), "08 04" },
+        { "float names and numeric strings", () => Encode(Parse<protolib.common.RangeValueFloat>("""{"min": "-Infinity", "max": "0.5"}""")), "0D 00 00 80 FF 15 00 00 00 3F" },
     };
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void ParseAccepts(string _, string json, string expected)
+    public void ParseAccepts(string _, Func<string> parseAndEncode, string expected)
     {
-        string actual = json.Contains("value")
-            ? Encode(ProtoJson.Parse<protolib.common.datetime.Duration>(json))
-            : json.Contains("\"id\"") && !json.Contains("libId")
-                ? Encode(ProtoJson.Parse<lib_id.LibID>(json))
-                : Encode(ProtoJson.Parse<lib_tag.LibTag>(json));
-
-        Assert.Equal(expected, actual);
+        Assert.Equal(expected, parseAndEncode());
     }
 
-    [Fact]
-    public void EnumerationsAreReadByNameOrByDefinedNumber()
+    public static TheoryData<string, Action, string, int, int, string> Rejected => new()
     {
-        Assert.Equal(LogicOperation.LO_TAG, ProtoJson.Parse<lib_condition.Condition>("""{"type": "LO_TAG"}""").type);
-        Assert.Equal(LogicOperation.LO_TAG, ProtoJson.Parse<lib_condition.Condition>("""{"type": 4}""").type);
-    }
-
-    public static TheoryData<string, string, string, int, int, string> Rejected => new()
-    {
-        { "unknown field", "{\n  \"name\": \"a\",\n  \"nmae\": \"b\"\n}", "lib_tag.LibTag", 3, 3, "no field named \"nmae\"" },
-        { "wrong type", "{\n  \"name\": 5\n}", "lib_tag.LibTag.name", 2, 11, "expected a string but found a number" },
-        { "unknown enumerator", """{"type": "LO_XOR"}""", "lib_condition.Condition.type", 1, 10, "\"LO_XOR\" is not a lib_enums.LogicOperation" },
-        { "number that is not an enumerator", """{"type": 3}""", "lib_condition.Condition.type", 1, 10, "3 is not a lib_enums.LogicOperation" },
-        { "int32 out of range", """{"tag": 2147483648}""", "lib_condition.Condition.tag", 1, 9, "out of range for int32" },
-        { "int32 with a fraction", """{"tag": 1.5}""", "lib_condition.Condition.tag", 1, 9, "not an exact integer" },
-        { "nested object of the wrong kind", """{"conditions": [{"tag": 1}, 7]}""", "lib_condition.Condition", 1, 29, "expected an object but found a number" },
-        { "null inside a list", """{"conditions": [null]}""", "lib_condition.Condition.conditions", 1, 17, "null is not allowed in a list" },
-        { "list given as an object", """{"conditions": {}}""", "lib_condition.Condition.conditions", 1, 16, "expected an array" },
-        { "text after the object", """{} {}""", "", 1, 4, "invalid JSON" },
-        { "top level is not an object", """[]""", "lib_condition.Condition", 1, 1, "expected an object" },
-        { "invalid JSON", "{\n  \"tag\": 1,\n}", "", 3, 1, "invalid JSON for lib_condition.Condition" },
-        { "empty text", "", "", 1, 1, "invalid JSON" },
+        { "unknown field", () => Parse<lib_tag.LibTag>("{\n  \"name\": \"a\",\n  \"nmae\": \"b\"\n}"), "lib_tag.LibTag", 3, 3, "no field named \"nmae\"" },
+        { "wrong type", () => Parse<lib_tag.LibTag>("{\n  \"name\": 5\n}"), "lib_tag.LibTag.name", 2, 11, "expected a string but found a number" },
+        { "unknown enumerator", () => Parse<lib_condition.Condition>("""{"type": "LO_XOR"}"""), "lib_condition.Condition.type", 1, 10, "\"LO_XOR\" is not a lib_enums.LogicOperation" },
+        { "number that is not an enumerator", () => Parse<lib_condition.Condition>("""{"type": 3}"""), "lib_condition.Condition.type", 1, 10, "3 is not a lib_enums.LogicOperation" },
+        { "int32 out of range", () => Parse<lib_condition.Condition>("""{"tag": 2147483648}"""), "lib_condition.Condition.tag", 1, 9, "out of range for int32" },
+        { "int32 with a fraction", () => Parse<lib_condition.Condition>("""{"tag": 1.5}"""), "lib_condition.Condition.tag", 1, 9, "not an exact integer" },
+        { "int64 beyond its range", () => Parse<protolib.common.datetime.Duration>("""{"value": "9223372036854775808"}"""), "protolib.common.datetime.Duration.value", 1, 11, "is not an integer" },
+        { "float beyond its range", () => Parse<lib_cat.Transform>("""{"scaleX": 1e39}"""), "lib_cat.Transform.scaleX", 1, 12, "out of range for float" },
+        { "float beyond even a double", () => Parse<lib_cat.Transform>("""{"scaleX": 1e400}"""), "lib_cat.Transform.scaleX", 1, 12, "out of range for float" },
+        { "nested object of the wrong kind", () => Parse<lib_condition.Condition>("""{"conditions": [{"tag": 1}, 7]}"""), "lib_condition.Condition", 1, 29, "expected an object but found a number" },
+        { "null inside a list", () => Parse<lib_condition.Condition>("""{"conditions": [null]}"""), "lib_condition.Condition.conditions", 1, 17, "null is not allowed in a list" },
+        { "list given as an object", () => Parse<lib_condition.Condition>("""{"conditions": {}}"""), "lib_condition.Condition.conditions", 1, 16, "expected an array" },
+        { "text after the object", () => Parse<lib_condition.Condition>("""{} {}"""), "", 1, 4, "invalid JSON" },
+        { "top level is not an object", () => Parse<lib_condition.Condition>("""[]"""), "lib_condition.Condition", 1, 1, "expected an object" },
+        { "invalid JSON", () => Parse<lib_condition.Condition>("{\n  \"tag\": 1,\n}"), "", 3, 1, "invalid JSON for lib_condition.Condition: " },
+        { "empty text", () => Parse<lib_condition.Condition>(""), "", 1, 1, "invalid JSON" },
+        { "nesting deeper than the binary decoder allows", () => Parse<lib_condition.Condition>("{" + string.Concat(Enumerable.Repeat("\"conditions\": [{", 150))), "", 1, 1617, "maximum configured depth" },
     };
 
     [Theory]
     [MemberData(nameof(Rejected))]
-    public void ParseRejectsWithLinePositionAndField(string _, string json, string field, int line, int position, string problem)
+    public void ParseRejectsWithLinePositionAndField(string _, Action parse, string field, int line, int position, string problem)
     {
-        var error = Assert.Throws<ProtoJsonException>(() => json.Contains("name")
-            ? ProtoJson.Parse<lib_tag.LibTag>(json)
-            : (object)ProtoJson.Parse<lib_condition.Condition>(json));
+        var error = Assert.Throws<ProtoJsonException>(parse);
 
         Assert.Equal((field, line, position), (error.Field, error.Line, error.Position));
         Assert.Contains(problem, error.Message);
@@ -150,6 +142,8 @@ public class ProtoJsonTests
         var error = Assert.Throws<ProtoJsonException>(() => ProtoJson.Parse<configs_data.ConfigsData>("""{"tags": "a!"}"""));
         Assert.Equal("configs_data.ConfigsData.tags", error.Field);
     }
+
+    private static T Parse<T>(string json) where T : IProtoMessage<T>, new() => ProtoJson.Parse<T>(json);
 
     private static string Compact(string json) => System.Text.Json.Nodes.JsonNode.Parse(json)!.ToJsonString();
 }

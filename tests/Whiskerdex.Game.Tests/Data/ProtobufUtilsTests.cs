@@ -1,4 +1,5 @@
 using save_data;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Tests.Data;
@@ -7,17 +8,11 @@ namespace Whiskerdex.Game.Tests.Data;
 public sealed class ProtobufUtilsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("whiskerdex-proto-").FullName;
-    private readonly List<string> errors = [];
-    private readonly Action<string> originalLog = ProtobufUtils.LogError;
-
-    public ProtobufUtilsTests()
-    {
-        ProtobufUtils.LogError = errors.Add;
-    }
+    private readonly HeadlessHost host = new();
 
     public void Dispose()
     {
-        ProtobufUtils.LogError = originalLog;
+        host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -45,7 +40,7 @@ public sealed class ProtobufUtilsTests : IDisposable
     public void MissingFileLoadsAsNullWithoutAnError()
     {
         Assert.Null(ProtobufUtils.LoadFromResources<SaveData>(Path.Combine(folder, "none.bin")));
-        Assert.Empty(errors);
+        Assert.Empty(host.Log.Entries);
     }
 
     [Fact]
@@ -56,7 +51,7 @@ public sealed class ProtobufUtilsTests : IDisposable
 
         Assert.Null(ProtobufUtils.LoadFromResources<SaveData>(path));
 
-        string error = Assert.Single(errors);
+        string error = Assert.Single(host.Log.Errors);
         Assert.Contains(path, error);
         Assert.Contains("save_data.SaveData", error);
         Assert.Contains("at byte 1", error);

@@ -1,10 +1,13 @@
+using System.Collections;
+using Whiskerdex.Engine.Services;
+
 namespace Whiskerdex.Engine.Services.Notifications;
 
 /// <summary>
 /// Local notifications for a desktop, which has no scheduler of its own: the pending notifications live in a
-/// file, so cancelling by identifier works across runs, and <see cref="DeliverDue"/>, called every frame,
-/// shows those whose time has come. Notifications that came due while the game was closed show at the first
-/// delivery after start-up, unless the game cancels them first.
+/// file, so cancelling by identifier works across runs, and once initialised the service checks every second
+/// of the frame loop for those whose time has come. Notifications that came due while the game was closed
+/// show at the first check after start-up, unless the game cancels them first.
 /// </summary>
 public sealed class ScheduledNotificationService : ILocalNotificationService
 {
@@ -24,13 +27,20 @@ public sealed class ScheduledNotificationService : ILocalNotificationService
         this.title = title;
     }
 
+    /// <summary>The service of the running game: its schedule in the persistent data folder, the device clock.</summary>
+    public static ScheduledNotificationService InDataFolder(INotificationPresenter presenter) =>
+        new(new NotificationScheduleFile(Application.PersistentDataPath), presenter, TimeProvider.System, PlatformServices.APPLICATION_TITLE);
+
     public IReadOnlyList<ScheduledNotification> Pending => pending;
 
+    /// <summary>Registers the channels, reads the schedule and, inside a running game, starts the delivery checks.</summary>
     public void Initialize(IReadOnlyList<NotificationChannel> channelList)
     {
         foreach (var channel in channelList)
             channels[channel.Id] = channel;
         pending = file.Read();
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+            runtime.Tasks.Start(DeliverEverySecond());
     }
 
     public void Cancel(int id)
@@ -67,7 +77,17 @@ public sealed class ScheduledNotificationService : ILocalNotificationService
             presenter.Show(title, notification.Body, notification.LargeIcon);
     }
 
-    // Runs every frame, so the common case of nothing due allocates nothing.
+    private IEnumerator DeliverEverySecond()
+    {
+        var interval = Wait.RealSeconds(1);
+        while (true)
+        {
+            yield return interval;
+            DeliverDue();
+        }
+    }
+
+    // The common case, nothing due, allocates nothing.
     private bool AnyDue(DateTime now)
     {
         foreach (var notification in pending)

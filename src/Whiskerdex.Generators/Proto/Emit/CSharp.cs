@@ -17,6 +17,8 @@ namespace Whiskerdex.Generators.Proto
             "typeof", "uint", "ulong", "unchecked", "unsafe", "ushort", "using", "virtual", "void", "volatile", "while",
         };
 
+        public static bool IsKeyword(string name) => Keywords.Contains(name);
+
         public static string Identifier(string name) => Keywords.Contains(name) ? "@" + name : name;
 
         public static string StringLiteral(string value)

@@ -55,7 +55,7 @@ namespace Whiskerdex.Generators.Proto.Emit
         {
             using (code.Block("public int CalculateSize()"))
             {
-                code.Line("int size = 0;");
+                code.Line("int total = 0;");
                 foreach (FieldModel field in message.Fields)
                 {
                     int tagSize = WireFormat.TagBytes(field.Number, WireFormat.WireTypeOf(field.Kind)).Count;
@@ -63,7 +63,7 @@ namespace Whiskerdex.Generators.Proto.Emit
                     {
                         using (code.Block($"foreach ({ElementType(message, field)} item in CollectionsMarshal.AsSpan({Access(field)}))"))
                         {
-                            code.Line($"size += {tagSize} + {ValueSize(message, field, "item")};");
+                            code.Line($"total += {tagSize} + {ValueSize(message, field, "item")};");
                         }
                         continue;
                     }
@@ -73,15 +73,15 @@ namespace Whiskerdex.Generators.Proto.Emit
                         {
                             code.Line($"{Codec(message, field.Enum!)}.CheckWritable({Access(field)}, \"{message.FullName}.{field.Name}\");");
                         }
-                        code.Line($"size += {tagSize} + {ValueSize(message, field, Access(field))};");
+                        code.Line($"total += {tagSize} + {ValueSize(message, field, Access(field))};");
                     }
                 }
                 using (code.Block("if (this.unknownFields != null)"))
                 {
-                    code.Line("size += this.unknownFields.Length;");
+                    code.Line("total += this.unknownFields.Length;");
                 }
-                code.Line("this.cachedSize = size;");
-                code.Line("return size;");
+                code.Line("this.cachedSize = total;");
+                code.Line("return total;");
             }
         }
 
@@ -176,6 +176,8 @@ namespace Whiskerdex.Generators.Proto.Emit
                     return $"{value} != null";
                 case FieldKind.String:
                     return field.DefaultValue == "\"\"" ? $"{value}.Length != 0" : $"{value} != {field.DefaultValue}";
+                case FieldKind.Bool:
+                    return field.DefaultValue == "true" ? "!" + value : value;
                 case FieldKind.Float:
                     // Compared bit for bit, so -0 and NaN differ from a default of 0.
                     return $"!ProtoSize.IsDefault({value}, {field.DefaultValue})";
@@ -243,10 +245,7 @@ namespace Whiskerdex.Generators.Proto.Emit
         };
 
         /// <summary>Types of the message's own package by their plain name, others fully qualified.</summary>
-        public static string TypeName(MessageModel owner, MessageModel type) =>
-            type.Package == owner.Package ? type.Name : type.CSharpType;
-
-        public static string TypeName(MessageModel owner, EnumModel type) =>
+        public static string TypeName(MessageModel owner, SchemaType type) =>
             type.Package == owner.Package ? type.Name : type.CSharpType;
 
         public static string Codec(MessageModel owner, EnumModel type) => TypeName(owner, type) + "Codec";

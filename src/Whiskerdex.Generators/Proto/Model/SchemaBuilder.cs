@@ -52,13 +52,27 @@ namespace Whiskerdex.Generators.Proto.Model
 
         private void Declare(List<ProtoFileSyntax> files)
         {
+            var fileNames = new HashSet<string>();
             foreach (ProtoFileSyntax file in files)
             {
+                // Imports and generated file names go by file name alone.
+                if (!fileNames.Add(FileNameOf(file.Path)))
+                {
+                    Report(file.Path, default, $"another schema file is also named {FileNameOf(file.Path)}");
+                    continue;
+                }
+                if (file.Package.Length == 0)
+                {
+                    Report(file.Path, default, "the file has no package; the package is the namespace of its classes");
+                    continue;
+                }
+                CheckNotKeyword(file, default, file.Package.Split('.'));
                 var schemaFile = new SchemaFile(file.Path, FileNameOf(file.Path), file.Package);
                 schema.Files.Add(schemaFile);
                 var enumeratorNames = new Dictionary<string, string>();
                 foreach (EnumSyntax syntax in file.Enums)
                 {
+                    CheckNotKeyword(file, syntax.Position, syntax.Name);
                     EnumModel model = DeclareEnum(file, syntax, enumeratorNames);
                     if (TryClaimName(file, syntax.Position, model.FullName))
                     {
@@ -68,6 +82,7 @@ namespace Whiskerdex.Generators.Proto.Model
                 }
                 foreach (MessageSyntax syntax in file.Messages)
                 {
+                    CheckNotKeyword(file, syntax.Position, syntax.Name);
                     var model = new MessageModel(file.Package, syntax.Name);
                     if (TryClaimName(file, syntax.Position, model.FullName))
                     {
@@ -84,6 +99,7 @@ namespace Whiskerdex.Generators.Proto.Model
             var numbers = new HashSet<int>();
             foreach (EnumValueSyntax value in syntax.Values)
             {
+                CheckNotKeyword(file, value.Position, value.Name);
                 // As in protoc, enumerators share the scope of their package, not of their enumeration.
                 if (enumeratorNames.TryGetValue(value.Name, out string? owner))
                 {
@@ -100,6 +116,15 @@ namespace Whiskerdex.Generators.Proto.Model
                 }
             }
             return model;
+        }
+
+        // Field names are escaped in the generated code; type, package and enumerator names are not.
+        private void CheckNotKeyword(ProtoFileSyntax file, SourcePosition position, params string[] names)
+        {
+            foreach (string name in names.Where(CSharp.IsKeyword))
+            {
+                Report(file.Path, position, $"{name} is a C# keyword; choose another name");
+            }
         }
 
         private bool TryClaimName(ProtoFileSyntax file, SourcePosition position, string fullName)
@@ -190,6 +215,12 @@ namespace Whiskerdex.Generators.Proto.Model
                 return null;
             }
             model.JsonName = JsonNameOf(field.Name);
+            if (repeated && model.Kind is FieldKind.Int64 or FieldKind.Bool or FieldKind.Float or FieldKind.Enum)
+            {
+                // Readers must accept these packed too; the reader has the packed form of int32 only.
+                Report(file.Path, field.Position, $"repeated {field.TypeName} is not supported; only int32, string, bytes and messages repeat");
+                return null;
+            }
             if (repeated || model.Kind == FieldKind.Message || model.Kind == FieldKind.Bytes)
             {
                 if (field.Default != null)
@@ -202,7 +233,8 @@ namespace Whiskerdex.Generators.Proto.Model
             string? defaultValue = DefaultValueOf(model, field.Default);
             if (defaultValue == null)
             {
-                Report(file.Path, field.Default!.Position, $"{field.Default.Text} is not a valid default for {field.Name}");
+                string written = field.Default!.Kind == ProtoTokenKind.String ? CSharp.StringLiteral(field.Default.Text) : field.Default.Text;
+                Report(file.Path, field.Default.Position, $"{written} is not a valid default for {field.Name}");
                 return null;
             }
             model.DefaultValue = defaultValue;

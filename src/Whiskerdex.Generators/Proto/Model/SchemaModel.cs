@@ -28,9 +28,10 @@ namespace Whiskerdex.Generators.Proto.Model
         public List<EnumModel> Enums { get; } = new List<EnumModel>();
     }
 
-    internal sealed class MessageModel
+    /// <summary>A message or enumeration: a named type of a package.</summary>
+    internal abstract class SchemaType
     {
-        public MessageModel(string package, string name)
+        protected SchemaType(string package, string name)
         {
             Package = package;
             Name = name;
@@ -40,26 +41,25 @@ namespace Whiskerdex.Generators.Proto.Model
         public string Name { get; }
         public string FullName => Package.Length == 0 ? Name : Package + "." + Name;
         public string CSharpType => "global::" + FullName;
+    }
+
+    internal sealed class MessageModel : SchemaType
+    {
+        public MessageModel(string package, string name)
+            : base(package, name)
+        {
+        }
 
         /// <summary>In ascending field number, the order they are written in.</summary>
         public List<FieldModel> Fields { get; } = new List<FieldModel>();
     }
 
-    internal sealed class EnumModel
+    internal sealed class EnumModel : SchemaType
     {
         public EnumModel(string package, string name)
+            : base(package, name)
         {
-            Package = package;
-            Name = name;
         }
-
-        public string Package { get; }
-        public string Name { get; }
-        public string FullName => Package.Length == 0 ? Name : Package + "." + Name;
-        public string CSharpType => "global::" + FullName;
-
-        /// <summary>The generated companion with the closed-enumeration checks and names.</summary>
-        public string CodecType => CSharpType + "Codec";
 
         /// <summary>In declaration order; the first is the proto2 default.</summary>
         public List<EnumValueModel> Values { get; } = new List<EnumValueModel>();

@@ -1,0 +1,28 @@
+using System.Text;
+using Whiskerdex.Desktop.Verbs;
+
+namespace Whiskerdex.Desktop.Launch;
+
+public static class HelpText
+{
+    public static string Build()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Whiskerdex: a cat-sorting puzzle game.");
+        text.AppendLine();
+        text.AppendLine("Usage: Whiskerdex [VERB] [OPTIONS]");
+        text.AppendLine();
+        text.AppendLine("Verbs:");
+        foreach (var verb in VerbTable.All)
+        {
+            text.AppendLine($"  {verb.Name,-20} {verb.Summary}");
+        }
+        text.AppendLine();
+        text.AppendLine("Options:");
+        foreach (var (option, description) in LaunchOptions.Described)
+        {
+            text.AppendLine($"  {option,-20} {description}");
+        }
+        return text.ToString();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Whiskerdex.Desktop.Launch;
+
+/// <summary>The options every verb shares, and the verb with its own arguments.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>The verb named first on the command line, or null to play.</summary>
+    public string? Verb { get; init; }
+
+    /// <summary>Arguments that are not shared options, for the verb to read.</summary>
+    public IReadOnlyList<string> VerbArguments { get; init; } = Array.Empty<string>();
+
+    public static readonly (string Option, string Description)[] Described =
+    {
+        ("--help", "list options and verbs"),
+        ("--headless", "run the game on the headless host in real time, without a window"),
+        ("--frames N", "quit cleanly after N frames"),
+        ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
+        ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
+    };
+
+    /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var rest = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
+                "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
+                _ => Keep(options, arg, rest),
+            };
+        }
+        if (options.Verb is null && rest.Count > 0 && !rest[0].StartsWith('-'))
+        {
+            options = options with { Verb = rest[0] };
+            rest.RemoveAt(0);
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            throw new LaunchException("--screenshot needs the window; it cannot be used with --headless.");
+        }
+        return options with { VerbArguments = rest };
+    }
+
+    private static LaunchOptions Keep(LaunchOptions options, string arg, List<string> rest)
+    {
+        rest.Add(arg);
+        return options;
+    }
+
+    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new LaunchException($"{args[i]} needs a value.");
+        }
+        return args[++i];
+    }
+
+    private static int ParseFrames(string text)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new LaunchException($"--frames needs a whole number above 0, not '{text}'.");
+}
+
+/// <summary>A command line that cannot be run; its message is shown to the person who typed it.</summary>
+public sealed class LaunchException(string message) : Exception(message);

@@ -1,0 +1,16 @@
+namespace Whiskerdex.Desktop.Verbs;
+
+/// <summary>Every verb of the executable, in the order --help lists them.</summary>
+public static class VerbTable
+{
+    public static readonly IReadOnlyList<IVerb> All = new IVerb[]
+    {
+        new PlayVerb(),
+        new BuildContentVerb(),
+    };
+
+    /// <summary>The verb run when none is named.</summary>
+    public static IVerb Default => All[0];
+
+    public static IVerb? Find(string name) => All.FirstOrDefault(verb => verb.Name == name);
+}

@@ -1,0 +1,141 @@
+using System.Text;
+using Raylib_cs;
+using Whiskerdex.Engine.Graphics;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Whiskerdex.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window that runs the runtime's frame loop in real time, draws the
+/// scene graph letterboxed to the 1080x1920 reference, turns focus loss and minimising into the
+/// application-pause call and closes cleanly (every object's destruction call runs).
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly EngineRuntime runtime;
+    private readonly WindowOptions options;
+    private readonly SceneRenderer renderer = new();
+    private readonly RaylibInput input = new();
+
+    public RaylibHost(EngineRuntime runtime, WindowOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    /// <summary>
+    /// Why no window can be opened here, or null. Opening one without an X display crashes the whole
+    /// process inside the native library, so callers check first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No X display: DISPLAY is not set. Run under a desktop session or a virtual screen, e.g. xvfb-run -a dotnet run --project src/Whiskerdex.Desktop."
+            : null;
+    }
+
+    /// <summary>Opens the window and runs until it is closed, quit is requested or the frame limit is reached.</summary>
+    public void Run()
+    {
+        if (DisplayProblem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
+        OpenWindow();
+        RaylibApi.SetWindowMinSize(180, 320);
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetTargetFPS(options.TargetFps);
+        var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var painter = new RaylibPainter(textures, fonts);
+        try
+        {
+            Loop(painter);
+        }
+        finally
+        {
+            runtime.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            RaylibApi.CloseWindow();
+        }
+    }
+
+    private unsafe void OpenWindow()
+    {
+        var title = Encoding.UTF8.GetBytes(options.Title + "\0");
+        fixed (byte* titlePointer = title)
+        {
+            RaylibApi.InitWindow(options.Width, options.Height, (sbyte*)titlePointer);
+        }
+        if (!RaylibApi.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no OpenGL context; is GLX available on the display?).");
+        }
+    }
+
+    private void Loop(RaylibPainter painter)
+    {
+        var background = RaylibPainter.ToRaylib(options.Background);
+        for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
+        {
+            var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+            runtime.Screen.Resize(letterbox.Width, letterbox.Height);
+            FollowFocus();
+            input.Poll(runtime.Input, letterbox);
+            runtime.RunFrame(RaylibApi.GetFrameTime());
+
+            RaylibApi.BeginDrawing();
+            RaylibApi.ClearBackground(background);
+            Rlgl.DisableBackfaceCulling();
+            painter.BeginFrame(letterbox);
+            renderer.Render(runtime, painter);
+            var last = frame == options.MaxFrames;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                Screenshot(path);
+            }
+            RaylibApi.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private void FollowFocus()
+    {
+        var away = RaylibApi.IsWindowMinimized() || !RaylibApi.IsWindowFocused();
+        if (away && !runtime.IsApplicationPaused)
+        {
+            input.CancelHeldPointer(runtime.Input);
+        }
+        runtime.SetApplicationPaused(away);
+    }
+
+    private unsafe void Screenshot(string path)
+    {
+        // Flush what is batched so the capture has the whole frame, before the buffers swap.
+        Rlgl.DrawRenderBatchActive();
+        var image = RaylibApi.LoadImageFromScreen();
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        var utf8 = Encoding.UTF8.GetBytes(fullPath + "\0");
+        bool written;
+        fixed (byte* pathPointer = utf8)
+        {
+            written = RaylibApi.ExportImage(image, (sbyte*)pathPointer);
+        }
+        RaylibApi.UnloadImage(image);
+        if (!written)
+        {
+            runtime.Log.Error($"The screenshot could not be written to {fullPath}.");
+        }
+    }
+}

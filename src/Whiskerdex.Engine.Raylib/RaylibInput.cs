@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Whiskerdex.Engine.Raylib;
+
+/// <summary>
+/// Reads raylib's mouse, keys and typed characters after each poll and posts them to the runtime's
+/// input, with pointer positions converted to drawing-area pixels (origin bottom-left, y up). On the
+/// desktop raylib reports touch as the mouse, so the mouse is pointer 0.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private readonly StringBuilder typed = new();
+    private Vector2 lastPointer = new(float.NaN);
+    private bool pointerDown;
+
+    public void Poll(InputState input, Letterbox letterbox)
+    {
+        var position = letterbox.WindowToScreen(RaylibApi.GetMousePosition());
+        if (RaylibApi.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pointerDown = true;
+            input.PostPointer(new PointerEvent(0, PointerPhase.Began, position));
+        }
+        else if (pointerDown && RaylibApi.IsMouseButtonReleased(MouseButton.Left))
+        {
+            pointerDown = false;
+            input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
+        }
+        else if (pointerDown && position != lastPointer)
+        {
+            input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+        }
+        lastPointer = position;
+
+        foreach (var (key, code) in KeyMap.Pairs)
+        {
+            if (RaylibApi.IsKeyPressed(code))
+            {
+                input.PostKey(key, down: true);
+            }
+            else if (RaylibApi.IsKeyReleased(code))
+            {
+                input.PostKey(key, down: false);
+            }
+        }
+
+        for (var codepoint = RaylibApi.GetCharPressed(); codepoint != 0; codepoint = RaylibApi.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+        if (typed.Length > 0)
+        {
+            input.PostText(typed.ToString());
+            typed.Clear();
+        }
+    }
+
+    /// <summary>A press still held when the window loses focus ends as cancelled, so nothing stays stuck.</summary>
+    public void CancelHeldPointer(InputState input)
+    {
+        if (pointerDown)
+        {
+            pointerDown = false;
+            input.PostPointer(new PointerEvent(0, PointerPhase.Canceled, lastPointer));
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Whiskerdex.Engine.Raylib;
+
+/// <summary>Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly string spritesFolder;
+    private readonly GameLog log;
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    public TextureCache(string applicationDataPath, GameLog log)
+    {
+        spritesFolder = Path.Combine(applicationDataPath, "Sprites");
+        this.log = log;
+    }
+
+    /// <summary>The texture, or null when its file is missing or unreadable (reported once).</summary>
+    public Texture2D? Get(string name)
+    {
+        if (textures.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+        var texture = Load(name);
+        textures[name] = texture;
+        return texture;
+    }
+
+    private Texture2D? Load(string name)
+    {
+        var path = Path.Combine(spritesFolder, name + ".png");
+        if (!File.Exists(path))
+        {
+            log.Error($"Sprite file for '{name}' not found: {path}");
+            return null;
+        }
+        var texture = RaylibApi.LoadTexture(path);
+        if (texture.Id == 0)
+        {
+            log.Error($"Sprite file for '{name}' could not be read: {path}");
+            return null;
+        }
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+        {
+            if (texture is { } loaded)
+            {
+                RaylibApi.UnloadTexture(loaded);
+            }
+        }
+        textures.Clear();
+    }
+}

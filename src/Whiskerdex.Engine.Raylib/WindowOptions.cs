@@ -1,0 +1,18 @@
+namespace Whiskerdex.Engine.Raylib;
+
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Whiskerdex";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Quit cleanly after this many frames (null: run until the window closes).</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Colour of the bars around the drawing area and behind the scene.</summary>
+    public Graphics.Color Background { get; init; } = new(0.06f, 0.06f, 0.08f);
+}

@@ -1,0 +1,22 @@
+using Whiskerdex.Engine.Services.Notifications;
+using Whiskerdex.Engine.Services.Time;
+using Whiskerdex.Engine.Settings;
+
+namespace Whiskerdex.Engine.Services;
+
+/// <summary>
+/// Makes the outside services for the running game. The defaults work on any host: the time service
+/// from the deployment settings, and local notifications kept in the persistent data folder and shown in
+/// the log. The executable replaces what its desktop does better; tests set fakes on the objects instead.
+/// Each factory runs when the object that uses the service is created, so the runtime's folders are known.
+/// </summary>
+public static class PlatformServices
+{
+    public const string APPLICATION_TITLE = "Whiskerdex";
+
+    public static Func<ITimeService> TimeService { get; set; } = () =>
+        new HttpsTimeService(DeploymentSettings.Load(Application.DataPath, Application.PersistentDataPath).GetString(HttpsTimeService.ADDRESS_SETTING));
+
+    public static Func<ILocalNotificationService> LocalNotifications { get; set; } = () =>
+        ScheduledNotificationService.InDataFolder(new LogNotificationPresenter());
+}

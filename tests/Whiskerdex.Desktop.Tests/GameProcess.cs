@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Whiskerdex.Desktop.Tests;
+
+/// <summary>
+/// Runs the built executable as a child process, so a crash inside the native window library fails
+/// one test instead of the test host.
+/// </summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Whiskerdex.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        // Software GL starts a thread per core unless told otherwise.
+        start.Environment.TryAdd("LP_NUM_THREADS", "2");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Whiskerdex {string.Join(' ', args)} did not finish within 90 s.");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>A temporary folder deleted with the test.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wd-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}

@@ -1,0 +1,78 @@
+using SkiaSharp;
+using Whiskerdex.Game.Scenes;
+using GameColor = Whiskerdex.Engine.Graphics.Color;
+
+namespace Whiskerdex.Desktop.Tests;
+
+public class StartWindowTests
+{
+    private static SKColor Expected(GameColor color)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        return new SKColor(r, g, b);
+    }
+
+    private static SKColor Opaque(SKColor color) => color.WithAlpha(255);
+
+    [WindowFact]
+    public void The_window_shows_the_start_scene_and_writes_the_last_frame()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("start.png");
+
+        var run = GameProcess.Run("--frames", "10", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // Backdrop in a corner and below the button, the button's face beside its caption.
+        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(10, 10)));
+        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(270, 900)));
+        Assert.Equal(Expected(StartSceneBuilder.BUTTON), Opaque(image.GetPixel(150, 600)));
+        Assert.Equal(Expected(StartSceneBuilder.BUTTON), Opaque(image.GetPixel(400, 640)));
+        // The title is drawn: its band holds pixels of the title colour.
+        var title = Expected(StartSceneBuilder.TITLE);
+        var titlePixels = 0;
+        for (var y = 270; y < 340; y++)
+        {
+            for (var x = 60; x < 480; x++)
+            {
+                titlePixels += Opaque(image.GetPixel(x, y)) == title ? 1 : 0;
+            }
+        }
+        Assert.InRange(titlePixels, 500, 20000);
+    }
+
+    [Fact]
+    public void Headless_mode_runs_the_frames_and_quits_cleanly_without_a_display()
+    {
+        using var folder = new TempFolder();
+        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", folder.File("data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal("", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'.")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless.")]
+    [InlineData("fly", "Unknown verb 'fly'; see --help.")]
+    [InlineData("--data-dir", "--data-dir needs a value.")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
+    {
+        var run = GameProcess.Run(line.Split(' '));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(message, run.Errors.Trim());
+    }
+
+    [Fact]
+    public void Help_lists_the_verbs_and_options()
+    {
+        var run = GameProcess.Run("--help");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("play", run.Output);
+        foreach (var option in new[] { "--headless", "--frames N", "--screenshot FILE", "--data-dir DIR" })
+        {
+            Assert.Contains(option, run.Output);
+        }
+    }
+}

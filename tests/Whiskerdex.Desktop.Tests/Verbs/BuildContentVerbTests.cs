@@ -1,0 +1,48 @@
+using Whiskerdex.Desktop.Launch;
+using Whiskerdex.Desktop.Verbs;
+using Whiskerdex.Game.Data.Content;
+
+namespace Whiskerdex.Desktop.Tests.Verbs;
+
+public sealed class BuildContentVerbTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("whiskerdex-build-content-").FullName;
+
+    public BuildContentVerbTests()
+    {
+        var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
+        var configs = Directory.CreateDirectory(Path.Combine(root, "Configs")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(repository, "Configs")))
+            File.Copy(file, Path.Combine(configs, Path.GetFileName(file)));
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private int Run(params string[] args) => VerbTable.Find("build-content")!.Run(LaunchOptions.Parse(["build-content", .. args]));
+
+    [Fact]
+    public void BuildsTheContainerOfTheContentRoot()
+    {
+        Assert.Equal(0, Run("--content-root", root));
+
+        Assert.True(File.Exists(Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes")));
+    }
+
+    [Fact]
+    public void ContentThatDoesNotParseFailsAndWritesNothing()
+    {
+        File.WriteAllText(Path.Combine(root, "Configs", "library_tags_bin.json"), "{ \"tags\": [ }");
+
+        Assert.Equal(1, Run("--content-root", root));
+
+        Assert.False(Directory.Exists(Path.Combine(root, "Assets", "Resources")));
+    }
+
+    [Theory]
+    [InlineData("--content-root")]
+    [InlineData("--force")]
+    public void OtherArgumentsAreRefused(string argument)
+    {
+        Assert.Throws<LaunchException>(() => Run(argument));
+    }
+}
