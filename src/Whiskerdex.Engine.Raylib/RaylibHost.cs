@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -54,12 +55,15 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var painter = new RaylibPainter(textures, fonts);
+        // Layout measures with the fonts that draw.
+        FontMetrics.Install(name => fonts.Get(name).Metrics);
         try
         {
             Loop(painter);
         }
         finally
         {
+            FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
             runtime.Dispose();
             fonts.Dispose();
             textures.Dispose();

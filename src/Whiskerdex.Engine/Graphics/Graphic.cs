@@ -42,4 +42,9 @@ public interface IPainter
 
     /// <summary>A text label laid out in the rectangle.</summary>
     void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color);
+
+    /// <summary>From now until the matching <see cref="PopClip"/>, draws only inside the rectangle (nested clips intersect).</summary>
+    void PushClip(in Matrix3x2 transform, LayoutRect rect) { }
+
+    void PopClip() { }
 }
