@@ -7,6 +7,7 @@ public static class VerbTable
     {
         new PlayVerb(),
         new BuildContentVerb(),
+        new SimulateVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>

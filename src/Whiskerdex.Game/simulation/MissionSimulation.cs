@@ -16,14 +16,22 @@ public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed);
 /// </summary>
 public static class MissionSimulation
 {
+    private const int MAX_ERRORS_SHOWN = 5;
+
     private static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
 
-    /// <summary>Returns 0 when every mission was played, 1 when one could not be found or set up.</summary>
+    /// <summary>Plays the packaged content, as on a first start. Returns 0 when every mission was played, 1 when one could not be found or set up.</summary>
     public static int Run(SimulationOptions options, TextWriter output)
     {
         using var harness = new MissionHarness(Timing);
         LibraryManager.Load();
         StoryManager.Instance.Init(null);
+        return Play(harness, options, output);
+    }
+
+    /// <summary>Plays the missions of the linked library and episode progress on <paramref name="harness"/>.</summary>
+    public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output)
+    {
         var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
         var played = 0;
         var failed = 0;
@@ -47,8 +55,8 @@ public static class MissionSimulation
         if (played == 0)
         {
             output.WriteLine(options.MissionId is { } id
-                ? $"Mission {id} is not in episode 1 of the packaged content."
-                : "Episode 1 of the packaged content has no missions.");
+                ? $"Mission {id} is not in episode 1 of the content."
+                : "Episode 1 of the content has no missions.");
             return 1;
         }
         return failed == 0 ? 0 : 1;
@@ -67,11 +75,16 @@ public static class MissionSimulation
             if (options.Seed is { } seed)
                 harness.Host.SeedRandom(seed + run);
             if (!harness.Start(position, new PerfectPlayer()))
+            {
+                harness.Host.Log.Clear();
                 return false;
+            }
             perfect.Add(harness.Finish());
             harness.Start(position, coin);
             guessing.Add(harness.Finish());
         }
+        var errors = harness.Host.Log.Errors.Distinct().ToList();
+        harness.Host.Log.Clear();
         var table = new SimulationTable(title);
         table.Add("perfect", perfect);
         table.Add("random", guessing);
@@ -80,6 +93,10 @@ public static class MissionSimulation
             output.WriteLine($"  check: the perfect player lost {perfect.Count(r => !r.Won)} of {perfect.Count} runs");
         if (guessing.Exists(r => r.Won))
             output.WriteLine($"  check: guessing won {guessing.Count(r => r.Won)} of {guessing.Count} runs");
+        foreach (var error in errors.Take(MAX_ERRORS_SHOWN))
+            output.WriteLine($"  log: {error}");
+        if (errors.Count > MAX_ERRORS_SHOWN)
+            output.WriteLine($"  log: ... and {errors.Count - MAX_ERRORS_SHOWN} more distinct error lines");
         return true;
     }
 }
