@@ -71,10 +71,10 @@ public class LoadMissionTest : EngineTest
         Assert.True(objective.IsWanted);
         Assert.Equal([RED], objective.Tags);
         Assert.False(game.hasWantedItem);
-        Assert.Equal([TOM, TOM, BARE, BARE, BARE], bench.Cats.Select(c => c.catView.catID));
+        Assert.Equal([TOM, TOM, BARE, BARE, BARE], bench.Cats.Select(c => c.catView!.catID));
         Assert.Equal([true, true, false, false, false], bench.Cats.Select(c => c.isCorrect));
-        Assert.All(bench.Cats, c => Assert.Equal((0, ""), (c.catView.idx, c.catView.description)));
-        Assert.Equal("Tom_art", bench.Cats[0].catView.sprite);
+        Assert.All(bench.Cats, c => Assert.Equal((0, ""), (c.catView!.idx, c.catView!.description)));
+        Assert.Equal("Tom_art", bench.Cats[0].catView!.sprite);
         Assert.True(bench.GameSceneLoaded);
         Assert.True(LoadingOverlayRaised);
         Assert.Empty(bench.requests);
@@ -92,7 +92,7 @@ public class LoadMissionTest : EngineTest
 
         bench.Load(0);
 
-        var parts = bench.Cats.Single().catPart.parts;
+        var parts = bench.Cats.Single().catPart!.parts;
         Assert.Equal((BOW, 2, false), (parts[0].partID, parts[0].sortingLayer, parts[0].isFake));
         Assert.Equal((SCARF, 103, true), (parts[1].partID, parts[1].sortingLayer, parts[1].isFake));
         Assert.Equal((WHISKERS, 1, false), (parts[2].partID, parts[2].sortingLayer, parts[2].isFake));
@@ -113,7 +113,7 @@ public class LoadMissionTest : EngineTest
 
         bench.Load(0);
 
-        Assert.Equal([WHISKERS], bench.Cats.Single().catPart.parts.Select(p => p.partID));
+        Assert.Equal([WHISKERS], bench.Cats.Single().catPart!.parts.Select(p => p.partID));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class LoadMissionTest : EngineTest
 
         bench.Load(0);
 
-        Assert.Equal([TOM, SOLO, BARE], bench.Cats.Select(c => c.catView.catID).Distinct().Order());
+        Assert.Equal([TOM, SOLO, BARE], bench.Cats.Select(c => c.catView!.catID).Distinct().Order());
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class LoadMissionTest : EngineTest
 
         bench.Load(0);
 
-        Assert.All(bench.Cats, cat => Assert.DoesNotContain(cat.catPart.parts, p => p.partID is RED_HAT or SCARF));
+        Assert.All(bench.Cats, cat => Assert.DoesNotContain(cat.catPart!.parts, p => p.partID is RED_HAT or SCARF));
     }
 
     [Fact]
@@ -146,8 +146,8 @@ public class LoadMissionTest : EngineTest
         bench.Load(0);
 
         var cat = Assert.Single(bench.Cats);
-        Assert.Contains(cat.catView.catID, new[] { SOLO, BARE });
-        Assert.Empty(cat.catPart.parts);
+        Assert.Contains(cat.catView!.catID, new[] { SOLO, BARE });
+        Assert.Empty(cat.catPart!.parts);
         Assert.Equal(["No part with tags redbluefor cat Bare", "No part with tags redbluefor cat Solo"], Errors.Order());
     }
 
@@ -172,7 +172,7 @@ public class LoadMissionTest : EngineTest
         Assert.Equal(0, bench.game.wantedItem.itemIdx);
         var cats = bench.Cats;
         Assert.True(cats[0].isCorrect);
-        Assert.Equal([0, 1], cats[0].wantedCatIndex.indexes);
+        Assert.Equal([0, 1], cats[0].wantedCatIndex!.indexes);
         Assert.False(cats[1].isCorrect);
         Assert.False(cats[2].isCorrect);
         Assert.False(cats[2].hasWantedCatIndex);
@@ -188,7 +188,7 @@ public class LoadMissionTest : EngineTest
         bench.Execute();
 
         Assert.Single(bench.Cats);
-        Assert.Equal([5], bench.requests.Select(r => r.loadMission.missionID));
+        Assert.Equal([5], bench.requests.Select(r => r.loadMission!.missionID));
         Assert.True(bench.GameSceneLoaded);
     }
 

@@ -17,7 +17,7 @@ public class OutcomeTest() : EngineTest(new HeadlessHostOptions { FrameTime = 0.
         world.missionEntity.AddTimer(60);
 
         frames.Run(120);
-        Assert.Equal(0f, world.missionEntity.timer.time);
+        Assert.Equal(0f, world.missionEntity.timer!.time);
         Assert.False(world.game.isLose);
 
         frames.Run(1);
@@ -36,10 +36,10 @@ public class OutcomeTest() : EngineTest(new HeadlessHostOptions { FrameTime = 0.
         frames.Run(4);
         world.game.isPause = true;
         frames.Run(10);
-        Assert.Equal(8f, world.missionEntity.timer.time);
+        Assert.Equal(8f, world.missionEntity.timer!.time);
         world.game.isPause = false;
         frames.Run(1);
-        Assert.Equal(7.5f, world.missionEntity.timer.time);
+        Assert.Equal(7.5f, world.missionEntity.timer!.time);
     }
 
     [Fact]
