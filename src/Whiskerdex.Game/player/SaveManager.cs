@@ -60,7 +60,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
         if (!ClaimInstance())
             return;
         saveFile = new SaveFile(Application.PersistentDataPath);
-        LibraryManager.Load(name => Resources.Exists(name) ? Resources.LoadBytes(name) : null);
+        LibraryManager.Load();
         Load();
     }
 
