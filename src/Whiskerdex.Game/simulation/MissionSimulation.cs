@@ -52,6 +52,8 @@ public static class MissionSimulation
         {
             MissionSetUpErrors.OnError -= output.WriteLine;
         }
+        if (options.MissionId == null)
+            ReportUnreachable(missions, output);
         if (played == 0)
         {
             output.WriteLine(options.MissionId is { } id
@@ -60,6 +62,17 @@ public static class MissionSimulation
             return 1;
         }
         return failed == 0 ? 0 : 1;
+    }
+
+    // The game loads missions by their place in episode 1, so missions elsewhere are never played.
+    private static void ReportUnreachable(List<MissionData> episode1, TextWriter output)
+    {
+        var unreachable = LibraryManager.Missions.missions
+            .Where(mission => !episode1.Exists(data => data.missionID == mission.ID))
+            .Select(mission => mission.ID)
+            .ToList();
+        if (unreachable.Count > 0)
+            output.WriteLine($"Not played: mission(s) {string.Join(", ", unreachable)} are not in episode 1, the only episode missions are loaded from.");
     }
 
     private static bool PlayMission(MissionHarness harness, int position, LibMission? mission, SimulationOptions options, TextWriter output)

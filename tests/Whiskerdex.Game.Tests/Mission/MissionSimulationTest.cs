@@ -26,6 +26,7 @@ public class MissionSimulationTest : IDisposable
         content.Cat(1, "Tom", Simple(10, 1), Simple(11, 2, 0, 2));
         content.data.missions.missions.Add(Mission(1, "Winnable", correct: 4));
         content.data.missions.missions.Add(Mission(2, "Short stream", correct: 1));
+        content.data.missions.missions.Add(Mission(3, "Elsewhere", correct: 4));
         content.Link();
         ProgressFixture.Episode1(1, 2);
     }
@@ -46,6 +47,7 @@ public class MissionSimulationTest : IDisposable
         Assert.Matches(@"perfect\s+3\s+100\.0%\s+3\.00", text);
         Assert.Contains("Mission 2 \"Short stream\" (position 1 of episode 1)", text);
         Assert.Contains("check: the perfect player lost 3 of 3 runs", text);
+        Assert.Contains("Not played: mission(s) 3 are not in episode 1", text);
     }
 
     [Theory]
