@@ -23,27 +23,13 @@ internal sealed class CatBuilder(GameContext game, LibMission mission, List<Game
         statics.Clear();
         fakes.Clear();
         excludedPoses.Clear();
-        var chosen = new List<PartWithPosition>();
 
         var entity = game.CreateEntity();
         created.Add(entity);
         entity.isCorrect = entry.correctCat;
         entity.AddCatPart(new List<Part>());
 
-        var candidates = Candidates(entry);
-        var tags = entry.correctCat ? mission.correctCatTags : entry.catTags;
-        LibCat cat;
-        if (entry.onlyCat)
-            cat = MissionContent.RequireCat(PartSelection.GetCatByCondition(candidates, tags));
-        else if (!entry.correctCat && entry.condition.type == LogicOperation.LO_NONE)
-        {
-            // Dressed at random with nothing that could help it meet the mission's objectives.
-            cat = DrawWithFixedParts(entry, candidates, tags);
-            chosen = PartSelection.GetRandomParts(cat.ID, mission.objectives, excludedPoses);
-        }
-        else
-            cat = DrawUntilDressed(entry, candidates, tags, ref chosen);
-
+        var (cat, chosen) = Dress(entry, Candidates(entry), entry.correctCat ? mission.correctCatTags : entry.catTags);
         entity.AddCatView(0, cat.ID, cat.art, "");
         var parts = entity.catPart!.parts;
         AddParts(parts, statics, 0, false);
@@ -54,12 +40,26 @@ internal sealed class CatBuilder(GameContext game, LibMission mission, List<Game
             MarkWantedItems(entity, parts);
     }
 
+    private (LibCat cat, List<PartWithPosition> chosen) Dress(LibMission.Cat entry, List<int> candidates, List<int> tags)
+    {
+        if (entry.onlyCat)
+            return (MissionContent.RequireCat(PartSelection.GetCatByCondition(candidates, tags)), []);
+        if (!entry.correctCat && entry.condition.type == LogicOperation.LO_NONE)
+        {
+            // Dressed at random with nothing that could help it meet the mission's objectives.
+            var cat = DrawWithFixedParts(entry, candidates, tags);
+            return (cat, PartSelection.GetRandomParts(cat.ID, mission.objectives, excludedPoses));
+        }
+        return DrawUntilDressed(entry, candidates, tags);
+    }
+
     // Tries one candidate after the other until one can be dressed; the last one drawn is kept either way.
-    private LibCat DrawUntilDressed(LibMission.Cat entry, List<int> candidates, List<int> tags, ref List<PartWithPosition> chosen)
+    private (LibCat cat, List<PartWithPosition> chosen) DrawUntilDressed(LibMission.Cat entry, List<int> candidates, List<int> tags)
     {
         var condition = entry.correctCat ? mission.objectives : entry.condition;
         var dressAtRandom = entry.correctCat && mission.objectives.type == LogicOperation.LO_NONE;
         LibCat? cat = null;
+        List<PartWithPosition> chosen = [];
         while (candidates.Count > 0)
         {
             statics.Clear();
@@ -73,7 +73,7 @@ internal sealed class CatBuilder(GameContext game, LibMission mission, List<Game
             if (chosen.Count > 0)
                 break;
         }
-        return cat!;
+        return (cat!, chosen);
     }
 
     private LibCat DrawWithFixedParts(LibMission.Cat entry, List<int> candidates, List<int> tags)

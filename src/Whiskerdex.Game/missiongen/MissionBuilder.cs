@@ -19,7 +19,7 @@ internal static class MissionBuilder
         entity.AddNeedScore(mission.needScore);
         entity.AddMistake(mission.availableMistake);
         entity.AddCurrentMission(mission, data);
-        entity.AddObjectives(ObjectiveReader.GetTagsByCondition(mission.objectives));
+        entity.AddObjectives(Objectives(mission));
         entity.AddMissionType(mission.type);
         if (mission.type == MissionType.MT_FIND_OBJECTS)
         {
@@ -31,10 +31,30 @@ internal static class MissionBuilder
         }
 
         var cats = new CatBuilder(game, mission, created);
-        foreach (var entry in mission.cats)
+        for (var e = 0; e < mission.cats.Count; e++)
         {
-            for (var i = 0; i < entry.count; i++)
-                cats.Build(entry);
+            var entry = mission.cats[e];
+            try
+            {
+                for (var i = 0; i < entry.count; i++)
+                    cats.Build(entry);
+            }
+            catch (MissionContentException error)
+            {
+                throw error.In($"cat entry {e + 1}");
+            }
+        }
+    }
+
+    private static List<Objective> Objectives(LibMission mission)
+    {
+        try
+        {
+            return ObjectiveReader.GetTagsByCondition(mission.objectives);
+        }
+        catch (MissionContentException error)
+        {
+            throw error.In("objectives");
         }
     }
 }

@@ -197,11 +197,12 @@ public class LoadMissionTest : EngineTest
         { "position", (_, _) => { }, 3, "Cannot set up the mission at position 3 of episode 1: episode 1 has 1 missions" },
         { "mission", (m, c) => c.missions.missions.Clear(), 0, "Cannot set up the mission at position 0 of episode 1: unknown mission identifier 7" },
         { "wanted items", (m, _) => m.type = MissionType.MT_FIND_OBJECTS, 0, "Cannot set up mission \"Hats\" (identifier 7): a find-objects mission without wanted items" },
-        { "no cats", (m, c) => { c.cats.cats.Clear(); m.cats.Clear(); m.cats.Add(Entry(true, 1)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): the library has no cats to draw from" },
-        { "cat", (m, _) => m.cats.Add(Entry(false, 1, 42)), 0, "Cannot set up mission \"Hats\" (identifier 7): unknown cat identifier 42" },
-        { "part", (m, c) => { m.cats.Add(Entry(true, 2, TOM)); c.cats.cats[0].baseParts.Add(Simple(77, 1)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): unknown part identifier 77" },
-        { "tag", (m, _) => { m.objectives = Tag(55); m.cats.Add(Entry(true, 1, BARE)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): unknown tag identifier 55" },
-        { "node", (m, _) => { m.objectives = And(Tag(RED), Not()); m.cats.Add(Entry(true, 1, TOM)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): LO_NOT node without children at root.conditions[1]" },
+        { "no cats", (m, c) => { c.cats.cats.Clear(); m.cats.Clear(); m.cats.Add(Entry(true, 1)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): cat entry 1: the library has no cats to draw from" },
+        { "cat", (m, _) => m.cats.Add(Entry(false, 1, 42)), 0, "Cannot set up mission \"Hats\" (identifier 7): cat entry 2: unknown cat identifier 42" },
+        { "part", (m, c) => { m.cats.Add(Entry(true, 2, TOM)); c.cats.cats[0].baseParts.Add(Simple(77, 1)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): cat entry 2: unknown part identifier 77" },
+        { "tag", (m, _) => { m.objectives = Tag(55); m.cats.Add(Entry(true, 1, BARE)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): cat entry 1: unknown tag identifier 55" },
+        { "node", (m, _) => { m.objectives = And(Tag(RED), Not()); m.cats.Add(Entry(true, 1, TOM)); }, 0, "Cannot set up mission \"Hats\" (identifier 7): objectives: LO_NOT node without children at root.conditions[1]" },
+        { "entry node", (m, _) => { var entry = Entry(false, 1, TOM); entry.condition = Or(); m.cats.Add(entry); }, 0, "Cannot set up mission \"Hats\" (identifier 7): cat entry 2: LO_OR node without children at root" },
     };
 
     [Theory]
