@@ -5,7 +5,7 @@ using Whiskerdex.Engine.Services.Time;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class LifeRegenManagerTest : IDisposable
