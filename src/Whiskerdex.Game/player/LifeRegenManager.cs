@@ -131,10 +131,15 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             Profile.RestoreTime = ProtoTimeUtils.DateTimeFromProtoTimePoint(ProtoTimeUtils.ProtoTimePointFromDateTime(CurrentTime));
         }
         var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
+        var refilled = Profile.RestoreTime + untilFull;
         Notifications.Cancel(LIVES_REFILLED_ID);
+        // After a long absence the lives come back in this very frame; a message for a moment already
+        // passed would only pop up over the running game.
+        if (refilled <= CurrentTime)
+            return;
         Notifications.Schedule(new LocalNotification
         {
-            DeliveryTime = Profile.RestoreTime + untilFull,
+            DeliveryTime = refilled,
             Body = LIVES_REFILLED_TEXT,
             LargeIcon = NOTIFICATION_ICON,
             Id = LIVES_REFILLED_ID,

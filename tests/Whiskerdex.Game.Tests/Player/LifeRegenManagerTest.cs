@@ -57,6 +57,17 @@ public sealed class LifeRegenManagerTest : IDisposable
     }
 
     [Fact]
+    public void Lives_refilled_during_the_first_frame_leave_no_message_for_a_moment_already_passed()
+    {
+        Start(max: 5, intervalMinutes: 30, lives: 3, FirstRegenClock.AddMinutes(-65), ScriptedTimeService.Answering(ServerAnswer));
+
+        world.Host.Step(2);
+
+        Assert.Equal(5, Lives);
+        Assert.False(notifications.Scheduled.ContainsKey(LifeRegenManager.LIVES_REFILLED_ID));
+    }
+
+    [Fact]
     public void Losing_a_life_at_full_starts_the_period_at_the_current_time_cut_to_milliseconds()
     {
         var regen = Start(max: 5, intervalMinutes: 30, lives: 5, DateTime.MinValue, ScriptedTimeService.Answering("2026-12-22T12:00:00.1234567"));
