@@ -90,7 +90,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
     {
         if (!isInited || regenConfig is null)
             return;
-        timeFromLastServerTime += Time.DeltaTime;
+        // Real frame time: slowing or pausing the game through the time scale must not hold lives back.
+        timeFromLastServerTime += Time.UnscaledDeltaTime;
         while (CurrentTime - Profile.RestoreTime > regenConfig.RegenInterval && !IsFullLife)
         {
             Profile.RestoreTime += regenConfig.RegenInterval;
