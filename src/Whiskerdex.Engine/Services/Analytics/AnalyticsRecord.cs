@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Whiskerdex.Engine.Services.Analytics;
 
 public enum AnalyticsRecordKind
@@ -21,5 +23,7 @@ public sealed record AnalyticsRecord(AnalyticsRecordKind Kind, string Name, IRea
         new(AnalyticsRecordKind.UserProperty, name, new Dictionary<string, object> { ["value"] = value });
 
     public override string ToString() =>
-        Properties.Count == 0 ? Name : $"{Name} {{{string.Join(", ", Properties.Select(property => $"{property.Key}: {property.Value}"))}}}";
+        Properties.Count == 0
+            ? Name
+            : $"{Name} {{{string.Join(", ", Properties.Select(property => string.Create(CultureInfo.InvariantCulture, $"{property.Key}: {property.Value}")))}}}";
 }
