@@ -1,15 +1,14 @@
 using lib_enums;
-using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Benchmarks.Proto;
 
 /// <summary>
-/// A content container shaped like a full game's: a few hundred tags, parts and cats with nested wardrobes,
+/// The sections of a content library shaped like a full game's: a few hundred tags, parts and cats with nested wardrobes,
 /// missions with condition trees and cat lists, episodes, shops and settings. Built the same way every run.
 /// </summary>
 internal static class ContentLibraryFixture
 {
-    public static configs_data.ConfigsData Build()
+    public static OurSections Build()
     {
         var random = new Random(5);
         var tags = new lib_tag.LibTags();
@@ -86,17 +85,17 @@ internal static class ContentLibraryFixture
         var global = new lib_global_setting.LibGlobalSetting { timeForRegenLive = new() { value = 1_800_000 }, boosterPrice = 100, livesPrice = 100 };
         global.currenciesInfo.Add(new() { type = CurrencyType.CURRENCY_LIVE, title_id = "lives", regen_config = new() { regenInterval = new() { value = 1_800_000 }, regenValue = 1, maxValue = 5, local_notification_id = 2 } });
 
-        return new configs_data.ConfigsData
+        return new OurSections
         {
-            version = 1,
-            story = ProtoSerializer.Serialize(story),
-            tags = ProtoSerializer.Serialize(tags),
-            parts = ProtoSerializer.Serialize(parts),
-            cats = ProtoSerializer.Serialize(cats),
-            missions = ProtoSerializer.Serialize(missions),
-            globalSetting = ProtoSerializer.Serialize(global),
-            episodes = ProtoSerializer.Serialize(episodes),
-            shops = ProtoSerializer.Serialize(shops),
+            Version = 1,
+            Story = story,
+            Tags = tags,
+            Parts = parts,
+            Cats = cats,
+            Missions = missions,
+            GlobalSetting = global,
+            Episodes = episodes,
+            Shops = shops,
         };
     }
 }

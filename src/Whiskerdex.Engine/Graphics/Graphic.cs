@@ -15,9 +15,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer hit tests stop at this graphic (used by the UI event dispatcher).</summary>
     public bool RaycastTarget = true;
 
-    /// <summary>Per-graphic data a renderer keeps between frames (for example a text's encoded bytes).</summary>
-    public object? RendererCache;
-
     public abstract void Draw(IPainter painter, in DrawContext context);
 }
 

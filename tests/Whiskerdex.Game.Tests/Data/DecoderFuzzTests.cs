@@ -6,7 +6,7 @@ namespace Whiskerdex.Game.Tests.Data;
 /// <summary>
 /// Seeded mutations of valid encodings fed to the decoder of every message type: each input either decodes or
 /// fails with a <see cref="ProtocolException"/>, and no input makes the decoder allocate more than its size
-/// can justify.
+/// can justify. The JSON reader gets the same treatment with mutated authoring text.
 /// </summary>
 public class DecoderFuzzTests
 {
@@ -61,6 +61,33 @@ public class DecoderFuzzTests
         });
 
         Assert.True(run.Wait(TimeSpan.FromMinutes(2)), "the decoders did not finish: a hang");
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void JsonReaderEitherParsesOrFailsWithAJsonError()
+    {
+        var random = new Random(1222);
+        (string Text, Func<string, object> Parse)[] seeds = Seeds().Take(6).Zip(JsonParsers(), (bytes, parser) => (parser.Format(bytes), parser.Parse)).ToArray();
+        var failures = new List<string>();
+
+        for (int i = 0; i < 5_000 && failures.Count < 10; i++)
+        {
+            var (text, parse) = seeds[random.Next(seeds.Length)];
+            string input = MutateText(text, random);
+            try
+            {
+                parse(input);
+            }
+            catch (ProtoJsonException)
+            {
+            }
+            catch (Exception e)
+            {
+                failures.Add($"{e.GetType().Name} on {input}: {e.Message}");
+            }
+        }
+
         Assert.Empty(failures);
     }
 
@@ -154,6 +181,46 @@ public class DecoderFuzzTests
         }
         return bytes.ToArray();
     }
+
+    private static string MutateText(string text, Random random)
+    {
+        const string Pieces = "{}[]\",:-.0123456789eE+nulltruefalse\\u00\"NaN\" ";
+        var chars = new System.Text.StringBuilder(text);
+        for (int round = 1 + random.Next(3); round > 0 && chars.Length > 0; round--)
+        {
+            int at = random.Next(chars.Length);
+            switch (random.Next(4))
+            {
+                case 0:
+                    chars.Length = at;
+                    break;
+                case 1:
+                    chars.Remove(at, Math.Min(chars.Length - at, random.Next(1, 6)));
+                    break;
+                case 2:
+                    chars.Insert(at, Pieces[random.Next(Pieces.Length)]);
+                    break;
+                default:
+                    chars[at] = Pieces[random.Next(Pieces.Length)];
+                    break;
+            }
+        }
+        return chars.ToString();
+    }
+
+    // The formats of the first six seeds, in the order Seeds() lists them.
+    private static IEnumerable<(Func<byte[], string> Format, Func<string, object> Parse)> JsonParsers()
+    {
+        yield return Json<lib_mission.LibMission>();
+        yield return Json<lib_cat.LibCat>();
+        yield return Json<save_data.SaveData>();
+        yield return Json<lib_global_setting.LibGlobalSetting>();
+        yield return Json<lib_shops.LibShops>();
+        yield return Json<configs_data.ConfigsData>();
+    }
+
+    private static (Func<byte[], string>, Func<string, object>) Json<T>() where T : IProtoMessage<T>, new() =>
+        (bytes => ProtoJson.Format(ProtoSerializer.Deserialize<T>(bytes)), text => ProtoJson.Parse<T>(text));
 
     // key, length, key, length, ... each record holding the next.
     private static byte[] Nesting(byte key, int depth)

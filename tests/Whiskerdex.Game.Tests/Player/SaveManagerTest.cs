@@ -4,7 +4,7 @@ using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class SaveManagerTest : IDisposable
