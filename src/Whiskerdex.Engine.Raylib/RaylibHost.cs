@@ -1,6 +1,8 @@
 using System.Text;
 using Raylib_cs;
+using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -54,6 +56,9 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var painter = new RaylibPainter(textures, fonts);
+        FontMetrics.Install(fonts.Metrics);
+        Clipboard.Install(new RaylibClipboard());
+        AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
         try
         {
             Loop(painter);
@@ -61,6 +66,8 @@ public sealed class RaylibHost
         finally
         {
             runtime.Dispose();
+            AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
+            FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
             fonts.Dispose();
             textures.Dispose();
             RaylibApi.CloseWindow();
@@ -90,6 +97,7 @@ public sealed class RaylibHost
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
             runtime.RunFrame(RaylibApi.GetFrameTime());
+            AudioDevice.Current.Update();
 
             RaylibApi.BeginDrawing();
             RaylibApi.ClearBackground(background);

@@ -6,7 +6,8 @@ namespace Whiskerdex.Engine.Graphics;
 /// Walks the active scene and the persistent objects and hands every visible graphic to a painter.
 /// Roots draw by their <see cref="Canvas.SortingOrder"/> (stable: active scene first, then persistent
 /// objects, each in creation order); inside a root, parents before children, children in sibling order.
-/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees.
+/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees;
+/// the children of an enabled <see cref="UI.RectMask"/> are clipped to its rectangle.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -64,9 +65,18 @@ public sealed class SceneRenderer
             }
         }
         var children = node.Children;
+        var clips = children.Count > 0 && node.GetComponent<UI.RectMask>() is { Enabled: true };
+        if (clips)
+        {
+            painter.PushClip(toCanvas, rect);
+        }
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, toCanvas, alpha, painter);
+        }
+        if (clips)
+        {
+            painter.PopClip();
         }
     }
 }
