@@ -123,7 +123,7 @@ internal sealed class RaylibPainter : IPainter
         Texture2D? texture = sprite is null ? null : textures.Get(sprite.TextureName);
         if (sprite is not null && texture is null)
         {
-            tint = MissingSprite.WithAlpha(tint.A);
+            return; // the texture cache has reported the missing picture once
         }
         var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
         if (texture is { } t && sprite!.Region is { } region)
