@@ -126,13 +126,23 @@ internal sealed class RaylibPainter : IPainter
             return; // the texture cache has reported the missing picture once
         }
         var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
+        var textureId = texture?.Id ?? 0u;
         if (texture is { } t && sprite!.Region is { } region)
         {
             (u0, v0, u1, v1) = (region.X / (float)t.Width, region.Y / (float)t.Height, (region.X + region.Width) / (float)t.Width, (region.Y + region.Height) / (float)t.Height);
         }
+        else if (texture is null)
+        {
+            // A plain colour samples the white texel raylib keeps for shapes.
+            var shapes = RaylibApi.GetShapesTexture();
+            var white = RaylibApi.GetShapesTextureRectangle();
+            textureId = shapes.Id;
+            u0 = u1 = (white.X + white.Width / 2f) / shapes.Width;
+            v0 = v1 = (white.Y + white.Height / 2f) / shapes.Height;
+        }
         Push(transform);
         var (r, g, b, a) = tint.ToBytes();
-        Rlgl.SetTexture(texture?.Id ?? RaylibApi.GetShapesTexture().Id);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         // Draw space has y flipped: the top-left corner comes first, as raylib's own quads do.
