@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Whiskerdex.Desktop.Gallery;
+using Whiskerdex.Game.Scenes.Gallery;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using GameColor = Whiskerdex.Engine.Graphics.Color;

@@ -1,4 +1,4 @@
-using Whiskerdex.Desktop.Gallery;
+using Whiskerdex.Game.Scenes.Gallery;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;

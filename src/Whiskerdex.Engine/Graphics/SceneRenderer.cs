@@ -27,8 +27,11 @@ public sealed class SceneRenderer
 
     private void AddRoots(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        // Indexed: enumerating the read-only list would allocate every frame.
+        var sceneRoots = scene.RootObjects;
+        for (var i = 0; i < sceneRoots.Count; i++)
         {
+            var root = sceneRoots[i];
             var order = root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
             roots.Add((order, roots.Count, root));
         }

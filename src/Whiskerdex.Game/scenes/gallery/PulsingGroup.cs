@@ -1,7 +1,7 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 
-namespace Whiskerdex.Desktop.Gallery;
+namespace Whiskerdex.Game.Scenes.Gallery;
 
 /// <summary>Fades a group's opacity between <see cref="Low"/> and 1 and back, once every <see cref="Period"/> seconds.</summary>
 public sealed class PulsingGroup : Behaviour

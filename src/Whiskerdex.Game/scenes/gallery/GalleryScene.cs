@@ -5,7 +5,7 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Skeletal;
 using Whiskerdex.Engine.UI;
 
-namespace Whiskerdex.Desktop.Gallery;
+namespace Whiskerdex.Game.Scenes.Gallery;
 
 /// <summary>
 /// Every widget of the UI set on one screen, working, for a person to try (the `gallery` verb): buttons,

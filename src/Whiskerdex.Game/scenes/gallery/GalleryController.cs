@@ -3,7 +3,7 @@ using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 
-namespace Whiskerdex.Desktop.Gallery;
+namespace Whiskerdex.Game.Scenes.Gallery;
 
 /// <summary>Wires the gallery's widgets to the status line and the two sounds.</summary>
 public sealed class GalleryController : Behaviour
