@@ -1,0 +1,137 @@
+using ArtBake.Drawing;
+using SkiaSharp;
+
+namespace ArtBake.Ui;
+
+/// <summary>Icons, stars, mistake marks and the accept and reject indicators.</summary>
+public static class IconArt
+{
+    private const int S = 128;
+
+    public static IEnumerable<UiSprite> All =>
+    [
+        new("ui_star_full", S, S, "a won star (map buttons, preview and won windows)", null, StarFull),
+        new("ui_star_empty", S, S, "a star not yet won", null, StarEmpty),
+        new("ui_mistake_full", 96, 96, "an allowed mistake that has been used", null, MistakeUsed),
+        new("ui_mistake_empty", 96, 96, "an allowed mistake still left", null, MistakeLeft),
+        new("ui_accept", 240, 240, "accept indicator, grows as a cat is dragged right", null, Accept),
+        new("ui_reject", 240, 240, "reject indicator, grows as a cat is dragged left", null, Reject),
+        new("icon_life", S, S, "lives currency", null, Life),
+        new("icon_soft", S, S, "soft currency (fish coins)", null, Coin),
+        new("icon_booster_time", S, S, "booster: 30 more seconds", null, BoosterTime),
+        new("icon_booster_mistake", S, S, "booster: one more allowed mistake", null, BoosterMistake),
+        new("icon_timer", S, S, "beside the countdown", null, c => Glyphs.Clock(c, Palette.SkyBlue)),
+        new("icon_pause", S, S, "pause", null, Glyphs.Pause),
+        new("icon_play", S, S, "play, resume", null, Glyphs.Play),
+        new("icon_close", S, S, "close a window", null, Glyphs.Close),
+        new("icon_back", S, S, "back to the previous screen", null, Glyphs.Back),
+        new("icon_restart", S, S, "restart a mission", null, Glyphs.Restart),
+        new("icon_settings", S, S, "settings", null, Glyphs.Settings),
+        new("icon_music", S, S, "music switch", null, Glyphs.Music),
+        new("icon_sound", S, S, "sound switch", null, Glyphs.Sound),
+        new("icon_off", S, S, "laid over the music or sound icon when switched off", null, Glyphs.Off),
+        new("icon_plus", S, S, "the plus button of the resource header", null, PlusBadge),
+        new("icon_help", S, S, "help, tutorial", null, Glyphs.Help),
+        new("icon_lock", S, S, "locked", null, Glyphs.Lock),
+        new("icon_video", S, S, "watch a rewarded video", null, Glyphs.Video),
+    ];
+
+    public static void StarFull(SKCanvas c)
+    {
+        using var star = Paths.Star(64, 68, 58, 28);
+        Ink.Shape(c, star, Palette.Gold, 7, outlineColour: Palette.OutlineOf(Palette.Orange));
+    }
+
+    private static void StarEmpty(SKCanvas c)
+    {
+        using var star = Paths.Star(64, 68, 58, 28);
+        var fill = Palette.Mix(Palette.Grey, Palette.Paper, 0.45f);
+        Ink.Shape(c, star, fill, 7, k =>
+        {
+            using var inner = Paths.Star(64, 72, 40, 19);
+            Ink.Fill(k, inner, Palette.Darken(fill, 0.12f));
+        }, highlight: false);
+    }
+
+    private static void MistakeUsed(SKCanvas c)
+    {
+        using var disc = Paths.Circle(48, 48, 40);
+        Ink.Shape(c, disc, Palette.Red.Colour, 5);
+        Glyphs.At(c, 48, 48, 0.6f, Glyphs.Close);
+    }
+
+    private static void MistakeLeft(SKCanvas c)
+    {
+        using var disc = Paths.Circle(48, 48, 40);
+        Ink.Shape(c, disc, Palette.Mix(Palette.Grey, Palette.Paper, 0.6f), 5, highlight: false);
+        using var ring = Paths.Circle(48, 48, 26);
+        Ink.Stroke(c, ring, Palette.Mix(Palette.Grey, Palette.Paper, 0.2f), 5);
+    }
+
+    public static void Accept(SKCanvas c) => Indicator(c, Palette.Green.Colour, Glyphs.Check);
+
+    public static void Reject(SKCanvas c) => Indicator(c, Palette.Red.Colour, Glyphs.Close);
+
+    private static void Indicator(SKCanvas c, SKColor colour, Action<SKCanvas> glyph)
+    {
+        using var disc = Paths.Circle(120, 120, 108);
+        Ink.Shape(c, disc, colour, 8);
+        using var ring = Paths.Circle(120, 120, 92);
+        Ink.Stroke(c, ring, Palette.Lighten(colour, 0.35f), 5);
+        Glyphs.At(c, 120, 120, 1.3f, glyph);
+    }
+
+    private static void Life(SKCanvas c)
+    {
+        using var heart = Paths.Heart(64, 66, 52);
+        Ink.Shape(c, heart, new SKColor(0xE8, 0x4A, 0x5F), 7);
+    }
+
+    private static void Coin(SKCanvas c)
+    {
+        Ink.Circle(c, 64, 70, 52, Palette.Darken(Palette.Gold, 0.3f));
+        using var face = Paths.Circle(64, 62, 52);
+        Ink.Shape(c, face, Palette.Gold, 6, outlineColour: Palette.OutlineOf(Palette.Orange));
+        using var rim = Paths.Circle(64, 62, 40);
+        Ink.Stroke(c, rim, Palette.Darken(Palette.Gold, 0.15f), 4);
+        PawPrint(c, 64, 64, 1f, Palette.Darken(Palette.Gold, 0.28f));
+    }
+
+    /// <summary>A paw print centred on (x, y): the pad and four toes.</summary>
+    public static void PawPrint(SKCanvas c, float x, float y, float scale, SKColor colour)
+    {
+        using var pad = Paths.Oval(x, y + 10 * scale, 15 * scale, 12 * scale);
+        Ink.Fill(c, pad, colour);
+        foreach (var (dx, dy) in new[] { (-19f, -6f), (-7f, -17f), (7f, -17f), (19f, -6f) })
+            Ink.Circle(c, x + dx * scale, y + dy * scale, 6.5f * scale, colour);
+    }
+
+    private static void BoosterTime(SKCanvas c)
+    {
+        Glyphs.Clock(c, Palette.SkyBlue);
+        Badge(c, "+30", Palette.Orange);
+    }
+
+    private static void BoosterMistake(SKCanvas c)
+    {
+        using var shield = Paths.Svg("M 64 10 L 108 26 Q 110 84 64 118 Q 18 84 20 26 Z");
+        Glyphs.Fill(c, shield, Palette.Green.Colour);
+        using var inner = Paths.Svg("M 64 26 L 94 36 Q 94 78 64 102 Q 34 78 34 36 Z");
+        Ink.Fill(c, inner, Palette.Lighten(Palette.Green.Colour, 0.25f));
+        Badge(c, "+1", Palette.Orange);
+    }
+
+    private static void Badge(SKCanvas c, string text, SKColor colour)
+    {
+        using var pill = Paths.RoundRect(54, 82, 124, 122, 20);
+        Ink.Shape(c, pill, colour, 5, highlight: false);
+        Lettering.Draw(c, text, 89, 113, 32, Palette.Paper, 3);
+    }
+
+    private static void PlusBadge(SKCanvas c)
+    {
+        using var disc = Paths.Circle(64, 64, 56);
+        Ink.Shape(c, disc, Palette.Green.Colour, 6);
+        Glyphs.At(c, 64, 64, 0.75f, Glyphs.Plus);
+    }
+}
