@@ -1,6 +1,8 @@
 using System.Text;
 using Raylib_cs;
+using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -54,6 +56,9 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var painter = new RaylibPainter(textures, fonts);
+        FontMetrics.Install(fonts.Metrics);
+        Clipboard.Install(new RaylibClipboard());
+        AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
         try
         {
             Loop(painter);
@@ -61,6 +66,8 @@ public sealed class RaylibHost
         finally
         {
             runtime.Dispose();
+            AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
+            FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
             fonts.Dispose();
             textures.Dispose();
             RaylibApi.CloseWindow();
@@ -82,31 +89,38 @@ public sealed class RaylibHost
 
     private void Loop(RaylibPainter painter)
     {
-        var background = RaylibPainter.ToRaylib(options.Background);
+        var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
-            var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+            letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
             runtime.RunFrame(RaylibApi.GetFrameTime());
-
-            RaylibApi.BeginDrawing();
-            RaylibApi.ClearBackground(background);
-            Rlgl.DisableBackfaceCulling();
-            painter.BeginFrame(letterbox);
-            renderer.Render(runtime, painter);
-            var last = frame == options.MaxFrames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                Screenshot(path);
-            }
-            RaylibApi.EndDrawing();
-            if (last)
+            AudioDevice.Current.Update();
+            if (frame == options.MaxFrames)
             {
                 break;
             }
+            Present(painter, letterbox, screenshotPath: null);
         }
+        // The last frame is presented here, with the screenshot when one is asked for; after a close
+        // request it shows the state the previous frame left.
+        Present(painter, letterbox, options.ScreenshotPath);
+    }
+
+    private void Present(RaylibPainter painter, Letterbox letterbox, string? screenshotPath)
+    {
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(RaylibPainter.ToRaylib(options.Background));
+        Rlgl.DisableBackfaceCulling();
+        painter.BeginFrame(letterbox);
+        renderer.Render(runtime, painter);
+        if (screenshotPath is not null)
+        {
+            Screenshot(screenshotPath);
+        }
+        RaylibApi.EndDrawing();
     }
 
     private void FollowFocus()

@@ -33,7 +33,16 @@ internal sealed class RaylibInput
         {
             input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
         }
+        else if (!pointerDown && position != lastPointer)
+        {
+            input.PostHover(position);
+        }
         lastPointer = position;
+        var wheel = RaylibApi.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.PostScroll(wheel);
+        }
 
         foreach (var (key, code) in KeyMap.Pairs)
         {

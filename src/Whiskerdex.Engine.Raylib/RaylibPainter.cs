@@ -18,6 +18,7 @@ internal sealed class RaylibPainter : IPainter
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
+    private readonly List<Rectangle> clips = new();
     private Matrix3x2 canvasToWindow;
 
     public RaylibPainter(TextureCache textures, FontCache fonts)
@@ -26,7 +27,11 @@ internal sealed class RaylibPainter : IPainter
         this.fonts = fonts;
     }
 
-    public void BeginFrame(Letterbox letterbox) => canvasToWindow = letterbox.CanvasToWindow;
+    public void BeginFrame(Letterbox letterbox)
+    {
+        canvasToWindow = letterbox.CanvasToWindow;
+        clips.Clear();
+    }
 
     public void FillRectangle(in Matrix3x2 transform, LayoutRect rect, GameColor color, float cornerRadius = 0f)
     {
@@ -74,35 +79,118 @@ internal sealed class RaylibPainter : IPainter
         {
             return;
         }
-        var font = fonts.Get(label.FontName);
-        var layout = TextLayout.For(label, font);
+        var metrics = fonts.Metrics(label.FontName);
+        var layout = label.GetLayout(metrics, rect.Size);
+        var segments = layout.Segments;
         var area = DrawArea(rect);
-        var lineHeight = label.FontSize * TextLayout.LineSpacing;
-        var totalHeight = lineHeight * (layout.LineCount - 1) + label.FontSize;
-        var top = VerticalPlace(label.Alignment) switch
-        {
-            0 => area.Y,
-            1 => area.Y + (area.Height - totalHeight) / 2f,
-            _ => area.Y + area.Height - totalHeight,
-        };
-        var horizontal = (int)label.Alignment % 3;
         Push(transform);
-        fixed (byte* bytes = layout.Utf8)
+        fixed (byte* bytes = layout.Utf8Buffer)
         {
-            for (var line = 0; line < layout.LineCount; line++)
+            for (var i = 0; i < segments.Count; i++)
             {
-                var width = layout.LineWidths[line];
-                var x = horizontal switch
+                var segment = segments[i];
+                var size = segment.Style.Size;
+                // Bottom-aligned in the line, so mixed sizes share a baseline.
+                var position = new Vector2(area.X + segment.X, area.Y + segment.Top + segment.LineHeight - size * 1.1f);
+                var tint = ToRaylib(segment.Style.Resolve(color));
+                var text = (sbyte*)(bytes + segment.Utf8Offset);
+                var spacing = metrics.Font.Spacing(size);
+                RaylibApi.DrawTextEx(metrics.Font.Font, text, position, size, spacing, tint);
+                if (segment.Style.Bold)
                 {
-                    0 => area.X,
-                    1 => area.X + (area.Width - width) / 2f,
-                    _ => area.X + area.Width - width,
-                };
-                RaylibApi.DrawTextEx(font.Font, (sbyte*)(bytes + layout.LineStarts[line]), new Vector2(x, top + line * lineHeight),
-                    label.FontSize, font.Spacing(label.FontSize), ToRaylib(color));
+                    RaylibApi.DrawTextEx(metrics.Font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(size), 0f), size, spacing, tint);
+                }
             }
         }
         Rlgl.PopMatrix();
+    }
+
+    public Vector2? SpriteSize(Sprite sprite)
+    {
+        if (sprite.Region is { } region)
+        {
+            return new Vector2(region.Width, region.Height);
+        }
+        return textures.Get(sprite.TextureName) is { } texture ? new Vector2(texture.Width, texture.Height) : null;
+    }
+
+    public void DrawQuad(Sprite? sprite, in Matrix3x2 transform, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, GameColor tint)
+    {
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+        Texture2D? texture = sprite is null ? null : textures.Get(sprite.TextureName);
+        if (sprite is not null && texture is null)
+        {
+            return; // the texture cache has reported the missing picture once
+        }
+        var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
+        var textureId = texture?.Id ?? 0u;
+        if (texture is { } t && sprite!.Region is { } region)
+        {
+            (u0, v0, u1, v1) = (region.X / (float)t.Width, region.Y / (float)t.Height, (region.X + region.Width) / (float)t.Width, (region.Y + region.Height) / (float)t.Height);
+        }
+        else if (texture is null)
+        {
+            // A plain colour samples the white texel raylib keeps for shapes.
+            var shapes = RaylibApi.GetShapesTexture();
+            var white = RaylibApi.GetShapesTextureRectangle();
+            textureId = shapes.Id;
+            u0 = u1 = (white.X + white.Width / 2f) / shapes.Width;
+            v0 = v1 = (white.Y + white.Height / 2f) / shapes.Height;
+        }
+        Push(transform);
+        var (r, g, b, a) = tint.ToBytes();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        // Draw space has y flipped: the top-left corner comes first, as raylib's own quads do.
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, -topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, -bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, -bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, -topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+    }
+
+    public void PushClip(in Matrix3x2 transform, LayoutRect rect)
+    {
+        var toWindow = transform * canvasToWindow;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new Vector2(rect.Max.X, rect.Min.Y), rect.Max, new Vector2(rect.Min.X, rect.Max.Y)])
+        {
+            var point = Vector2.Transform(corner, toWindow);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        if (clips.Count > 0)
+        {
+            var outer = clips[^1];
+            min = Vector2.Max(min, new Vector2(outer.X, outer.Y));
+            max = Vector2.Min(max, new Vector2(outer.X + outer.Width, outer.Y + outer.Height));
+        }
+        var size = Vector2.Max(Vector2.Zero, max - min);
+        var clip = new Rectangle(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
+        clips.Add(clip);
+        RaylibApi.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+    }
+
+    public void PopClip()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        RaylibApi.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            var outer = clips[^1];
+            RaylibApi.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
+        }
     }
 
     private static int VerticalPlace(TextAlignment alignment) => (int)alignment / 3;

@@ -42,4 +42,21 @@ public interface IPainter
 
     /// <summary>A text label laid out in the rectangle.</summary>
     void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color);
+
+    /// <summary>The pixel size of a sprite's picture, or null when it cannot be drawn (or the painter does not know).</summary>
+    Vector2? SpriteSize(Sprite sprite) => null;
+
+    /// <summary>A quadrilateral (corners in the transform's space, counter-clockwise from bottom-left), filled with the sprite or, without one, with the colour.</summary>
+    void DrawQuad(Sprite? sprite, in Matrix3x2 transform, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Color tint)
+    {
+    }
+
+    /// <summary>Until the matching <see cref="PopClip"/>, draws only inside the rectangle (nested clips intersect).</summary>
+    void PushClip(in Matrix3x2 transform, LayoutRect rect)
+    {
+    }
+
+    void PopClip()
+    {
+    }
 }

@@ -6,7 +6,8 @@ namespace Whiskerdex.Engine.Graphics;
 /// Walks the active scene and the persistent objects and hands every visible graphic to a painter.
 /// Roots draw by their <see cref="Canvas.SortingOrder"/> (stable: active scene first, then persistent
 /// objects, each in creation order); inside a root, parents before children, children in sibling order.
-/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees.
+/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees;
+/// the children of an enabled <see cref="UI.RectMask"/> are clipped to its rectangle.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -26,8 +27,11 @@ public sealed class SceneRenderer
 
     private void AddRoots(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        // Indexed: enumerating the read-only list would allocate every frame.
+        var sceneRoots = scene.RootObjects;
+        for (var i = 0; i < sceneRoots.Count; i++)
         {
+            var root = sceneRoots[i];
             var order = root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
             roots.Add((order, roots.Count, root));
         }
@@ -64,9 +68,18 @@ public sealed class SceneRenderer
             }
         }
         var children = node.Children;
+        var clips = children.Count > 0 && node.GetComponent<UI.RectMask>() is { Enabled: true };
+        if (clips)
+        {
+            painter.PushClip(toCanvas, rect);
+        }
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, toCanvas, alpha, painter);
+        }
+        if (clips)
+        {
+            painter.PopClip();
         }
     }
 }
