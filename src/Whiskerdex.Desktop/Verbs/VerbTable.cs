@@ -8,6 +8,7 @@ public static class VerbTable
         new PlayVerb(),
         new BuildContentVerb(),
         new SimulateVerb(),
+        new ValidateContentVerb(),
         new GalleryVerb(),
     };
 

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Whiskerdex.Desktop.Launch;
+
+namespace Whiskerdex.Desktop.Verbs;
+
+/// <summary>Reads the values of a verb's own options, with messages that name the option.</summary>
+internal static class VerbArguments
+{
+    /// <summary>The word after the option at <paramref name="i"/>, which moves past it.</summary>
+    public static string Value(IReadOnlyList<string> arguments, ref int i) =>
+        i + 1 < arguments.Count ? arguments[++i] : throw new LaunchException($"{arguments[i]} needs a value.");
+
+    /// <summary>The whole number after the option at <paramref name="i"/>, at least <paramref name="minimum"/>.</summary>
+    public static int Number(IReadOnlyList<string> arguments, ref int i, int minimum)
+    {
+        var option = arguments[i];
+        var text = Value(arguments, ref i);
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
+            ? value
+            : throw new LaunchException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : "")}, not '{text}'.");
+    }
+}
