@@ -25,7 +25,6 @@ public sealed class Collector<TEntity> : ICollector
 {
     private readonly Group<TEntity>[] _groups;
     private readonly GroupEvent[] _groupEvents;
-    private readonly HashSet<TEntity> _collected = new(ReferenceEqualityComparer.Instance);
     private readonly List<TEntity> _inOrder = new();
     private readonly GroupChanged<TEntity> _addEntity;
     private bool _active;
@@ -103,7 +102,6 @@ public sealed class Collector<TEntity> : ICollector
         }
 
         _inOrder.Clear();
-        _collected.Clear();
     }
 
     public void AppendCollectedTo<T>(List<T> buffer)
@@ -122,7 +120,8 @@ public sealed class Collector<TEntity> : ICollector
 
     private void AddEntity(Group<TEntity> group, TEntity entity, int index, IComponent component)
     {
-        if (_collected.Add(entity))
+        // The collector retains what it gathered, so being retained by it is being gathered already.
+        if (!entity.IsRetainedBy(this))
         {
             _inOrder.Add(entity);
             entity.Retain(this);

@@ -9,7 +9,8 @@ namespace Whiskerdex.Ecs;
 /// </summary>
 public abstract class Entity
 {
-    private readonly HashSet<object> _owners = new(ReferenceEqualityComparer.Instance);
+    // Few owners hold an entity at once (its context, a collector, a system, a view), so a list beats a set.
+    private readonly List<object> _owners = new();
     private IComponent?[] _components = Array.Empty<IComponent?>();
     private Stack<IComponent>[] _componentPools = Array.Empty<Stack<IComponent>>();
     private IEntityOwner? _owner;
@@ -168,30 +169,47 @@ public abstract class Entity
 
     public void Retain(object owner)
     {
-        if (!_owners.Add(owner))
+        if (IsRetainedBy(owner))
         {
             throw new EcsException(
                 $"{this} is already retained by {owner}!",
                 "An owner retains an entity once and releases it once.");
         }
+
+        _owners.Add(owner);
     }
 
     public void Release(object owner)
     {
-        if (!_owners.Remove(owner))
+        var at = IndexOfOwner(owner);
+        if (at < 0)
         {
             throw new EcsException(
                 $"{this} is not retained by {owner}!",
                 "An owner can release only an entity that it retained.");
         }
 
+        _owners.RemoveAt(at);
         if (_owners.Count == 0)
         {
             _owner!.Released(this);
         }
     }
 
-    public bool IsRetainedBy(object owner) => _owners.Contains(owner);
+    public bool IsRetainedBy(object owner) => IndexOfOwner(owner) >= 0;
+
+    private int IndexOfOwner(object owner)
+    {
+        for (var i = 0; i < _owners.Count; i++)
+        {
+            if (ReferenceEquals(_owners[i], owner))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public override string ToString()
     {

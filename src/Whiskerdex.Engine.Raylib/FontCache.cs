@@ -107,6 +107,10 @@ internal sealed class FontCache : IDisposable
 
 internal sealed record LoadedFont(Font Font, bool IsBuiltIn)
 {
+    public RaylibFontMetrics Metrics => metrics ??= new RaylibFontMetrics(this);
+
+    private RaylibFontMetrics? metrics;
+
     /// <summary>Space between glyphs for a given size; raylib's built-in font needs some, TTF fonts none.</summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
 }

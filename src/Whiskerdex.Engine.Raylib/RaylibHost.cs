@@ -1,6 +1,8 @@
 using System.Text;
 using Raylib_cs;
+using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -54,6 +56,10 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var painter = new RaylibPainter(textures, fonts);
+        // Layout measures with the fonts that draw; inputs copy to the desktop's clipboard.
+        FontMetrics.Install(name => fonts.Get(name).Metrics);
+        Clipboard.Install(new RaylibClipboard());
+        AudioDevice.Install(new AudioDevice(RaylibAudioBackend.Open(), Path.Combine(runtime.Folders.ApplicationDataPath, "Audio")));
         try
         {
             Loop(painter);
@@ -61,6 +67,8 @@ public sealed class RaylibHost
         finally
         {
             runtime.Dispose();
+            FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
+            AudioDevice.Install(new AudioDevice(new SilentAudioBackend(), Path.Combine(runtime.Folders.ApplicationDataPath, "Audio")));
             fonts.Dispose();
             textures.Dispose();
             RaylibApi.CloseWindow();
@@ -82,31 +90,38 @@ public sealed class RaylibHost
 
     private void Loop(RaylibPainter painter)
     {
-        var background = RaylibPainter.ToRaylib(options.Background);
+        var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
-            var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+            letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
             runtime.RunFrame(RaylibApi.GetFrameTime());
-
-            RaylibApi.BeginDrawing();
-            RaylibApi.ClearBackground(background);
-            Rlgl.DisableBackfaceCulling();
-            painter.BeginFrame(letterbox);
-            renderer.Render(runtime, painter);
-            var last = frame == options.MaxFrames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                Screenshot(path);
-            }
-            RaylibApi.EndDrawing();
-            if (last)
+            if (frame == options.MaxFrames)
             {
                 break;
             }
+            Present(painter, letterbox, screenshotPath: null);
         }
+        // The last frame is presented here, with the screenshot when one is asked for; after a close
+        // request it shows the state the previous frame left.
+        Present(painter, letterbox, options.ScreenshotPath);
+    }
+
+    private void Present(RaylibPainter painter, Letterbox letterbox, string? screenshotPath)
+    {
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(RaylibPainter.ToRaylib(options.Background));
+        Rlgl.DisableBackfaceCulling();
+        painter.BeginFrame(letterbox);
+        renderer.Render(runtime, painter);
+        if (screenshotPath is not null)
+        {
+            Screenshot(screenshotPath);
+        }
+        RaylibApi.EndDrawing();
+        AudioDevice.Current.Backend.Update();
     }
 
     private void FollowFocus()

@@ -29,11 +29,23 @@ internal sealed class RaylibInput
             pointerDown = false;
             input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
         }
-        else if (pointerDown && position != lastPointer)
+        else if (position != lastPointer)
         {
-            input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+            if (pointerDown)
+            {
+                input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+            }
+            else
+            {
+                input.PostHover(position);
+            }
         }
         lastPointer = position;
+        var wheel = RaylibApi.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.PostScroll(wheel);
+        }
 
         foreach (var (key, code) in KeyMap.Pairs)
         {

@@ -18,6 +18,7 @@ internal sealed class RaylibPainter : IPainter
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
+    private readonly List<(int X, int Y, int Width, int Height)> clips = new();
     private Matrix3x2 canvasToWindow;
 
     public RaylibPainter(TextureCache textures, FontCache fonts)
@@ -26,7 +27,11 @@ internal sealed class RaylibPainter : IPainter
         this.fonts = fonts;
     }
 
-    public void BeginFrame(Letterbox letterbox) => canvasToWindow = letterbox.CanvasToWindow;
+    public void BeginFrame(Letterbox letterbox)
+    {
+        canvasToWindow = letterbox.CanvasToWindow;
+        clips.Clear();
+    }
 
     public void FillRectangle(in Matrix3x2 transform, LayoutRect rect, GameColor color, float cornerRadius = 0f)
     {
@@ -68,6 +73,10 @@ internal sealed class RaylibPainter : IPainter
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// Draws the label's laid-out segments; the layout (with its UTF-8 copy of the text) is kept by the
+    /// label and rebuilt only when the text or box changes, so unchanged text marshals nothing.
+    /// </summary>
     public unsafe void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, GameColor color)
     {
         if (color.A <= 0f)
@@ -75,37 +84,92 @@ internal sealed class RaylibPainter : IPainter
             return;
         }
         var font = fonts.Get(label.FontName);
-        var layout = TextLayout.For(label, font);
+        var layout = label.GetLayout(font.Metrics, rect.Size);
         var area = DrawArea(rect);
-        var lineHeight = label.FontSize * TextLayout.LineSpacing;
-        var totalHeight = lineHeight * (layout.LineCount - 1) + label.FontSize;
-        var top = VerticalPlace(label.Alignment) switch
-        {
-            0 => area.Y,
-            1 => area.Y + (area.Height - totalHeight) / 2f,
-            _ => area.Y + area.Height - totalHeight,
-        };
-        var horizontal = (int)label.Alignment % 3;
+        var segments = layout.Segments;
         Push(transform);
-        fixed (byte* bytes = layout.Utf8)
+        fixed (byte* utf8 = layout.Utf8Buffer)
         {
-            for (var line = 0; line < layout.LineCount; line++)
+            for (var i = 0; i < segments.Count; i++)
             {
-                var width = layout.LineWidths[line];
-                var x = horizontal switch
+                var segment = segments[i];
+                var style = segment.Style;
+                // Runs of different sizes on one line share the bottom of the line.
+                var top = area.Y + segment.Top + segment.LineHeight - font.Metrics.LineHeight(style.Size)
+                    + (font.Metrics.LineHeight(style.Size) - style.Size) / 2f;
+                var position = new Vector2(area.X + segment.X, top);
+                var tint = ToRaylib(style.Resolve(color));
+                var text = (sbyte*)(utf8 + segment.Utf8Offset);
+                var spacing = font.Spacing(style.Size);
+                RaylibApi.DrawTextEx(font.Font, text, position, style.Size, spacing, tint);
+                if (style.Bold)
                 {
-                    0 => area.X,
-                    1 => area.X + (area.Width - width) / 2f,
-                    _ => area.X + area.Width - width,
-                };
-                RaylibApi.DrawTextEx(font.Font, (sbyte*)(bytes + layout.LineStarts[line]), new Vector2(x, top + line * lineHeight),
-                    label.FontSize, font.Spacing(label.FontSize), ToRaylib(color));
+                    RaylibApi.DrawTextEx(font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(style.Size), 0f), style.Size, spacing, tint);
+                }
             }
         }
         Rlgl.PopMatrix();
     }
 
-    private static int VerticalPlace(TextAlignment alignment) => (int)alignment / 3;
+    public void PushClip(in Matrix3x2 transform, LayoutRect rect)
+    {
+        var window = WindowBounds(transform * canvasToWindow, rect);
+        if (clips.Count > 0)
+        {
+            window = Intersect(window, clips[^1]);
+        }
+        clips.Add(window);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clips.Count == 0)
+        {
+            RaylibApi.EndScissorMode();
+            return;
+        }
+        var (x, y, width, height) = clips[^1];
+        RaylibApi.BeginScissorMode(x, y, width, height);
+    }
+
+    /// <summary>The window pixels covered by a rectangle (its bounding box when turned).</summary>
+    private static (int X, int Y, int Width, int Height) WindowBounds(Matrix3x2 toWindow, LayoutRect rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            Vector2.Transform(rect.Min, toWindow),
+            Vector2.Transform(rect.Max, toWindow),
+            Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), toWindow),
+            Vector2.Transform(new Vector2(rect.Max.X, rect.Min.Y), toWindow),
+        };
+        var min = corners[0];
+        var max = corners[0];
+        foreach (var corner in corners)
+        {
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        return (x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
+    }
+
+    private static (int X, int Y, int Width, int Height) Intersect((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return (x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
 
     /// <summary>The rectangle in draw space: same x, y flipped, so its top edge has the smallest y.</summary>
     private static Rectangle DrawArea(LayoutRect rect) => new(rect.Min.X, -rect.Max.Y, rect.Size.X, rect.Size.Y);

@@ -43,8 +43,10 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             return;
         }
 
-        foreach (var entity in _collector.CollectedEntities)
+        var collected = _collector.CollectedEntities;
+        for (var i = 0; i < collected.Count; i++)
         {
+            var entity = collected[i];
             if (Filter(entity))
             {
                 entity.Retain(this);

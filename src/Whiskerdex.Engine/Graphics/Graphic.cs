@@ -15,9 +15,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer hit tests stop at this graphic (used by the UI event dispatcher).</summary>
     public bool RaycastTarget = true;
 
-    /// <summary>Per-graphic data a renderer keeps between frames (for example a text's encoded bytes).</summary>
-    public object? RendererCache;
-
     public abstract void Draw(IPainter painter, in DrawContext context);
 }
 
@@ -42,4 +39,9 @@ public interface IPainter
 
     /// <summary>A text label laid out in the rectangle.</summary>
     void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color);
+
+    /// <summary>From now until the matching <see cref="PopClip"/>, draws only inside the rectangle (nested clips intersect).</summary>
+    void PushClip(in Matrix3x2 transform, LayoutRect rect) { }
+
+    void PopClip() { }
 }

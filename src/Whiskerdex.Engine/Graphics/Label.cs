@@ -1,3 +1,6 @@
+using System.Numerics;
+using Whiskerdex.Engine.UI;
+
 namespace Whiskerdex.Engine.Graphics;
 
 public enum TextAlignment
@@ -9,7 +12,9 @@ public enum TextAlignment
 
 /// <summary>
 /// A line or lines of text in a TTF font (Assets/Fonts/{FontName}.ttf; null for the default font),
-/// aligned in the rectangle. Lines break at '\n'.
+/// aligned in the rectangle. Lines break at '\n' and, with <see cref="Wrap"/>, where the rectangle
+/// ends. With <see cref="RichText"/> the markup of <see cref="UI.RichText"/> colours, sizes and
+/// emboldens parts of the text.
 /// </summary>
 public class Label : Graphic
 {
@@ -18,6 +23,20 @@ public class Label : Graphic
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize = 48f;
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    /// <summary>Breaks lines that would leave the rectangle, at spaces where it can.</summary>
+    public bool Wrap = true;
+    public VerticalOverflow Overflow = VerticalOverflow.Overflow;
+    public bool RichText = true;
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing = 1f;
+
+    private readonly LabelLayoutCache layoutCache = new();
+
+    /// <summary>
+    /// The text laid out in a box with the given metrics; rebuilt only when the text, the style or
+    /// the box changed since the last call, so drawing unchanged text costs no layout and no allocation.
+    /// </summary>
+    public TextLayout GetLayout(IFontMetrics metrics, Vector2 boxSize) => layoutCache.Get(this, metrics, boxSize);
 
     public override void Draw(IPainter painter, in DrawContext context)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Engine.Graphics;
 
@@ -6,7 +7,8 @@ namespace Whiskerdex.Engine.Graphics;
 /// Walks the active scene and the persistent objects and hands every visible graphic to a painter.
 /// Roots draw by their <see cref="Canvas.SortingOrder"/> (stable: active scene first, then persistent
 /// objects, each in creation order); inside a root, parents before children, children in sibling order.
-/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees.
+/// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees;
+/// the children of an object with an enabled <see cref="RectMask"/> are clipped to its rectangle.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -63,10 +65,19 @@ public sealed class SceneRenderer
                 graphic.Draw(painter, context);
             }
         }
+        var clips = node.GetComponent<RectMask>() is { Enabled: true };
+        if (clips)
+        {
+            painter.PushClip(toCanvas, rect);
+        }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, toCanvas, alpha, painter);
+        }
+        if (clips)
+        {
+            painter.PopClip();
         }
     }
 }

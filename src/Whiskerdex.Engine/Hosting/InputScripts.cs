@@ -18,6 +18,12 @@ public sealed class PointerScript
 
     public void Cancel(Vector2 position, int pointerId = 0) => Post(pointerId, PointerPhase.Canceled, position);
 
+    /// <summary>Moves the mouse without a button down (hover), for the next frame.</summary>
+    public void Hover(Vector2 position) => host.Runtime.Input.PostHover(position);
+
+    /// <summary>Turns the mouse wheel by some notches (positive away from the user) for the next frame.</summary>
+    public void Scroll(float notches) => host.Runtime.Input.PostScroll(notches);
+
     /// <summary>Press, then one step per frame along a straight line, then release; runs the frames.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6, int pointerId = 0)
     {

@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly StringBuilder postedText = new();
+    private float postedScroll;
+    private Vector2? postedHover;
     private readonly List<IInputHandler> handlers = new();
 
     /// <summary>Pointer changes of this frame, in the order they happened.</summary>
@@ -26,6 +28,9 @@ public sealed class InputState
 
     /// <summary>Last known position of the primary pointer in drawing-area pixels, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Mouse wheel movement this frame in notches, positive away from the user.</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>Text typed this frame, for text fields.</summary>
     public string TypedText { get; private set; } = "";
@@ -46,11 +51,23 @@ public sealed class InputState
 
     public void PostText(string text) => postedText.Append(text);
 
+    public void PostScroll(float notches) => postedScroll += notches;
+
+    /// <summary>Where the mouse hovers with no button down; moves <see cref="PointerPosition"/> without a pointer event.</summary>
+    public void PostHover(Vector2 position) => postedHover = position;
+
     internal void Dispatch(GameLog log)
     {
         pointers.Clear();
         pointers.AddRange(postedPointers);
         postedPointers.Clear();
+        if (postedHover is { } hover)
+        {
+            PointerPosition = hover;
+            postedHover = null;
+        }
+        ScrollDelta = postedScroll;
+        postedScroll = 0f;
         foreach (var pointer in pointers)
         {
             PointerPosition = pointer.Position;
@@ -93,6 +110,7 @@ public static class Input
     public static bool IsPointerDown => EngineRuntime.Current.Input.IsPointerDown;
     public static Vector2 PointerPosition => EngineRuntime.Current.Input.PointerPosition;
     public static string TypedText => EngineRuntime.Current.Input.TypedText;
+    public static float ScrollDelta => EngineRuntime.Current.Input.ScrollDelta;
     public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);

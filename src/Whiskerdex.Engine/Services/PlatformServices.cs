@@ -15,7 +15,7 @@ public static class PlatformServices
     public const string APPLICATION_TITLE = "Whiskerdex";
 
     public static Func<ITimeService> TimeService { get; set; } = () =>
-        new HttpsTimeService(DeploymentSettings.Load(Application.DataPath, Application.PersistentDataPath).GetString(HttpsTimeService.ADDRESS_SETTING));
+        new HttpsTimeService(DeploymentSettings.ForRuntime().GetString(HttpsTimeService.ADDRESS_SETTING));
 
     public static Func<ILocalNotificationService> LocalNotifications { get; set; } = () =>
         ScheduledNotificationService.InDataFolder(new LogNotificationPresenter());

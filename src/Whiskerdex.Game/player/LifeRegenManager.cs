@@ -90,7 +90,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
     {
         if (!isInited || regenConfig is null)
             return;
-        timeFromLastServerTime += Time.DeltaTime;
+        // Real frame time: slowing or pausing the game through the time scale must not hold lives back.
+        timeFromLastServerTime += Time.UnscaledDeltaTime;
         while (CurrentTime - Profile.RestoreTime > regenConfig.RegenInterval && !IsFullLife)
         {
             Profile.RestoreTime += regenConfig.RegenInterval;
@@ -131,10 +132,15 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             Profile.RestoreTime = ProtoTimeUtils.DateTimeFromProtoTimePoint(ProtoTimeUtils.ProtoTimePointFromDateTime(CurrentTime));
         }
         var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
+        var refilled = Profile.RestoreTime + untilFull;
         Notifications.Cancel(LIVES_REFILLED_ID);
+        // After a long absence the lives come back in this very frame; a message for a moment already
+        // passed would only pop up over the running game.
+        if (refilled <= CurrentTime)
+            return;
         Notifications.Schedule(new LocalNotification
         {
-            DeliveryTime = Profile.RestoreTime + untilFull,
+            DeliveryTime = refilled,
             Body = LIVES_REFILLED_TEXT,
             LargeIcon = NOTIFICATION_ICON,
             Id = LIVES_REFILLED_ID,

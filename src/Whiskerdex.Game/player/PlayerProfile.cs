@@ -1,6 +1,7 @@
 using lib_enums;
 using Library;
 using WD.Common;
+using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Engine;
 
 namespace Whiskerdex.Game.Player;
@@ -85,6 +86,7 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
 
     private void LoadFirstStart()
     {
+        GameAnalytics.FirstStart(DateTime.Now);
         currencies.Add(new CurrencyValue(CurrencyType.CURRENCY_LIVE, StartingLives()));
         StoryManager.Instance.Init(null);
         SaveManager.RequestSave();

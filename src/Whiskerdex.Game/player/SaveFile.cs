@@ -60,7 +60,8 @@ public sealed class SaveFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             ProtobufUtils.SaveToResources(Path, save);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // InvalidOperationException: a value in memory that the schema cannot encode; nothing is written then.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             var failure = (e.GetType(), e.HResult);
             if (lastFailure != failure)

@@ -15,12 +15,16 @@ namespace Whiskerdex.Generators.Ecs
     [Generator(LanguageNames.CSharp)]
     public sealed class EcsAccessorGenerator : IIncrementalGenerator
     {
+        /// <summary>Name of the step that reads the declarations, for tests of the generator's cache.</summary>
+        internal const string ComponentsStep = "EcsComponents";
+
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
             var declarations = context.SyntaxProvider
                 .CreateSyntaxProvider(
                     (node, _) => node is ClassDeclarationSyntax declaration && declaration.AttributeLists.Count > 0,
                     ComponentReader.Read)
+                .WithTrackingName(ComponentsStep)
                 .Where(result => !result.IsEmpty)
                 .Collect();
             context.RegisterSourceOutput(declarations, Emit);

@@ -5,7 +5,7 @@ using Whiskerdex.Engine.Services.Time;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class LifeRegenManagerTest : IDisposable
@@ -54,6 +54,17 @@ public sealed class LifeRegenManagerTest : IDisposable
         Assert.Equal(["cancel 2", $"schedule 2 at {at}", "cancel 2", $"schedule 2 at {at}"], notifications.Calls.Skip(3));
         var message = notifications.Scheduled[LifeRegenManager.LIVES_REFILLED_ID];
         Assert.Equal(("Hey! Your stamina is refilled! Detective Whiskerdex is ready for action!", "Whiskerdex_Icon", 1), (message.Body, message.LargeIcon, message.BadgeNumber));
+    }
+
+    [Fact]
+    public void Lives_refilled_during_the_first_frame_leave_no_message_for_a_moment_already_passed()
+    {
+        Start(max: 5, intervalMinutes: 30, lives: 3, FirstRegenClock.AddMinutes(-65), ScriptedTimeService.Answering(ServerAnswer));
+
+        world.Host.Step(2);
+
+        Assert.Equal(5, Lives);
+        Assert.False(notifications.Scheduled.ContainsKey(LifeRegenManager.LIVES_REFILLED_ID));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 /// <summary>A device clock that stands still until told to move; local time is UTC so clock values read plainly.</summary>
 internal sealed class ManualClock(DateTime now) : TimeProvider

@@ -1,10 +1,11 @@
 using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Notifications;
+using Whiskerdex.Engine.Settings;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class PlayerObjectsTest : IDisposable
@@ -33,5 +34,18 @@ public sealed class PlayerObjectsTest : IDisposable
         Assert.Contains("No time-service address is configured; using the device clock.", world.Host.Log.Warnings);
         Assert.Contains("\"Id\": 1", File.ReadAllText(Path.Combine(world.DataFolder, NotificationScheduleFile.FILE_NAME)));
         Assert.True(File.Exists(world.SavePath));
+    }
+
+    [Fact]
+    public void The_time_service_address_comes_from_the_deployment_settings_and_plain_http_is_refused()
+    {
+        File.WriteAllText(Path.Combine(world.DataFolder, DeploymentSettings.FILE_NAME), """{ "timeServiceAddress": "http://time.example.com/" }""");
+        world.Host.Scenes.Register("Start", PlayerObjects.Build);
+
+        world.Host.LoadScene("Start");
+        world.Host.Step();
+
+        Assert.True(LifeRegenManager.Instance!.isInited);
+        Assert.Contains(world.Host.Log.Warnings, w => w.Contains("\"http://time.example.com/\" is not HTTPS and is refused"));
     }
 }

@@ -1,10 +1,12 @@
 using Library;
 using lib_enums;
+using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class PlayerProfileTest : IDisposable
@@ -15,14 +17,21 @@ public sealed class PlayerProfileTest : IDisposable
     private readonly PlayerWorld world = new(TestContent.Make((1, [1, 2])).WithLives(5, TimeSpan.FromMinutes(30)));
     private readonly SaveManager saveManager;
     private readonly PlayerProfile profile = new();
+    private readonly IAnalyticsClient previousAnalytics = GameAnalytics.Client;
+    private readonly RecordingAnalyticsClient analytics = new();
 
     public PlayerProfileTest()
     {
         saveManager = world.StartSaveManager();
         world.Host.Step();
+        GameAnalytics.Client = analytics;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        GameAnalytics.Client = previousAnalytics;
+        world.Dispose();
+    }
 
     public static TheoryData<string, CurrencyType, long, string> Changes => new()
     {
@@ -79,6 +88,7 @@ public sealed class PlayerProfileTest : IDisposable
         profile.Load(null);
 
         Assert.Equal("LIVE=5", Describe(profile));
+        Assert.Equal(["FirstStart", "FirstSeen"], analytics.Records.Select(r => r.Name));
         Assert.True(saveManager.needSave);
         Assert.True(profile.commonData.sound && profile.commonData.music);
         Assert.Equal(DateTime.MinValue, profile.RestoreTime);
@@ -116,6 +126,7 @@ public sealed class PlayerProfileTest : IDisposable
         var reloaded = new PlayerProfile();
         reloaded.Load(profile.Save());
 
+        Assert.Empty(analytics.Records);
         Assert.Equal("LIVE=2 SOFT=9000000000", Describe(reloaded));
         Assert.Equal((4, 6), (reloaded.version, reloaded.tutorialIdx));
         var again = reloaded.commonData;

@@ -1,7 +1,7 @@
 using Library;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 internal static class PlayerState
 {

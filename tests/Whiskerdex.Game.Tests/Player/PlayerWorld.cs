@@ -5,7 +5,7 @@ using Whiskerdex.Engine.Services.Time;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 /// <summary>
 /// A headless game whose packaged content is the given library, with its own data folder, in which the

@@ -1,7 +1,7 @@
 using protolib.common.datetime;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 public class ProtoTimeUtilsTest
 {

@@ -1,6 +1,6 @@
 using Whiskerdex.Engine.Services.Notifications;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 /// <summary>Keeps every call, in order, as "init game_channel0", "cancel 2" or "schedule 2 at 2026-12-22 21:30:00.000".</summary>
 internal sealed class RecordingNotificationService : ILocalNotificationService

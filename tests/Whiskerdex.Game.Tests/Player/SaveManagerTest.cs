@@ -4,7 +4,7 @@ using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class SaveManagerTest : IDisposable
@@ -148,6 +148,20 @@ public sealed class SaveManagerTest : IDisposable
         Assert.False(saveManager.needSave);
         Assert.Equal(7, SavedSoft());
         Assert.Contains("written again", Assert.Single(world.Host.Log.Warnings));
+    }
+
+    [Fact]
+    public void A_state_that_cannot_be_encoded_is_not_written_and_is_logged_once()
+    {
+        world.StartSaveManager();
+        world.Host.Step();
+        var before = File.ReadAllBytes(world.SavePath);
+
+        world.Profile.ChangeCurrency(new CurrencyValue((CurrencyType)9, 1));
+        world.Host.Step(3);
+
+        Assert.Equal(before, File.ReadAllBytes(world.SavePath));
+        Assert.Contains("9 is not a lib_enums.CurrencyType", Assert.Single(world.Host.Log.Errors));
     }
 
     [Fact]

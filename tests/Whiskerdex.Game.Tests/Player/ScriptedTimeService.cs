@@ -1,6 +1,6 @@
 using Whiskerdex.Engine.Services.Time;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 /// <summary>A time service whose answer the test gives when it likes; <see cref="Requests"/> counts the calls.</summary>
 internal sealed class ScriptedTimeService : ITimeService

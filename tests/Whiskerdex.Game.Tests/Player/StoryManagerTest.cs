@@ -2,7 +2,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(LibraryManagerCollection.Name)]
 public sealed class StoryManagerTest : IDisposable

@@ -1,7 +1,7 @@
 using Library;
 using lib_enums;
 
-namespace Whiskerdex.Game.Tests.Player;
+namespace Whiskerdex.Game.Tests.PlayerData;
 
 /// <summary>Small content libraries for the player-state tests.</summary>
 internal static class TestContent

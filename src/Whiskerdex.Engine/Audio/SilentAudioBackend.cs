@@ -1,0 +1,48 @@
+namespace Whiskerdex.Engine.Audio;
+
+/// <summary>
+/// The backend without a sound device (headless runs, machines without sound). It still checks
+/// that clip files are WAV or OGG, so a broken file is reported the same way everywhere. Looping
+/// voices count as playing until stopped; single plays finish at once.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public bool IsAvailable => false;
+    public float MaxGain => 1f;
+
+    public IAudioClipData Load(string path) => new SilentClip(AudioFileCheck.LengthOf(path));
+
+    public void PlayOneShot(IAudioClipData clip, float gain)
+    {
+    }
+
+    public IAudioVoice Play(IAudioClipData clip, bool loop, float gain) => new SilentVoice(loop);
+
+    public void Update()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class SilentClip(float length) : IAudioClipData
+    {
+        public float LengthSeconds => length;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private sealed class SilentVoice(bool loop) : IAudioVoice
+    {
+        public bool IsPlaying { get; private set; } = loop;
+
+        public void SetGain(float gain)
+        {
+        }
+
+        public void Stop() => IsPlaying = false;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Whiskerdex.Engine.Graphics;
+
+namespace Whiskerdex.Engine.UI;
+
+/// <summary>
+/// Finds the front-most raycast-target graphic under a canvas point, visiting the scene in the
+/// renderer's order backwards: roots by descending sorting order, children last-first, a parent's
+/// own graphics after its children. A point is inside a graphic when it lies in the rectangle seen
+/// through the accumulated transform (scale and rotation included). Groups that do not block
+/// raycasts hide their subtree; a <see cref="RectMask"/> hides what lies outside it.
+/// </summary>
+public sealed class UiRaycaster
+{
+    private readonly List<(int Order, int Index, GameObject Root)> roots = [];
+
+    public GameObject? Raycast(EngineRuntime runtime, Vector2 canvasPoint)
+    {
+        roots.Clear();
+        AddRoots(runtime.Scenes.ActiveScene);
+        AddRoots(runtime.Scenes.PersistentScene);
+        roots.Sort(static (a, b) => a.Order != b.Order ? b.Order.CompareTo(a.Order) : b.Index.CompareTo(a.Index));
+        foreach (var (_, _, root) in roots)
+        {
+            if (Visit(root, RectTransform.RootParentRect, Matrix3x2.Identity, canvasPoint) is { } hit)
+                return hit;
+        }
+
+        return null;
+    }
+
+    private void AddRoots(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+            roots.Add((root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0, roots.Count, root));
+    }
+
+    private static GameObject? Visit(GameObject node, in LayoutRect parentRect, Matrix3x2 parentToCanvas, Vector2 canvasPoint)
+    {
+        if (!node.ActiveSelf || node.DestroyRequested)
+            return null;
+        var components = node.Components;
+        var hasTarget = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return null;
+                case Graphic { Enabled: true, RaycastTarget: true }:
+                    hasTarget = true;
+                    break;
+            }
+        }
+
+        var transform = node.Transform;
+        var rect = transform.RectIn(parentRect);
+        var toCanvas = transform.LocalMatrixIn(parentRect) * parentToCanvas;
+        var inside = Matrix3x2.Invert(toCanvas, out var toLocal) && rect.Contains(Vector2.Transform(canvasPoint, toLocal));
+        if (!inside && node.GetComponent<RectMask>() is { Enabled: true })
+            return null;
+
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (Visit(children[i], rect, toCanvas, canvasPoint) is { } hit)
+                return hit;
+        }
+
+        return hasTarget && inside ? node : null;
+    }
+}

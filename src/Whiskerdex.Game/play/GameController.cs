@@ -1,0 +1,113 @@
+using Library;
+using lib_enums;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Analytics;
+
+namespace Whiskerdex.Game.Play;
+
+/// <summary>
+/// The play behaviour of the game scene. When the scene object is created it builds the pipeline and
+/// starts the mission the loader left in the game context, charging one life; then it runs the pipeline
+/// once per frame until the mission is restarted or left. It must be created before the HUD, whose start
+/// may pause the mission for a tutorial.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    private const int FIRST_EPISODE = 1;
+
+    /// <summary>The cat views of the scene; set by the scene builder.</summary>
+    public ICatsController? cats;
+
+    public GameSystems gameSystems = null!;
+
+    /// <summary>The pipeline runs only while true.</summary>
+    public bool isExecute;
+
+    private static Contexts Contexts => Contexts.sharedInstance;
+
+    protected override void Awake()
+    {
+        // Building the reactive systems starts their collectors: only changes from now on are gathered.
+        gameSystems = new GameSystems(Contexts);
+        var game = Contexts.game;
+        game.isStartGame = true;
+        game.isPause = false;
+        isExecute = true;
+        PlayShell.Current.Loading = false;
+        PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
+        SaveManager.RequestSave();
+        PlayShell.Current.PlayGameMusic();
+        if (game.hasCurrentMission)
+        {
+            GameAnalytics.MissionStart(game.currentMission.mission.ID);
+        }
+        else
+        {
+            Log.Error("The game scene started without a mission in the game context; nothing to play.");
+        }
+    }
+
+    protected override void Start()
+    {
+        if (isExecute)
+        {
+            gameSystems.Initialize();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isExecute)
+        {
+            return;
+        }
+
+        gameSystems.Execute();
+        gameSystems.Cleanup();
+    }
+
+    /// <summary>Stops this play and requests the same mission again; the reloaded scene starts a new play.</summary>
+    public void Restart()
+    {
+        isExecute = false;
+        cats?.UnlinkAll();
+        var position = CurrentMissionPosition();
+        StopPipeline();
+        Contexts.config.CreateEntity().ReplaceLoadMission(position);
+    }
+
+    /// <summary>Leaves the mission for the level map.</summary>
+    public void Exit()
+    {
+        PlayShell.Current.Loading = true;
+        cats?.UnlinkAll();
+        StopPipeline();
+        SceneManager.LoadSceneAsync(PlayShell.SCENE_MAP);
+    }
+
+    private void StopPipeline()
+    {
+        gameSystems.DeactivateReactiveSystems();
+        gameSystems.ClearReactiveSystems();
+        gameSystems.Reset();
+        Contexts.game.Reset();
+        Contexts.input.Reset();
+    }
+
+    // The progress record is found by identity; -1 when it is not in the first episode, which the
+    // mission loader reports.
+    private static int CurrentMissionPosition()
+    {
+        var game = Contexts.game;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(FIRST_EPISODE)?.missions;
+        if (!game.hasCurrentMission || missions == null)
+        {
+            return -1;
+        }
+
+        var data = game.currentMission.data;
+        return missions.FindIndex(mission => ReferenceEquals(mission, data));
+    }
+}

@@ -1,0 +1,103 @@
+using Library;
+using lib_enums;
+using WD.Common;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Services.Analytics;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Analytics;
+using Whiskerdex.Game.Tests.Harness;
+
+namespace Whiskerdex.Game.Tests.Play;
+
+/// <summary>
+/// A headless host with fresh process-wide state, a "Game" scene holding the play behaviour and a
+/// "Map" scene, and a mission in the game context whose progress record is episode 1's third mission.
+/// </summary>
+public abstract class PlayHarness : EngineTest
+{
+    protected const int MISSION_ID = 7;
+    protected const int STARTING_LIVES = 5;
+
+    protected readonly Contexts contexts = new();
+    protected readonly RecordingAnalyticsClient analytics = new();
+    protected readonly RecordingShell shell = new();
+    protected readonly RecordingCats cats;
+    protected readonly MissionData missionData = new() { missionID = MISSION_ID };
+    protected GameController? controller;
+
+    private readonly IAnalyticsClient previousAnalytics = GameAnalytics.Client;
+    private readonly IPlayShell previousShell = PlayShell.Current;
+
+    protected PlayHarness()
+    {
+        Contexts.sharedInstance = contexts;
+        GameAnalytics.Client = analytics;
+        PlayShell.Current = shell;
+        PlayerProfile.ResetInstance();
+        StoryManager.ResetInstance();
+        PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, STARTING_LIVES));
+        var episode = new EpisodeData { episodeID = 1 };
+        episode.missions.AddRange([new MissionData { missionID = 5 }, new MissionData { missionID = 6 }, missionData]);
+        StoryManager.Instance.Data.episodes.Add(episode);
+        cats = new RecordingCats(contexts);
+
+        host.Scenes.Register("Game", () =>
+        {
+            controller = new GameObject("GameController").AddComponent<GameController>();
+            controller.cats = cats;
+        });
+        host.Scenes.Register(PlayShell.SCENE_MAP, () => new GameObject("LevelMap"));
+    }
+
+    protected long Lives => PlayerProfile.Instance.GetCurrency(CurrencyType.CURRENCY_LIVE);
+
+    /// <summary>What the mission loader leaves behind: the mission entity and one cat.</summary>
+    protected void LoadMission()
+    {
+        var mission = contexts.game.CreateEntity();
+        mission.AddCurrentMission(new LibMission(MISSION_ID), missionData);
+        mission.AddMistake(3);
+        contexts.game.CreateEntity().AddCatView(0, 1, "tabby", "");
+    }
+
+    protected void StartGameScene()
+    {
+        LoadMission();
+        host.LoadScene("Game");
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Contexts.sharedInstance = new Contexts();
+        GameAnalytics.Client = previousAnalytics;
+        PlayShell.Current = previousShell;
+        PlayerProfile.ResetInstance();
+        StoryManager.ResetInstance();
+        ConfigSystemWorker.Instance = null;
+    }
+
+    protected sealed class RecordingShell : IPlayShell
+    {
+        public List<bool> LoadingChanges { get; } = new();
+
+        public int MusicStarts { get; private set; }
+
+        public bool Loading
+        {
+            set => LoadingChanges.Add(value);
+        }
+
+        public void PlayGameMusic() => MusicStarts++;
+    }
+
+    /// <summary>Notes how many game entities still existed when the views were told to let go.</summary>
+    protected sealed class RecordingCats(Contexts contexts) : ICatsController
+    {
+        public List<int> GameEntitiesAtUnlink { get; } = new();
+
+        public void UnlinkAll() => GameEntitiesAtUnlink.Add(contexts.game.Count);
+    }
+}

@@ -1,0 +1,89 @@
+using Whiskerdex.Engine.Services.Analytics;
+using Whiskerdex.Game.Services.Analytics;
+using Whiskerdex.Game.Tests.Play;
+
+namespace Whiskerdex.Game.Tests.Services.Analytics;
+
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class GameAnalyticsTest : IDisposable
+{
+    private readonly IAnalyticsClient previous = GameAnalytics.Client;
+    private readonly RecordingAnalyticsClient client = new();
+
+    public GameAnalyticsTest() => GameAnalytics.Client = client;
+
+    public static TheoryData<string, string[]> Reports => new()
+    {
+        { "MissionStart", ["MissionStart {MissionID: 7}", "LastMission {value: 7}"] },
+        { "MissionWon", ["MissionFinished {MissionID: 7, EndState: Win, Stars: 3, Duration: 41.5}"] },
+        { "MissionLost", ["MissionFinished {MissionID: 7, EndState: Lose}"] },
+        { "BoosterUsed", ["BoosterUsed {BusterType: Time, MissionID: 7}", "BoosterUsed {BusterType: Life, MissionID: 7}"] },
+        { "Shop", ["ShopEntered", "PurchaseTap {IAP_ID: coins_small, IAP_VALUE: 99}", "PurchaseComplete {IAP_ID: coins_small}"] },
+        { "Videos", ["AdShowed", "AdsViews {value: 4}", "AdFinished", "GoldByShowAd", "LifesByShowAd", "ContinueByShowAd"] },
+        { "Purchases", ["LifesBought", "PurchaseCount {value: 2}", "PurchaseSum {value: 198}"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reports))]
+    public void EachMomentSendsItsNamesAndProperties(string moment, string[] expected)
+    {
+        switch (moment)
+        {
+            case "MissionStart":
+                GameAnalytics.MissionStart(7);
+                break;
+            case "MissionWon":
+                GameAnalytics.MissionWon(7, 3, 41.5f);
+                break;
+            case "MissionLost":
+                GameAnalytics.MissionLost(7);
+                break;
+            case "BoosterUsed":
+                GameAnalytics.BoosterUsed(BoosterKind.Time, 7);
+                GameAnalytics.BoosterUsed(BoosterKind.Life, 7);
+                break;
+            case "Shop":
+                GameAnalytics.ShopEntered();
+                GameAnalytics.PurchaseTap("coins_small", 99);
+                GameAnalytics.PurchaseComplete("coins_small");
+                break;
+            case "Videos":
+                GameAnalytics.AdShowed();
+                GameAnalytics.AdFinished(4);
+                GameAnalytics.GoldByShowAd();
+                GameAnalytics.LifesByShowAd();
+                GameAnalytics.ContinueByShowAd();
+                break;
+            case "Purchases":
+                GameAnalytics.LifesBought();
+                GameAnalytics.PurchaseProcessed(2, 198);
+                break;
+        }
+
+        Assert.Equal(expected, client.Records.Select(record => record.ToString()));
+    }
+
+    [Fact]
+    public void FirstStartSendsTheEventAndTheLocalTimeAsText()
+    {
+        var localNow = new DateTime(2026, 12, 22, 21, 30, 0, DateTimeKind.Local);
+
+        GameAnalytics.FirstStart(localNow);
+
+        Assert.Equal(["FirstStart", "FirstSeen"], client.Records.Select(record => record.Name));
+        Assert.Equal(localNow.ToString(System.Globalization.CultureInfo.CurrentCulture), client.UserProperties.Single().Properties["value"]);
+        Assert.Equal(AnalyticsRecordKind.UserProperty, client.Records[1].Kind);
+    }
+
+    [Fact]
+    public void StartingTheClientSwitchesItsLoggingOnWithTheKey()
+    {
+        GameAnalytics.StartClient("0123456789abcdef0123456789abcdef");
+
+        Assert.True(client.LogEnabled);
+        Assert.True(client.IsStarted);
+        Assert.Equal("0123456789abcdef0123456789abcdef", client.StartedWithKey);
+    }
+
+    public void Dispose() => GameAnalytics.Client = previous;
+}
