@@ -51,7 +51,7 @@ namespace Whiskerdex.Generators.Ecs
             var typeName = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             var components = contexts.Select(context => new ComponentModel(
                 ContextName(context),
-                context.ContainingNamespace.ToDisplayString(),
+                context.ContainingNamespace.IsGlobalNamespace ? string.Empty : context.ContainingNamespace.ToDisplayString(),
                 typeName,
                 type.Name,
                 isUnique,

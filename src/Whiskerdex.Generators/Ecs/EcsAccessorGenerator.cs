@@ -39,6 +39,7 @@ namespace Whiskerdex.Generators.Ecs
 
             var contexts = results
                 .SelectMany(result => result.Components)
+                .Distinct() // a partial class is read once per declaration that carries attributes
                 .GroupBy(component => component.Context)
                 .OrderBy(group => group.Key, System.StringComparer.Ordinal)
                 .Select(group => new ContextModel(group.Key, group.First().ContextNamespace, group))

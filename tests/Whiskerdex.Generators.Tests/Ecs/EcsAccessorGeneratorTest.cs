@@ -73,6 +73,20 @@ public class EcsAccessorGeneratorTest
             run.Sources.Keys.Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void APartialComponentDeclaredInTwoPlacesIsIndexedOnce()
+    {
+        var run = GeneratorRun.Of("""
+            using Whiskerdex.Ecs;
+            public sealed class ShopAttribute : ContextAttribute { }
+            [Shop] public sealed partial class CoinsComponent : IComponent { public int amount; }
+            [System.Obsolete] public sealed partial class CoinsComponent { }
+            """);
+
+        Assert.Empty(run.CompileErrors);
+        Assert.Contains("public const int TotalComponents = 1;", run.Sources["ShopComponentsLookup.g.cs"]);
+    }
+
     public static TheoryData<string, string> BrokenConventions => new()
     {
         { "WDECS001", "[Shop] public sealed class CoinsComponent { public int amount; }" },

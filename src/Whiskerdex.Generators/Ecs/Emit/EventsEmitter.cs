@@ -85,6 +85,6 @@ namespace Whiskerdex.Generators.Ecs.Emit
             w.Close();
         }
 
-        private static string Contexts(string contextsNamespace) => "global::" + contextsNamespace + ".Contexts";
+        private static string Contexts(string contextsNamespace) => ContextModel.Qualify(contextsNamespace, "Contexts");
     }
 }

@@ -17,10 +17,10 @@ namespace Whiskerdex.Generators.Ecs.Model
             var listeners = Events.Select(e => new ComponentModel(
                 name,
                 ns,
-                "global::" + ns + "." + e.ListenerComponentClass,
+                Qualify(ns, e.ListenerComponentClass),
                 e.ListenerComponentClass,
                 false,
-                new[] { new FieldModel("value", "global::System.Collections.Generic.List<global::" + ns + "." + e.ListenerInterface + ">") },
+                new[] { new FieldModel("value", "global::System.Collections.Generic.List<" + Qualify(ns, e.ListenerInterface) + ">") },
                 new bool[0]));
             Components = declaredList.Concat(listeners)
                 .OrderBy(component => component.ClassName, System.StringComparer.Ordinal)
@@ -48,6 +48,9 @@ namespace Whiskerdex.Generators.Ecs.Model
         public string EventSystemsClass => Name + "EventSystems";
 
         public string PropertyName => char.ToLowerInvariant(Name[0]) + Name.Substring(1);
+
+        /// <summary>The full name of a type of namespace <paramref name="ns"/>, which is empty for the global one.</summary>
+        public static string Qualify(string ns, string name) => "global::" + (ns.Length == 0 ? name : ns + "." + name);
 
         public bool IsListener(ComponentModel component) => Events.Any(e => e.ListenerComponentClass == component.ClassName);
     }
