@@ -19,6 +19,8 @@ internal sealed class FontCache : IDisposable
     private readonly string fontsFolder;
     private readonly GameLog log;
     private readonly Dictionary<string, LoadedFont> named = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RaylibFontMetrics> namedMetrics = new(StringComparer.Ordinal);
+    private RaylibFontMetrics? defaultMetrics;
     private LoadedFont? defaultFont;
 
     public FontCache(string applicationDataPath, GameLog log)
@@ -46,6 +48,21 @@ internal sealed class FontCache : IDisposable
         var loaded = font ?? Get(null);
         named[name] = loaded;
         return loaded;
+    }
+
+    /// <summary>Layout metrics of the font drawn for a name, shared by every label using it.</summary>
+    public RaylibFontMetrics Metrics(string? name)
+    {
+        if (name is null)
+        {
+            return defaultMetrics ??= new RaylibFontMetrics(Get(null));
+        }
+        if (!namedMetrics.TryGetValue(name, out var known))
+        {
+            known = new RaylibFontMetrics(Get(name));
+            namedMetrics[name] = known;
+        }
+        return known;
     }
 
     private LoadedFont LoadDefault()
@@ -101,16 +118,14 @@ internal sealed class FontCache : IDisposable
             }
         }
         named.Clear();
+        namedMetrics.Clear();
         defaultFont = null;
+        defaultMetrics = null;
     }
 }
 
 internal sealed record LoadedFont(Font Font, bool IsBuiltIn)
 {
-    public RaylibFontMetrics Metrics => metrics ??= new RaylibFontMetrics(this);
-
-    private RaylibFontMetrics? metrics;
-
     /// <summary>Space between glyphs for a given size; raylib's built-in font needs some, TTF fonts none.</summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
 }

@@ -4,29 +4,39 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
 
-/// <summary>Character advances of a loaded raylib font, so text layout matches what is drawn.</summary>
-internal sealed class RaylibFontMetrics : IFontMetrics
+/// <summary>
+/// Character widths of a loaded font as raylib draws them (glyph advance scaled from the rasterised
+/// size, plus the font's spacing), so labels wrap and carets sit where the glyphs land.
+/// </summary>
+internal sealed class RaylibFontMetrics(LoadedFont font) : IFontMetrics
 {
-    /// <summary>Distance between baselines as a multiple of the font size.</summary>
-    public const float LineHeightFactor = 1.2f;
+    /// <summary>Distance between baselines as a multiple of the size, the same for every font.</summary>
+    public const float LINE_HEIGHT = 1.2f;
 
-    private readonly LoadedFont font;
+    private readonly Dictionary<char, float> advances = [];
 
-    public RaylibFontMetrics(LoadedFont font) => this.font = font;
+    public LoadedFont Font { get; } = font;
 
-    /// <summary>How far a bold copy is drawn to the right of the regular glyphs, as a fraction of the size.</summary>
-    public static float BoldOffset(float size) => size / 32f;
-
-    public unsafe float Advance(char c, float size, bool bold)
+    public float Advance(char c, float size, bool bold)
     {
-        var raylibFont = font.Font;
-        var index = RaylibApi.GetGlyphIndex(raylibFont, c);
-        var glyph = raylibFont.Glyphs[index];
-        var scale = size / raylibFont.BaseSize;
-        // raylib falls back to the glyph's box when a font gives no advance.
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX * scale : raylibFont.Recs[index].Width * scale;
-        return advance + font.Spacing(size) + (bold ? BoldOffset(size) : 0f);
+        if (!advances.TryGetValue(c, out var atBase))
+        {
+            atBase = Measure(c);
+            advances[c] = atBase;
+        }
+
+        return atBase * size / Font.Font.BaseSize + Font.Spacing(size) + (bold ? BoldOffset(size) : 0f);
     }
 
-    public float LineHeight(float size) => size * LineHeightFactor;
+    public float LineHeight(float size) => size * LINE_HEIGHT;
+
+    /// <summary>How far the second pass of faked bold text is shifted.</summary>
+    public static float BoldOffset(float size) => MathF.Max(1f, size / 28f);
+
+    private unsafe float Measure(char c)
+    {
+        var index = RaylibApi.GetGlyphIndex(Font.Font, c);
+        var glyph = Font.Font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Font.Recs[index].Width;
+    }
 }

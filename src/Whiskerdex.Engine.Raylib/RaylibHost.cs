@@ -56,10 +56,9 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
         var painter = new RaylibPainter(textures, fonts);
-        // Layout measures with the fonts that draw; inputs copy to the desktop's clipboard.
-        FontMetrics.Install(name => fonts.Get(name).Metrics);
+        FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
-        AudioDevice.Install(new AudioDevice(RaylibAudioBackend.Open(), Path.Combine(runtime.Folders.ApplicationDataPath, "Audio")));
+        AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
         try
         {
             Loop(painter);
@@ -67,8 +66,8 @@ public sealed class RaylibHost
         finally
         {
             runtime.Dispose();
+            AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
             FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
-            AudioDevice.Install(new AudioDevice(new SilentAudioBackend(), Path.Combine(runtime.Folders.ApplicationDataPath, "Audio")));
             fonts.Dispose();
             textures.Dispose();
             RaylibApi.CloseWindow();
@@ -98,6 +97,7 @@ public sealed class RaylibHost
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
             runtime.RunFrame(RaylibApi.GetFrameTime());
+            AudioDevice.Current.Update();
             if (frame == options.MaxFrames)
             {
                 break;
@@ -121,7 +121,6 @@ public sealed class RaylibHost
             Screenshot(screenshotPath);
         }
         RaylibApi.EndDrawing();
-        AudioDevice.Current.Backend.Update();
     }
 
     private void FollowFocus()

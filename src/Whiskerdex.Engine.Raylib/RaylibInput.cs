@@ -29,16 +29,13 @@ internal sealed class RaylibInput
             pointerDown = false;
             input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
         }
-        else if (position != lastPointer)
+        else if (pointerDown && position != lastPointer)
         {
-            if (pointerDown)
-            {
-                input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
-            }
-            else
-            {
-                input.PostHover(position);
-            }
+            input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+        }
+        else if (!pointerDown && position != lastPointer)
+        {
+            input.PostHover(position);
         }
         lastPointer = position;
         var wheel = RaylibApi.GetMouseWheelMove();

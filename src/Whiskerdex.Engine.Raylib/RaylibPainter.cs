@@ -18,7 +18,7 @@ internal sealed class RaylibPainter : IPainter
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
-    private readonly List<(int X, int Y, int Width, int Height)> clips = new();
+    private readonly List<Rectangle> clips = new();
     private Matrix3x2 canvasToWindow;
 
     public RaylibPainter(TextureCache textures, FontCache fonts)
@@ -73,103 +73,127 @@ internal sealed class RaylibPainter : IPainter
         Rlgl.PopMatrix();
     }
 
-    /// <summary>
-    /// Draws the label's laid-out segments; the layout (with its UTF-8 copy of the text) is kept by the
-    /// label and rebuilt only when the text or box changes, so unchanged text marshals nothing.
-    /// </summary>
     public unsafe void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, GameColor color)
     {
         if (color.A <= 0f)
         {
             return;
         }
-        var font = fonts.Get(label.FontName);
-        var layout = label.GetLayout(font.Metrics, rect.Size);
-        var area = DrawArea(rect);
+        var metrics = fonts.Metrics(label.FontName);
+        var layout = label.GetLayout(metrics, rect.Size);
         var segments = layout.Segments;
+        var area = DrawArea(rect);
         Push(transform);
-        fixed (byte* utf8 = layout.Utf8Buffer)
+        fixed (byte* bytes = layout.Utf8Buffer)
         {
             for (var i = 0; i < segments.Count; i++)
             {
                 var segment = segments[i];
-                var style = segment.Style;
-                // Runs of different sizes on one line share the bottom of the line.
-                var top = area.Y + segment.Top + segment.LineHeight - font.Metrics.LineHeight(style.Size)
-                    + (font.Metrics.LineHeight(style.Size) - style.Size) / 2f;
-                var position = new Vector2(area.X + segment.X, top);
-                var tint = ToRaylib(style.Resolve(color));
-                var text = (sbyte*)(utf8 + segment.Utf8Offset);
-                var spacing = font.Spacing(style.Size);
-                RaylibApi.DrawTextEx(font.Font, text, position, style.Size, spacing, tint);
-                if (style.Bold)
+                var size = segment.Style.Size;
+                // Bottom-aligned in the line, so mixed sizes share a baseline.
+                var position = new Vector2(area.X + segment.X, area.Y + segment.Top + segment.LineHeight - size * 1.1f);
+                var tint = ToRaylib(segment.Style.Resolve(color));
+                var text = (sbyte*)(bytes + segment.Utf8Offset);
+                var spacing = metrics.Font.Spacing(size);
+                RaylibApi.DrawTextEx(metrics.Font.Font, text, position, size, spacing, tint);
+                if (segment.Style.Bold)
                 {
-                    RaylibApi.DrawTextEx(font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(style.Size), 0f), style.Size, spacing, tint);
+                    RaylibApi.DrawTextEx(metrics.Font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(size), 0f), size, spacing, tint);
                 }
             }
         }
         Rlgl.PopMatrix();
     }
 
+    public Vector2? SpriteSize(Sprite sprite)
+    {
+        if (sprite.Region is { } region)
+        {
+            return new Vector2(region.Width, region.Height);
+        }
+        return textures.Get(sprite.TextureName) is { } texture ? new Vector2(texture.Width, texture.Height) : null;
+    }
+
+    public void DrawQuad(Sprite? sprite, in Matrix3x2 transform, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, GameColor tint)
+    {
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+        Texture2D? texture = sprite is null ? null : textures.Get(sprite.TextureName);
+        if (sprite is not null && texture is null)
+        {
+            return; // the texture cache has reported the missing picture once
+        }
+        var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
+        var textureId = texture?.Id ?? 0u;
+        if (texture is { } t && sprite!.Region is { } region)
+        {
+            (u0, v0, u1, v1) = (region.X / (float)t.Width, region.Y / (float)t.Height, (region.X + region.Width) / (float)t.Width, (region.Y + region.Height) / (float)t.Height);
+        }
+        else if (texture is null)
+        {
+            // A plain colour samples the white texel raylib keeps for shapes.
+            var shapes = RaylibApi.GetShapesTexture();
+            var white = RaylibApi.GetShapesTextureRectangle();
+            textureId = shapes.Id;
+            u0 = u1 = (white.X + white.Width / 2f) / shapes.Width;
+            v0 = v1 = (white.Y + white.Height / 2f) / shapes.Height;
+        }
+        Push(transform);
+        var (r, g, b, a) = tint.ToBytes();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        // Draw space has y flipped: the top-left corner comes first, as raylib's own quads do.
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, -topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, -bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, -bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, -topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+    }
+
     public void PushClip(in Matrix3x2 transform, LayoutRect rect)
     {
-        var window = WindowBounds(transform * canvasToWindow, rect);
+        var toWindow = transform * canvasToWindow;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new Vector2(rect.Max.X, rect.Min.Y), rect.Max, new Vector2(rect.Min.X, rect.Max.Y)])
+        {
+            var point = Vector2.Transform(corner, toWindow);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
         if (clips.Count > 0)
         {
-            window = Intersect(window, clips[^1]);
+            var outer = clips[^1];
+            min = Vector2.Max(min, new Vector2(outer.X, outer.Y));
+            max = Vector2.Min(max, new Vector2(outer.X + outer.Width, outer.Y + outer.Height));
         }
-        clips.Add(window);
-        ApplyClip();
+        var size = Vector2.Max(Vector2.Zero, max - min);
+        var clip = new Rectangle(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
+        clips.Add(clip);
+        RaylibApi.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
     }
 
     public void PopClip()
     {
         clips.RemoveAt(clips.Count - 1);
-        ApplyClip();
-    }
-
-    private void ApplyClip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (clips.Count == 0)
+        RaylibApi.EndScissorMode();
+        if (clips.Count > 0)
         {
-            RaylibApi.EndScissorMode();
-            return;
+            var outer = clips[^1];
+            RaylibApi.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
         }
-        var (x, y, width, height) = clips[^1];
-        RaylibApi.BeginScissorMode(x, y, width, height);
     }
 
-    /// <summary>The window pixels covered by a rectangle (its bounding box when turned).</summary>
-    private static (int X, int Y, int Width, int Height) WindowBounds(Matrix3x2 toWindow, LayoutRect rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4]
-        {
-            Vector2.Transform(rect.Min, toWindow),
-            Vector2.Transform(rect.Max, toWindow),
-            Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), toWindow),
-            Vector2.Transform(new Vector2(rect.Max.X, rect.Min.Y), toWindow),
-        };
-        var min = corners[0];
-        var max = corners[0];
-        foreach (var corner in corners)
-        {
-            min = Vector2.Min(min, corner);
-            max = Vector2.Max(max, corner);
-        }
-        var x = (int)MathF.Floor(min.X);
-        var y = (int)MathF.Floor(min.Y);
-        return (x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
-    }
-
-    private static (int X, int Y, int Width, int Height) Intersect((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return (x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-    }
+    private static int VerticalPlace(TextAlignment alignment) => (int)alignment / 3;
 
     /// <summary>The rectangle in draw space: same x, y flipped, so its top edge has the smallest y.</summary>
     private static Rectangle DrawArea(LayoutRect rect) => new(rect.Min.X, -rect.Max.Y, rect.Size.X, rect.Size.Y);

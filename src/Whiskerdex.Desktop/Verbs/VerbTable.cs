@@ -7,6 +7,8 @@ public static class VerbTable
     {
         new PlayVerb(),
         new BuildContentVerb(),
+        new SimulateVerb(),
+        new GalleryVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>

@@ -15,11 +15,14 @@ public sealed class AudioDevice : IDisposable
         AudioFolder = audioFolder;
     }
 
-    public static AudioDevice Current { get; private set; } =
-        new(new SilentAudioBackend(), Path.Combine(AppContext.BaseDirectory, "Assets", "Audio"));
+    public static AudioDevice Current { get; private set; } = Silent(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
     public IAudioBackend Backend { get; }
     public string AudioFolder { get; }
+
+    /// <summary>A device without sound over the audio folder of an application data folder.</summary>
+    public static AudioDevice Silent(string applicationDataPath) =>
+        new(new SilentAudioBackend(), Path.Combine(applicationDataPath, "Audio"));
 
     /// <summary>Makes a device the process's output, disposing of the one it replaces.</summary>
     public static void Install(AudioDevice device)
@@ -42,6 +45,9 @@ public sealed class AudioDevice : IDisposable
         clips[name] = clip;
         return clip;
     }
+
+    /// <summary>Once per frame, after the frame's calls: keeps the backend's streams fed.</summary>
+    public void Update() => Backend.Update();
 
     /// <summary>What the backend can play of a wanted gain.</summary>
     public float Playable(float gain) => Math.Clamp(gain, 0f, Backend.MaxGain);

@@ -15,6 +15,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer hit tests stop at this graphic (used by the UI event dispatcher).</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>Per-graphic data a renderer keeps between frames (for example a text's encoded bytes).</summary>
+    public object? RendererCache;
+
     public abstract void Draw(IPainter painter, in DrawContext context);
 }
 
@@ -40,8 +43,20 @@ public interface IPainter
     /// <summary>A text label laid out in the rectangle.</summary>
     void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color);
 
-    /// <summary>From now until the matching <see cref="PopClip"/>, draws only inside the rectangle (nested clips intersect).</summary>
-    void PushClip(in Matrix3x2 transform, LayoutRect rect) { }
+    /// <summary>The pixel size of a sprite's picture, or null when it cannot be drawn (or the painter does not know).</summary>
+    Vector2? SpriteSize(Sprite sprite) => null;
 
-    void PopClip() { }
+    /// <summary>A quadrilateral (corners in the transform's space, counter-clockwise from bottom-left), filled with the sprite or, without one, with the colour.</summary>
+    void DrawQuad(Sprite? sprite, in Matrix3x2 transform, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Color tint)
+    {
+    }
+
+    /// <summary>Until the matching <see cref="PopClip"/>, draws only inside the rectangle (nested clips intersect).</summary>
+    void PushClip(in Matrix3x2 transform, LayoutRect rect)
+    {
+    }
+
+    void PopClip()
+    {
+    }
 }

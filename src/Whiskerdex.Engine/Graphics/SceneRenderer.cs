@@ -1,5 +1,4 @@
 using System.Numerics;
-using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Engine.Graphics;
 
@@ -8,7 +7,7 @@ namespace Whiskerdex.Engine.Graphics;
 /// Roots draw by their <see cref="Canvas.SortingOrder"/> (stable: active scene first, then persistent
 /// objects, each in creation order); inside a root, parents before children, children in sibling order.
 /// Inactive objects, disabled graphics and groups with zero opacity are skipped with their subtrees;
-/// the children of an object with an enabled <see cref="RectMask"/> are clipped to its rectangle.
+/// the children of an enabled <see cref="UI.RectMask"/> are clipped to its rectangle.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -28,8 +27,11 @@ public sealed class SceneRenderer
 
     private void AddRoots(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        // Indexed: enumerating the read-only list would allocate every frame.
+        var sceneRoots = scene.RootObjects;
+        for (var i = 0; i < sceneRoots.Count; i++)
         {
+            var root = sceneRoots[i];
             var order = root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
             roots.Add((order, roots.Count, root));
         }
@@ -65,12 +67,12 @@ public sealed class SceneRenderer
                 graphic.Draw(painter, context);
             }
         }
-        var clips = node.GetComponent<RectMask>() is { Enabled: true };
+        var children = node.Children;
+        var clips = children.Count > 0 && node.GetComponent<UI.RectMask>() is { Enabled: true };
         if (clips)
         {
             painter.PushClip(toCanvas, rect);
         }
-        var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, toCanvas, alpha, painter);

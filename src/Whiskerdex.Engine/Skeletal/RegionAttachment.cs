@@ -12,7 +12,14 @@ public sealed class RegionAttachment : Attachment
     {
     }
 
-    public string? Image { get; init; }
+    public string? Image
+    {
+        get => Sprite?.TextureName;
+        init => Sprite = value is null ? null : new Sprite(value);
+    }
+
+    /// <summary>The picture drawn, made once from <see cref="Image"/>.</summary>
+    public Sprite? Sprite { get; private init; }
     public float X { get; init; }
     public float Y { get; init; }
     public float Rotation { get; init; }

@@ -20,9 +20,10 @@ public static class SkeletonPlayback
         skeleton.UpdateWorldTransform();
         if (depth + 1 >= MaxNesting)
             return;
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
-            if (slot.Attachment is SkeletonAttachment inner)
+            if (slots[i].Attachment is SkeletonAttachment inner)
                 Step(inner.Skeleton, inner.State, deltaSeconds, depth + 1);
         }
     }

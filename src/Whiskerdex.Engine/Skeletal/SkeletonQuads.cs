@@ -26,8 +26,10 @@ public sealed class SkeletonQuads
 
     private void Append(Skeleton skeleton, Matrix3x2 parent, Color tint, int depth)
     {
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             var bone = slot.Bone;
             var world = new Matrix3x2(bone.A, bone.C, bone.B, bone.D, bone.WorldX, bone.WorldY) * parent;
             var color = tint * slot.Color;

@@ -5,4 +5,8 @@ namespace Whiskerdex.Game.MissionGen;
 /// node that lacks the children it needs, an empty candidate list. The message names the culprit;
 /// the mission loader adds which mission it was.
 /// </summary>
-public sealed class MissionContentException(string message) : Exception(message);
+public sealed class MissionContentException(string message) : Exception(message)
+{
+    /// <summary>The same error, saying where in the mission it was found (e.g. "cat entry 2").</summary>
+    public MissionContentException In(string place) => new($"{place}: {Message}");
+}

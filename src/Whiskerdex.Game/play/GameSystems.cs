@@ -1,5 +1,6 @@
 using Whiskerdex.Ecs;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.MissionGen;
 
 namespace Whiskerdex.Game.Play;
 

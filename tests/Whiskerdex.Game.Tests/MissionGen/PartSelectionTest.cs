@@ -1,13 +1,13 @@
 using Library;
 using Whiskerdex.Game.MissionGen;
-using Whiskerdex.Game.Tests.ContentLibrary;
+using Whiskerdex.Game.Tests.Play;
 using Whiskerdex.Game.Tests.Harness;
 using static Whiskerdex.Game.Tests.Harness.Cond;
 using static Whiskerdex.Game.Tests.Harness.ContentFixture;
 
 namespace Whiskerdex.Game.Tests.MissionGen;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public class PartSelectionTest : EngineTest
 {
     private const int RED = 1, HAT = 2, GLASSES = 3, BLUE = 4, PARTY = 9;

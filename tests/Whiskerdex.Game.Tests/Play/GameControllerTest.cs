@@ -52,6 +52,8 @@ public class GameControllerTest : PlayHarness
         StartGameScene();
         var watcher = new TimerWatcher();
         contexts.game.CreateEntity().AddAnyTimerListener(watcher);
+        // Paused, the countdown stands still, so only the changes below are heard.
+        contexts.game.isPause = true;
 
         Mission.ReplaceTimer(60f);
         Mission.ReplaceTimer(59.5f);
@@ -89,7 +91,7 @@ public class GameControllerTest : PlayHarness
     public void RestartOfAMissionOutsideTheFirstEpisodeRequestsPositionMinusOne()
     {
         StartGameScene();
-        Mission.ReplaceCurrentMission(Mission.currentMission!.mission, new Player.MissionData { missionID = MISSION_ID });
+        Mission.ReplaceCurrentMission(Mission.currentMission!.mission, new global::Whiskerdex.Game.Player.MissionData { missionID = MISSION_ID });
 
         controller!.Restart();
 

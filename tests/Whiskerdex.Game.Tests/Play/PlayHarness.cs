@@ -57,8 +57,11 @@ public abstract class PlayHarness : EngineTest
     protected void LoadMission()
     {
         var mission = contexts.game.CreateEntity();
-        mission.AddCurrentMission(new LibMission(MISSION_ID), missionData);
+        mission.AddAcceptedCat(0);
+        mission.AddNeedScore(1);
         mission.AddMistake(3);
+        mission.AddCurrentMission(new LibMission(MISSION_ID), missionData);
+        mission.AddMissionType(lib_enums.MissionType.MT_CONDITION);
         contexts.game.CreateEntity().AddCatView(0, 1, "tabby", "");
     }
 

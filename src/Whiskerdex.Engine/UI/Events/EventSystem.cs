@@ -68,9 +68,11 @@ public sealed class EventSystem : Behaviour, IInputHandler
         if (Current != this || !IsActiveAndEnabled)
             return;
         var scale = Screen.Width / RectTransform.ReferenceSize.X;
-        foreach (var pointer in input.PointerEvents)
+        // Indexed: enumerating the read-only list would allocate every frame.
+        var pointers = input.PointerEvents;
+        for (var i = 0; i < pointers.Count; i++)
         {
-            ProcessPointer(pointer, scale);
+            ProcessPointer(pointers[i], scale);
             if (!IsActiveAndEnabled)
                 return; // a handler switched the UI off
         }

@@ -31,8 +31,9 @@ public sealed class UiRaycaster
 
     private void AddRoots(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
-            roots.Add((root.GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0, roots.Count, root));
+        var sceneRoots = scene.RootObjects;
+        for (var i = 0; i < sceneRoots.Count; i++)
+            roots.Add((sceneRoots[i].GetComponent<Canvas>() is { } canvas ? canvas.SortingOrder : 0, roots.Count, sceneRoots[i]));
     }
 
     private static GameObject? Visit(GameObject node, in LayoutRect parentRect, Matrix3x2 parentToCanvas, Vector2 canvasPoint)

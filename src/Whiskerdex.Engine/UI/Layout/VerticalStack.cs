@@ -21,8 +21,10 @@ public sealed class VerticalStack : Behaviour
     {
         var y = PaddingTop;
         var first = true;
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf)
                 continue;
             if (!first)

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Library;
+using Whiskerdex.Desktop.Launch;
+using Whiskerdex.Game.Simulation;
+
+namespace Whiskerdex.Desktop.Verbs;
+
+/// <summary>
+/// Plays the missions of the packaged content headlessly with a perfect and a guessing player and
+/// prints how winnable each one is.
+/// </summary>
+public sealed class SimulateVerb : IVerb
+{
+    private const int DEFAULT_RUNS = 20;
+
+    public string Name => "simulate";
+    public string Summary => $"play every mission headlessly and print win rates ([--mission ID] [--runs N, default {DEFAULT_RUNS}] [--seed S])";
+
+    public int Run(LaunchOptions options)
+    {
+        var simulation = Parse(options.VerbArguments);
+        try
+        {
+            return MissionSimulation.Run(simulation, Console.Out);
+        }
+        catch (ContentException problem)
+        {
+            Console.Error.WriteLine($"simulate: {problem.Message}");
+            return 1;
+        }
+    }
+
+    private static SimulationOptions Parse(IReadOnlyList<string> arguments)
+    {
+        var options = new SimulationOptions(null, DEFAULT_RUNS, null);
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            options = arguments[i] switch
+            {
+                "--mission" => options with { MissionId = Number(arguments, ref i, 0) },
+                "--runs" => options with { Runs = Number(arguments, ref i, 1) },
+                "--seed" => options with { Seed = Number(arguments, ref i, int.MinValue) },
+                var other => throw new LaunchException($"simulate does not know '{other}'; it takes --mission ID, --runs N and --seed S."),
+            };
+        }
+        return options;
+    }
+
+    private static int Number(IReadOnlyList<string> arguments, ref int i, int minimum)
+    {
+        var option = arguments[i];
+        if (i + 1 >= arguments.Count)
+            throw new LaunchException($"{option} needs a value.");
+        var text = arguments[++i];
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
+            ? value
+            : throw new LaunchException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : "")}, not '{text}'.");
+    }
+}

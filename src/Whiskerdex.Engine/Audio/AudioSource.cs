@@ -1,0 +1,61 @@
+namespace Whiskerdex.Engine.Audio;
+
+/// <summary>
+/// Plays clips into a mixer. <see cref="Play"/> starts <see cref="Clip"/> (looping when
+/// <see cref="Loop"/> is set) as the source's one voice; changing the clip later does not change
+/// what plays until the next <see cref="Play"/>. <see cref="PlayOneShot"/> overlaps whatever plays.
+/// The gain is <see cref="Volume"/> times the mixer's, followed every frame, clamped to what the
+/// backend can play. Disabling or destroying the source stops its voice.
+/// </summary>
+public class AudioSource : Behaviour
+{
+    public AudioClip? Clip;
+    public bool Loop;
+    public float Volume = 1f;
+    /// <summary>The mixer this source plays into; none plays at the source's own volume.</summary>
+    public AudioMixer? Output;
+
+    private IAudioVoice? voice;
+    private float appliedGain;
+
+    public bool IsPlaying => voice is { IsPlaying: true };
+
+    private float Gain => AudioDevice.Current.Playable(Volume * (Output?.Gain ?? 1f));
+
+    public void Play()
+    {
+        Stop();
+        if (Clip?.Data is not { } data || !IsActiveAndEnabled)
+            return;
+        appliedGain = Gain;
+        voice = AudioDevice.Current.Backend.Play(data, Loop, appliedGain);
+    }
+
+    public void Stop()
+    {
+        voice?.Stop();
+        voice = null;
+    }
+
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (clip.Data is { } data && IsActiveAndEnabled)
+            AudioDevice.Current.Backend.PlayOneShot(data, AudioDevice.Current.Playable(Gain * volumeScale));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (voice is null)
+            return;
+        var gain = Gain;
+        if (gain != appliedGain)
+        {
+            appliedGain = gain;
+            voice.SetGain(gain);
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => Stop();
+}

@@ -1,0 +1,115 @@
+using Library;
+using Whiskerdex.Game.MissionGen;
+using Whiskerdex.Game.Player;
+
+namespace Whiskerdex.Game.Simulation;
+
+/// <param name="MissionId">Library identifier of the one mission to play; all of episode 1 when none.</param>
+/// <param name="Runs">Runs per mission and player.</param>
+/// <param name="Seed">Makes the cat streams and the coin repeatable.</param>
+public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed);
+
+/// <summary>
+/// Plays the missions of episode 1 of the packaged content many times with a perfect player and
+/// with a guessing one, and writes a table per mission, so a content designer sees that every
+/// mission can be won and that guessing does not win.
+/// </summary>
+public static class MissionSimulation
+{
+    private const int MAX_ERRORS_SHOWN = 5;
+
+    private static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
+
+    /// <summary>Plays the packaged content, as on a first start. Returns 0 when every mission was played, 1 when one could not be found or set up.</summary>
+    public static int Run(SimulationOptions options, TextWriter output)
+    {
+        using var harness = new MissionHarness(Timing);
+        LibraryManager.Load();
+        StoryManager.Instance.Init(null);
+        return Play(harness, options, output);
+    }
+
+    /// <summary>Plays the missions of the linked library and episode progress on <paramref name="harness"/>.</summary>
+    public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output)
+    {
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
+        var played = 0;
+        var failed = 0;
+        MissionSetUpErrors.OnError += output.WriteLine;
+        try
+        {
+            for (var position = 0; position < missions.Count; position++)
+            {
+                var mission = missions[position].LMission;
+                if (options.MissionId is { } id && mission?.ID != id)
+                    continue;
+                played++;
+                if (!PlayMission(harness, position, mission, options, output))
+                    failed++;
+            }
+        }
+        finally
+        {
+            MissionSetUpErrors.OnError -= output.WriteLine;
+        }
+        if (options.MissionId == null)
+            ReportUnreachable(missions, output);
+        if (played == 0)
+        {
+            output.WriteLine(options.MissionId is { } id
+                ? $"Mission {id} is not in episode 1 of the content."
+                : "Episode 1 of the content has no missions.");
+            return 1;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    // The game loads missions by their place in episode 1, so missions elsewhere are never played.
+    private static void ReportUnreachable(List<MissionData> episode1, TextWriter output)
+    {
+        var unreachable = LibraryManager.Missions.missions
+            .Where(mission => !episode1.Exists(data => data.missionID == mission.ID))
+            .Select(mission => mission.ID)
+            .ToList();
+        if (unreachable.Count > 0)
+            output.WriteLine($"Not played: mission(s) {string.Join(", ", unreachable)} are not in episode 1, the only episode missions are loaded from.");
+    }
+
+    private static bool PlayMission(MissionHarness harness, int position, LibMission? mission, SimulationOptions options, TextWriter output)
+    {
+        var title = mission == null
+            ? $"Position {position} of episode 1"
+            : $"Mission {mission.ID} \"{mission.name}\" (position {position} of episode 1)";
+        var perfect = new List<MissionResult>();
+        var guessing = new List<MissionResult>();
+        var coin = new CoinPlayer(options.Seed ?? Environment.TickCount);
+        for (var run = 0; run < options.Runs; run++)
+        {
+            if (options.Seed is { } seed)
+                harness.Host.SeedRandom(seed + run);
+            if (!harness.Start(position, new PerfectPlayer()))
+            {
+                harness.Host.Log.Clear();
+                return false;
+            }
+            perfect.Add(harness.Finish());
+            harness.Start(position, coin);
+            guessing.Add(harness.Finish());
+        }
+        var errors = harness.Host.Log.Errors.Distinct().ToList();
+        harness.Host.Log.Clear();
+        var table = new SimulationTable(title);
+        table.Add("perfect", perfect);
+        table.Add("random", guessing);
+        output.Write(table);
+        if (perfect.Exists(r => !r.Won))
+            output.WriteLine($"  check: the perfect player lost {perfect.Count(r => !r.Won)} of {perfect.Count} runs");
+        if (guessing.Exists(r => r.Won))
+            output.WriteLine($"  check: guessing won {guessing.Count(r => r.Won)} of {guessing.Count} runs");
+        foreach (var error in errors.Take(MAX_ERRORS_SHOWN))
+            output.WriteLine($"  log: {error}");
+        if (errors.Count > MAX_ERRORS_SHOWN)
+            output.WriteLine($"  log: ... and {errors.Count - MAX_ERRORS_SHOWN} more distinct error lines");
+        return true;
+    }
+}

@@ -1,0 +1,59 @@
+using SkiaSharp;
+using Whiskerdex.Game.Scenes.Gallery;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
+using GameColor = Whiskerdex.Engine.Graphics.Color;
+
+namespace Whiskerdex.Desktop.Tests;
+
+public class GalleryWindowTests
+{
+    private static SKColor Expected(GameColor color)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        return new SKColor(r, g, b);
+    }
+
+    private static SKColor At(SKBitmap image, int x, int y) => image.GetPixel(x, y).WithAlpha(255);
+
+    [WindowFact]
+    public void The_gallery_draws_its_widgets_the_list_and_the_skeletal_cat()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("gallery.png");
+
+        var run = GameProcess.Run("gallery", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal(Expected(GalleryScene.BACKGROUND), At(image, 10, 10));
+        // The sound button's face left of its caption, and an even row of the list, in the accent colour.
+        Assert.Equal(Expected(UiTheme.Default.Accent), At(image, 35, 130));
+        Assert.Equal(Expected(UiTheme.Default.Accent), At(image, 45, 559));
+        // The list's backing shows between its edge and the rows, which the viewport clips at its bottom.
+        Assert.Equal(Expected(GalleryScene.SCROLL_BACK), At(image, 34, 650));
+        Assert.Equal(Expected(GalleryScene.SCROLL_BACK), At(image, 140, 855));
+        // The middle of the cat's body (its bone stays put while the idle loop plays).
+        Assert.Equal(new SKColor(0xE8, 0x96, 0x4A), At(image, 395, 793));
+        // The dropdown's caption text is drawn in the text colour.
+        var text = Expected(UiTheme.Default.Text);
+        var captionPixels = 0;
+        for (var y = 262; y < 294; y++)
+        {
+            for (var x = 84; x < 150; x++)
+            {
+                captionPixels += At(image, x, y) == text ? 1 : 0;
+            }
+        }
+        Assert.InRange(captionPixels, 40, 2000);
+    }
+
+    [Fact]
+    public void The_gallery_needs_the_window()
+    {
+        var run = GameProcess.Run("gallery", "--headless");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("The gallery is for looking at; it cannot run with --headless.", run.Errors.Trim());
+    }
+}

@@ -1,0 +1,28 @@
+namespace Whiskerdex.Desktop.Tests.Verbs;
+
+public sealed class SimulateVerbTests
+{
+    [Fact]
+    public void PlaysEveryPackagedMissionAndPrintsATablePerMission()
+    {
+        var result = GameProcess.Run("simulate", "--runs", "2", "--seed", "3");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("(position 0 of episode 1)", result.Output);
+        Assert.Matches(@"perfect\s+2\s", result.Output);
+        Assert.Matches(@"random\s+2\s", result.Output);
+    }
+
+    [Theory]
+    [InlineData("--runs", "0", "--runs needs a whole number of at least 1, not '0'.")]
+    [InlineData("--mission", "x", "--mission needs a whole number of at least 0, not 'x'.")]
+    [InlineData("--seed", null, "--seed needs a value.")]
+    [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N and --seed S.")]
+    public void ArgumentsItCannotUseStopItWithAMessage(string option, string? value, string message)
+    {
+        var result = value == null ? GameProcess.Run("simulate", option) : GameProcess.Run("simulate", option, value);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
+}
