@@ -35,6 +35,19 @@ public class ScrollViewTest
     }
 
     [Fact]
+    public void Position_set_while_the_scene_is_built_holds_once_the_rows_are_stacked()
+    {
+        ScrollView scroll = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            scroll = Build(root);
+            scroll.VerticalNormalizedPosition = 0.5f;
+        });
+
+        Assert.Equal(600f, scroll.Offset, 3);
+    }
+
+    [Fact]
     public void Dragging_follows_the_pointer_is_clamped_and_coasts_after_release()
     {
         ScrollView scroll = null!;
