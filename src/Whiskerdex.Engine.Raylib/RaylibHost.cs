@@ -89,32 +89,38 @@ public sealed class RaylibHost
 
     private void Loop(RaylibPainter painter)
     {
-        var background = RaylibPainter.ToRaylib(options.Background);
+        var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
-            var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+            letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
             runtime.RunFrame(RaylibApi.GetFrameTime());
             AudioDevice.Current.Update();
-
-            RaylibApi.BeginDrawing();
-            RaylibApi.ClearBackground(background);
-            Rlgl.DisableBackfaceCulling();
-            painter.BeginFrame(letterbox);
-            renderer.Render(runtime, painter);
-            var last = frame == options.MaxFrames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                Screenshot(path);
-            }
-            RaylibApi.EndDrawing();
-            if (last)
+            if (frame == options.MaxFrames)
             {
                 break;
             }
+            Present(painter, letterbox, screenshotPath: null);
         }
+        // The last frame is presented here, with the screenshot when one is asked for; after a close
+        // request it shows the state the previous frame left.
+        Present(painter, letterbox, options.ScreenshotPath);
+    }
+
+    private void Present(RaylibPainter painter, Letterbox letterbox, string? screenshotPath)
+    {
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(RaylibPainter.ToRaylib(options.Background));
+        Rlgl.DisableBackfaceCulling();
+        painter.BeginFrame(letterbox);
+        renderer.Render(runtime, painter);
+        if (screenshotPath is not null)
+        {
+            Screenshot(screenshotPath);
+        }
+        RaylibApi.EndDrawing();
     }
 
     private void FollowFocus()

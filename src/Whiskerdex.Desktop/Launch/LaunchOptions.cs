@@ -56,6 +56,15 @@ public sealed record LaunchOptions
         return options with { VerbArguments = rest };
     }
 
+    /// <summary>For verbs that take no arguments of their own.</summary>
+    public void RequireNoVerbArguments()
+    {
+        if (VerbArguments.Count > 0)
+        {
+            throw new LaunchException($"Unknown argument '{VerbArguments[0]}'; see --help.");
+        }
+    }
+
     private static LaunchOptions Keep(LaunchOptions options, string arg, List<string> rest)
     {
         rest.Add(arg);

@@ -1,6 +1,5 @@
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Engine;
-using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Scenes;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -13,39 +12,8 @@ public sealed class PlayVerb : IVerb
 
     public int Run(LaunchOptions options)
     {
-        if (options.VerbArguments.Count > 0)
-        {
-            throw new LaunchException($"Unknown argument '{options.VerbArguments[0]}'; see --help.");
-        }
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
-    }
-
-    private static int RunWindow(LaunchOptions options)
-    {
-        if (RaylibHost.DisplayProblem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 2;
-        }
-        var window = new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath };
-        var runtime = GameRuntime.Create(options, window.Width, window.Height);
-        StartGame(runtime);
-        new RaylibHost(runtime, window).Run();
-        return 0;
-    }
-
-    private static int RunHeadless(LaunchOptions options)
-    {
-        var folders = DataFolders.ForApplication(options.DataDir);
-        using var host = new HeadlessHost(new HeadlessHostOptions
-        {
-            ApplicationDataPath = folders.ApplicationDataPath,
-            PersistentDataPath = folders.PersistentDataPath,
-            LogToStandardError = true,
-        });
-        StartGame(host.Runtime);
-        host.RunRealTime(options.Frames);
-        return 0;
+        options.RequireNoVerbArguments();
+        return options.Headless ? SceneLaunch.Headless(options, StartGame) : SceneLaunch.InWindow(options, "Whiskerdex", StartGame);
     }
 
     private static void StartGame(EngineRuntime runtime)

@@ -82,12 +82,12 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    /// <summary>Requests a scene and steps the frame in which it is built.</summary>
+    /// <summary>Requests a scene and steps until it is built (one frame, more when loads are already queued).</summary>
     public void LoadScene(string name)
     {
         Runtime.MakeCurrent();
         var load = Runtime.Scenes.LoadSceneAsync(name);
-        RunUntil(() => load.IsDone, maxFrames: 2);
+        RunUntil(() => load.IsDone, maxFrames: Runtime.Scenes.PendingLoads);
     }
 
     public void Pause() => Runtime.SetApplicationPaused(true);

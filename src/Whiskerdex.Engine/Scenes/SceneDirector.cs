@@ -30,6 +30,9 @@ public sealed class SceneDirector
 
     internal Scene SceneForNewRoot => building ?? ActiveScene;
 
+    /// <summary>Loads requested and not yet done; one completes per frame.</summary>
+    public int PendingLoads => pending.Count;
+
     /// <summary>Registers a scene; the builder makes its objects the way a scene file would.</summary>
     public void Register(string name, Action builder)
     {

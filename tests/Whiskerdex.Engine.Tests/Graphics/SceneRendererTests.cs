@@ -22,6 +22,10 @@ public class SceneRendererTests : IDisposable
 
         public void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color)
             => Draws.Add(($"text {label.Text}", Vector2.Transform(rect.Min, transform), color.A));
+
+        public void PushClip(in Matrix3x2 transform, LayoutRect rect) => Draws.Add(("clip", Vector2.Transform(rect.Min, transform), 1f));
+
+        public void PopClip() => Draws.Add(("unclip", Vector2.Zero, 1f));
     }
 
     private static GameObject Node(string name, GameObject? parent = null)
@@ -62,5 +66,22 @@ public class SceneRendererTests : IDisposable
             ("sprite cat", new Vector2(110f, 220f), 0.5f),
             ("text top", Vector2.Zero, 1f),
         }, painter.Draws);
+    }
+
+    [Fact]
+    public void A_mask_clips_the_children_but_not_its_own_graphic_or_later_siblings()
+    {
+        var list = Node("list");
+        list.Transform.AnchoredPosition = new Vector2(50f, 60f);
+        list.AddComponent<RectangleShape>();
+        list.AddComponent<Whiskerdex.Engine.UI.RectMask>();
+        Node("row", list).AddComponent<Label>().Text = "row";
+        Node("after").AddComponent<Label>().Text = "after";
+
+        var painter = new RecordingPainter();
+        new SceneRenderer().Render(host.Runtime, painter);
+
+        Assert.Equal(new[] { "rect r0", "clip", "text row", "unclip", "text after" }, painter.Draws.Select(d => d.What));
+        Assert.Equal(new Vector2(50f, 60f), painter.Draws[1].Origin);
     }
 }

@@ -1,0 +1,38 @@
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Raylib;
+
+namespace Whiskerdex.Desktop.Launch;
+
+/// <summary>Runs scenes for a verb: in the window, or on the headless host in real time.</summary>
+public static class SceneLaunch
+{
+    /// <summary>Opens the window, lets <paramref name="start"/> register and request the first scene, runs until closed.</summary>
+    public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start)
+    {
+        if (RaylibHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        var window = new WindowOptions { Title = title, MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        var runtime = GameRuntime.Create(options, window.Width, window.Height);
+        start(runtime);
+        new RaylibHost(runtime, window).Run();
+        return 0;
+    }
+
+    /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
+    public static int Headless(LaunchOptions options, Action<EngineRuntime> start)
+    {
+        var folders = DataFolders.ForApplication(options.DataDir);
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            ApplicationDataPath = folders.ApplicationDataPath,
+            PersistentDataPath = folders.PersistentDataPath,
+            LogToStandardError = true,
+        });
+        start(host.Runtime);
+        host.RunRealTime(options.Frames);
+        return 0;
+    }
+}

@@ -1,0 +1,288 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Whiskerdex.Game.Data;
+
+/// <summary>
+/// Reads the wire format from one buffer for the generated decoders. Every read stays inside the current
+/// record (the whole buffer, or the length-delimited record being decoded); anything malformed throws a
+/// <see cref="ProtocolException"/> with the byte offset before any memory is allocated for it.
+/// </summary>
+public ref struct ProtoReader
+{
+    /// <summary>How deeply records may nest before the input counts as hostile.</summary>
+    public const int MaxDepth = 100;
+
+    private const int WireVarint = 0;
+    private const int WireFixed64 = 1;
+    private const int WireLengthDelimited = 2;
+    private const int WireStartGroup = 3;
+    private const int WireEndGroup = 4;
+    private const int WireFixed32 = 5;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly ReadOnlySpan<byte> buffer;
+    private readonly string messageType;
+    private int position;
+    private int limit;
+    private int depth;
+    private int tagStart;
+    private uint tag;
+
+    /// <param name="buffer">The whole encoding of one message.</param>
+    /// <param name="messageType">The schema name of the top-level message, for error messages.</param>
+    public ProtoReader(ReadOnlySpan<byte> buffer, string messageType)
+    {
+        this.buffer = buffer;
+        this.messageType = messageType;
+        limit = buffer.Length;
+    }
+
+    public readonly int Position => position;
+
+    /// <summary>The next field key, or 0 at the end of the current record.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadTag()
+    {
+        int pos = position;
+        if (pos >= limit)
+        {
+            return 0;
+        }
+        tagStart = pos;
+        byte first = buffer[pos];
+        if (first < 0x80)
+        {
+            position = pos + 1;
+            tag = first;
+        }
+        else
+        {
+            ulong value = ReadVarintSlow();
+            if (value > uint.MaxValue)
+            {
+                throw Error(pos, "field key out of range");
+            }
+            tag = (uint)value;
+        }
+        // A key of 0 would otherwise read as the end of the record; it is a field number 0 and invalid.
+        if (tag == 0)
+        {
+            throw Error(pos, "field number 0");
+        }
+        return tag;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int ReadInt32()
+    {
+        int pos = position;
+        if (pos < limit)
+        {
+            byte first = buffer[pos];
+            if (first < 0x80)
+            {
+                position = pos + 1;
+                return first;
+            }
+        }
+        return (int)ReadVarintSlow();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public long ReadInt64()
+    {
+        int pos = position;
+        if (pos < limit)
+        {
+            byte first = buffer[pos];
+            if (first < 0x80)
+            {
+                position = pos + 1;
+                return first;
+            }
+        }
+        return (long)ReadVarintSlow();
+    }
+
+    /// <summary>Any non-zero varint is true, as protobuf decoders read it.</summary>
+    public bool ReadBool() => ReadInt64() != 0;
+
+    public float ReadFloat()
+    {
+        RequireBytes(4, "float");
+        float value = BinaryPrimitives.ReadSingleLittleEndian(buffer.Slice(position, 4));
+        position += 4;
+        return value;
+    }
+
+    public string ReadString()
+    {
+        int start = position;
+        int length = ReadLength();
+        if (length == 0)
+        {
+            return "";
+        }
+        try
+        {
+            string value = StrictUtf8.GetString(buffer.Slice(position, length));
+            position += length;
+            return value;
+        }
+        catch (DecoderFallbackException)
+        {
+            throw Error(start, "invalid UTF-8 in a string");
+        }
+    }
+
+    /// <summary>Reads a bytes field; a second occurrence of the field is appended to what was read before.</summary>
+    public byte[] ReadBytes(byte[]? earlier)
+    {
+        int length = ReadLength();
+        ReadOnlySpan<byte> payload = buffer.Slice(position, length);
+        position += length;
+        if (earlier == null || earlier.Length == 0)
+        {
+            return payload.ToArray();
+        }
+        var joined = new byte[earlier.Length + length];
+        earlier.CopyTo(joined, 0);
+        payload.CopyTo(joined.AsSpan(earlier.Length));
+        return joined;
+    }
+
+    /// <summary>
+    /// Enters a length-delimited nested record; returns the enclosing limit to hand to <see cref="EndRecord"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int BeginRecord()
+    {
+        int start = position;
+        int length = ReadLength();
+        if (++depth > MaxDepth)
+        {
+            throw Error(start, $"records nested deeper than {MaxDepth}");
+        }
+        int outer = limit;
+        limit = position + length;
+        return outer;
+    }
+
+    /// <summary>Leaves the record entered by <see cref="BeginRecord"/>; its decoder has read up to its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void EndRecord(int outerLimit)
+    {
+        limit = outerLimit;
+        depth--;
+    }
+
+    /// <summary>The packed form of a repeated int32: one record of consecutive varints.</summary>
+    public void ReadPackedInt32(List<int> list)
+    {
+        int length = ReadLength();
+        int outer = limit;
+        limit = position + length;
+        while (position < limit)
+        {
+            list.Add(ReadInt32());
+        }
+        limit = outer;
+    }
+
+    /// <summary>Checks an enumeration number read at <paramref name="start"/>; closed enumerations fail on others.</summary>
+    public readonly ProtocolException InvalidEnum(int start, string field, int number, string enumeration) =>
+        Error(start, $"{number} is not a {enumeration} in {field}");
+
+    /// <summary>
+    /// Skips the value of the field whose key was just read and keeps key and value, byte for byte, in
+    /// <paramref name="unknownFields"/>.
+    /// </summary>
+    public void ReadUnknownField(ref ProtoUnknownFields? unknownFields)
+    {
+        int start = tagStart;
+        if (tag >> 3 == 0)
+        {
+            throw Error(start, "field number 0");
+        }
+        switch ((int)(tag & 7))
+        {
+            case WireVarint:
+                ReadVarint();
+                break;
+            case WireFixed64:
+                RequireBytes(8, "fixed64 value");
+                position += 8;
+                break;
+            case WireLengthDelimited:
+                int length = ReadLength();
+                position += length;
+                break;
+            case WireFixed32:
+                RequireBytes(4, "fixed32 value");
+                position += 4;
+                break;
+            case WireStartGroup:
+            case WireEndGroup:
+                throw Error(start, $"group encoding (wire type {tag & 7}) in field {tag >> 3}");
+            default:
+                throw Error(start, $"invalid wire type {tag & 7} in field {tag >> 3}");
+        }
+        (unknownFields ??= new ProtoUnknownFields()).Append(buffer[start..position]);
+    }
+
+    public readonly ProtocolException Error(int offset, string problem) => new(messageType, offset, problem);
+
+    private int ReadLength()
+    {
+        int start = position;
+        ulong length = ReadVarint();
+        if (length > (ulong)(limit - position))
+        {
+            throw Error(start, $"length {(long)length} runs past the end of its record at byte {limit}");
+        }
+        return (int)length;
+    }
+
+    private ulong ReadVarint()
+    {
+        int pos = position;
+        if (pos < limit && buffer[pos] < 0x80)
+        {
+            position = pos + 1;
+            return buffer[pos];
+        }
+        return ReadVarintSlow();
+    }
+
+    private ulong ReadVarintSlow()
+    {
+        int start = position;
+        int pos = start;
+        int end = Math.Min(limit, start + 10);
+        ulong result = 0;
+        int shift = 0;
+        while (pos < end)
+        {
+            byte b = buffer[pos++];
+            result |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                position = pos;
+                return result;
+            }
+            shift += 7;
+        }
+        throw pos - start == 10 ? Error(start, "varint longer than ten bytes") : Error(start, "truncated varint");
+    }
+
+    private readonly void RequireBytes(int count, string what)
+    {
+        if (limit - position < count)
+        {
+            throw Error(position, $"truncated {what}");
+        }
+    }
+}

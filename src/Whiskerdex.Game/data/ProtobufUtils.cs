@@ -1,0 +1,59 @@
+namespace Whiskerdex.Game.Data;
+
+/// <summary>The byte-array and file front end over <see cref="ProtoSerializer"/>.</summary>
+public static class ProtobufUtils
+{
+    /// <summary>
+    /// Where <see cref="LoadFromResources{T}"/> reports a file that does not decode. The host points it at the
+    /// engine's error log at start-up; until then it writes to standard error.
+    /// </summary>
+    public static Action<string> LogError { get; set; } = Console.Error.WriteLine;
+
+    public static byte[] Serialize<T>(T message) where T : IProtoMessage<T> => ProtoSerializer.Serialize(message);
+
+    /// <summary>
+    /// Null gives null; otherwise a new message decoded from the bytes (zero bytes give all defaults).
+    /// A <see cref="ProtocolException"/> reaches the caller.
+    /// </summary>
+    public static T? Deserialize<T>(byte[]? bytes) where T : class, IProtoMessage<T>, new() =>
+        bytes == null ? null : ProtoSerializer.Deserialize<T>(bytes);
+
+    /// <summary>
+    /// Decodes the file at <paramref name="path"/>. A missing file gives null; a file that does not decode is
+    /// reported to <see cref="LogError"/> and also gives null. Other I/O errors reach the caller.
+    /// </summary>
+    public static T? LoadFromResources<T>(string path) where T : class, IProtoMessage<T>, new()
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        byte[] bytes = File.ReadAllBytes(path);
+        try
+        {
+            return ProtoSerializer.Deserialize<T>(bytes);
+        }
+        catch (ProtocolException e)
+        {
+            LogError($"{path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the encoding of <paramref name="message"/> as the whole content of the file at
+    /// <paramref name="path"/>. The message is encoded first and the file replaced in one step, so a failed
+    /// encode or an interrupted write leaves the earlier file intact.
+    /// </summary>
+    public static void SaveToResources<T>(string path, T message) where T : IProtoMessage<T>
+    {
+        byte[] bytes = ProtoSerializer.Serialize(message);
+        string temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+}

@@ -1,0 +1,97 @@
+using configs_data;
+using Library;
+using Whiskerdex.Game.Data;
+
+namespace Whiskerdex.Game.Data.Content;
+
+/// <summary>
+/// One of the eight sections of the library: where it sits in the container and in the authoring
+/// folder, and how its runtime section is filled from and written to either form.
+/// </summary>
+internal abstract class ContentSection
+{
+    protected ContentSection(string name, int containerField, string authoringFile)
+    {
+        Name = name;
+        ContainerField = containerField;
+        AuthoringFile = authoringFile;
+    }
+
+    public string Name { get; }
+    public int ContainerField { get; }
+    public string AuthoringFile { get; }
+
+    /// <summary>Decodes this section's bytes of <paramref name="container"/> into <paramref name="data"/>.</summary>
+    public abstract void LoadFromContainer(ConfigsData container, LibraryData data, string source);
+
+    public abstract void SaveToContainer(LibraryData data, ConfigsData container);
+
+    public abstract void LoadFromAuthoring(AuthoringFolder folder, LibraryData data);
+
+    /// <summary>The pretty-printed JSON form of this section of <paramref name="data"/>.</summary>
+    public abstract string FormatForAuthoring(LibraryData data);
+
+    protected string Describe(string source) => $"{source}, section {Name} (container field {ContainerField})";
+}
+
+internal sealed class ContentSection<TMessage> : ContentSection
+    where TMessage : class, IProtoMessage<TMessage>, new()
+{
+    private readonly Func<ConfigsData, byte[]?> readBytes;
+    private readonly Action<ConfigsData, byte[]> writeBytes;
+    private readonly Func<LibraryData, IMessageForm<TMessage>> runtime;
+
+    public ContentSection(
+        string name,
+        int containerField,
+        string authoringFile,
+        Func<ConfigsData, byte[]?> readBytes,
+        Action<ConfigsData, byte[]> writeBytes,
+        Func<LibraryData, IMessageForm<TMessage>> runtime)
+        : base(name, containerField, authoringFile)
+    {
+        this.readBytes = readBytes;
+        this.writeBytes = writeBytes;
+        this.runtime = runtime;
+    }
+
+    public override void LoadFromContainer(ConfigsData container, LibraryData data, string source)
+    {
+        var bytes = readBytes(container)
+            ?? throw new ContentException($"{Describe(source)}: the container lacks this section");
+        TMessage message;
+        try
+        {
+            message = ProtobufUtils.Deserialize<TMessage>(bytes)!;
+        }
+        catch (ProtocolException e)
+        {
+            throw new ContentException(
+                $"{Describe(source)}: does not decode ({e.Message}; offsets count from the start of the section)", e);
+        }
+        LoadRuntime(data, message, Describe(source));
+    }
+
+    public override void SaveToContainer(LibraryData data, ConfigsData container) =>
+        writeBytes(container, ProtobufUtils.Serialize(runtime(data).Save()));
+
+    public override void LoadFromAuthoring(AuthoringFolder folder, LibraryData data)
+    {
+        var message = folder.ReadMessage<TMessage>(AuthoringFile, Name);
+        LoadRuntime(data, message, $"{folder.Describe(AuthoringFile)}, section {Name}");
+    }
+
+    public override string FormatForAuthoring(LibraryData data) => ProtoJson.Format(runtime(data).Save());
+
+    private void LoadRuntime(LibraryData data, TMessage message, string where)
+    {
+        try
+        {
+            runtime(data).Load(message);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException($"{where}: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using lib_cat;
+using lib_condition;
+using lib_mission;
+using lib_tag;
+using save_data;
+using Whiskerdex.Game.Data;
+using static Whiskerdex.Game.Tests.Data.Wire;
+
+namespace Whiskerdex.Game.Tests.Data;
+
+/// <summary>What the decoder accepts, how it merges repeated occurrences, and what it keeps unrecognised.</summary>
+public class WireDecodingTests
+{
+    [Fact]
+    public void ZeroBytesGiveEveryDefault()
+    {
+        MissionData mission = Decode<MissionData>("");
+
+        Assert.Equal((1, 0, false, 0, false, false), (mission.missionID, mission.starCount, mission.isAvailable, mission.score, mission.timeBooster, mission.liveBooster));
+        Assert.Equal(1, Decode<EpisodeData>("").episodeID);
+        Assert.True(Decode<Cat>("").correctCat);
+    }
+
+    [Fact]
+    public void PresentEmptyNestedMessageStaysPresent()
+    {
+        CommonData common = Decode<CommonData>("32 00");
+
+        Assert.NotNull(common.timeWhenStartedLifeRestore);
+        Assert.Equal(0, common.timeWhenStartedLifeRestore.value);
+        Assert.Null(Decode<CommonData>("").timeWhenStartedLifeRestore);
+    }
+
+    [Theory]
+    [InlineData("18 01 18 02 18 03")]
+    [InlineData("1A 03 01 02 03")]
+    [InlineData("18 01 1A 01 02 18 03")]
+    public void RepeatedInt32ReadsPackedAndUnpackedAlikeAndWritesUnpacked(string encoding)
+    {
+        lib_part.LibPart part = Decode<lib_part.LibPart>(encoding);
+
+        Assert.Equal([1, 2, 3], part.tags);
+        Assert.Equal("18 01 18 02 18 03", Encode(part));
+    }
+
+    [Fact]
+    public void UnknownFieldsAreWrittenBackUnchangedAfterTheKnownOnesInReadOrder()
+    {
+        // field 7 (bytes), field 9 (varint), name, field 30 (fixed32), field 31 (fixed64)
+        LibTag tag = Decode<LibTag>("3A 02 68 69 48 96 01 0A 01 61 F5 01 01 02 03 04 F9 01 01 02 03 04 05 06 07 08");
+
+        Assert.Equal("a", tag.name);
+        Assert.Equal("0A 01 61 3A 02 68 69 48 96 01 F5 01 01 02 03 04 F9 01 01 02 03 04 05 06 07 08", Encode(tag));
+    }
+
+    [Fact]
+    public void UnknownFieldsOfNestedMessagesStayWithTheirOwner()
+    {
+        LibTag tag = Decode<LibTag>("82 20 04 08 05 38 01");
+
+        Assert.Equal(5, tag.libId!.id);
+        Assert.Equal("82 20 04 08 05 38 01", Encode(tag));
+    }
+
+    [Fact]
+    public void RepeatedBytesFieldIsConcatenated()
+    {
+        var container = Decode<configs_data.ConfigsData>("22 02 01 02 22 01 03");
+
+        Assert.Equal([1, 2, 3], container.tags);
+    }
+
+    [Fact]
+    public void RepeatedSingularFieldsKeepTheLastValueAndMergeMessages()
+    {
+        // partId twice; transform twice, first with x, then with y.
+        PartWithPosition part = Decode<PartWithPosition>("18 01 18 02 42 02 08 05 42 02 10 06");
+
+        Assert.Equal(2, part.partId);
+        Assert.Equal((5, 6), (part.transform!.x, part.transform.y));
+    }
+
+    [Fact]
+    public void DeserializeMergesIntoTheGivenMessage()
+    {
+        var part = new lib_part.LibPart { name = "kept" };
+        part.tags.Add(1);
+
+        ProtoSerializer.Deserialize(Bytes("18 02"), part);
+
+        Assert.Equal("kept", part.name);
+        Assert.Equal([1, 2], part.tags);
+    }
+
+    [Fact]
+    public void StringsAreUtf8()
+    {
+        var tag = new LibTag { name = "Schrödinger's 猫" };
+
+        Assert.Equal(tag.name, Decode<LibTag>(Encode(tag)).name);
+    }
+
+    [Fact]
+    public void WrongWireTypeForAKnownNumberIsKeptAsUnknown()
+    {
+        // name (field 1) as a varint: not the string the schema says, so kept raw like protobuf decoders do.
+        LibTag tag = Decode<LibTag>("08 05");
+
+        Assert.Equal("", tag.name);
+        Assert.Equal("08 05", Encode(tag));
+    }
+
+    [Fact]
+    public void DeepButBoundedNestingDecodes()
+    {
+        Condition root = Nest(ProtoReader.MaxDepth);
+
+        Condition copy = ProtoSerializer.Deserialize<Condition>(ProtoSerializer.Serialize(root));
+
+        Assert.Equal(Encode(root), Encode(copy));
+    }
+
+    internal static Condition Nest(int depth)
+    {
+        var root = new Condition();
+        Condition current = root;
+        for (int i = 0; i < depth; i++)
+        {
+            var child = new Condition { tag = i };
+            current.conditions.Add(child);
+            current = child;
+        }
+        return root;
+    }
+}
