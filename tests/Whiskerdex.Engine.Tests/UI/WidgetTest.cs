@@ -116,6 +116,7 @@ public class WidgetTest
 
         scene.Click(150f, 650f); // toggle 2
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        Assert.Same(toggles[2], group.ActiveToggle());
         Assert.Equal([(0, false), (2, true)], changes.OrderBy(c => c.Item1));
         Assert.True(toggles[2].Graphic!.Enabled);
         Assert.False(toggles[0].Graphic!.Enabled);
