@@ -69,6 +69,31 @@ public class ScrollViewTest
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_button_in_the_list_scrolls_without_clicking_it()
+    {
+        ScrollView scroll = null!;
+        Button row = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            scroll = Build(root);
+            row = UiFactory.Button(scroll.Content!.GameObject, "Button row", "Row");
+            row.Transform.SizeDelta = new Vector2(0f, 100f);
+            row.GameObject.SetAsFirstSibling();
+        });
+        var clicks = 0;
+        row.OnClick += () => clicks++;
+
+        scene.Host.Pointer.Drag(new Vector2(540f, 1150f), new Vector2(540f, 1190f), frames: 4);
+        Assert.Equal(0, clicks);
+        Assert.True(scroll.Offset > 0f);
+        Assert.NotEqual(SelectionState.Pressed, row.State); // the press was cancelled when the drag began
+
+        scroll.VerticalNormalizedPosition = 1f;
+        scene.Click(540f, 1150f);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Wheel_scrolls_the_view_under_the_pointer_only()
     {
         ScrollView scroll = null!;
