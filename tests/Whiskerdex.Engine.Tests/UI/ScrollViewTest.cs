@@ -83,10 +83,16 @@ public class ScrollViewTest
         var clicks = 0;
         row.OnClick += () => clicks++;
 
-        scene.Host.Pointer.Drag(new Vector2(540f, 1150f), new Vector2(540f, 1190f), frames: 4);
+        scene.Host.Pointer.Down(new Vector2(540f, 1150f));
+        scene.Host.Step();
+        Assert.Equal(SelectionState.Pressed, row.State);
+        scene.Host.Pointer.Move(new Vector2(540f, 1190f));
+        scene.Host.Step();
+        Assert.NotEqual(SelectionState.Pressed, row.State); // the drag took over and cancelled the press
+        scene.Host.Pointer.Up(new Vector2(540f, 1190f));
+        scene.Host.Step();
         Assert.Equal(0, clicks);
         Assert.True(scroll.Offset > 0f);
-        Assert.NotEqual(SelectionState.Pressed, row.State); // the press was cancelled when the drag began
 
         scroll.VerticalNormalizedPosition = 1f;
         scene.Click(540f, 1150f);
