@@ -203,4 +203,28 @@ public class WidgetTest
         scene.Host.Step();
         Assert.True(scroll.VerticalNormalizedPosition < 1f);
     }
+
+    [Fact]
+    public void Arrow_keys_move_through_an_open_list_and_enter_chooses()
+    {
+        Dropdown dropdown = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            dropdown = UiFactory.Dropdown(root, "Dropdown", Enumerable.Range(0, 30).Select(i => new DropdownOption($"Cat {i}")));
+            dropdown.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 100f), Vector2.Zero);
+            dropdown.SetValueWithoutNotify(2);
+        });
+        scene.Click(540f, 1550f);
+        var scroll = scene.Host.Runtime.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Dropdown List").GetComponentInChildren<ScrollView>()!;
+
+        for (var i = 0; i < 10; i++)
+            scene.Host.Keyboard.Press(Key.Down);
+        scene.Host.Keyboard.Press(Key.Up);
+        Assert.True(scroll.Offset > 0f, "the highlighted option was scrolled into view");
+        scene.Host.Keyboard.Press(Key.Enter);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(11, dropdown.Value);
+        Assert.Equal("Cat 11", dropdown.CaptionText!.Text);
+    }
 }
