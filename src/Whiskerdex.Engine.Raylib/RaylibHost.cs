@@ -47,6 +47,7 @@ public sealed class RaylibHost
         {
             throw new InvalidOperationException(problem);
         }
+        var warmUp = StartupWarmUp.Start(runtime.Folders.ApplicationDataPath);
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindow();
@@ -59,6 +60,10 @@ public sealed class RaylibHost
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
         AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
+        if (warmUp.Result is { } failure)
+        {
+            runtime.Log.Warning($"The start-up warm-up failed (the game goes on): {failure}");
+        }
         try
         {
             Loop(painter);

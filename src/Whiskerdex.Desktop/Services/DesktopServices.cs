@@ -12,6 +12,6 @@ public static class DesktopServices
     public static void Install()
     {
         PlatformServices.LocalNotifications = () =>
-            ScheduledNotificationService.InDataFolder(NotifySendPresenter.ForThisDesktop(Path.Combine(Application.DataPath, "Sprites")));
+            ScheduledNotificationService.InDataFolder(NotifySendPresenter.ForThisDesktop(Application.DataPath));
     }
 }

@@ -5,6 +5,9 @@ namespace Library;
 /// <summary>An amount of one currency.</summary>
 public sealed class CurrencyValue : IMessageForm<lib_currency.CurrencyValue>
 {
+    private CurrencyType type;
+    private long val;
+
     public CurrencyValue() { }
 
     /// <summary>The value of <paramref name="message"/>; none, 0 when it is absent.</summary>
@@ -26,9 +29,17 @@ public sealed class CurrencyValue : IMessageForm<lib_currency.CurrencyValue>
     /// <summary>The identifier is accepted for callers that have one at hand; it is not kept.</summary>
     public CurrencyValue(CurrencyType type, int id, long amount) : this(type, amount) { }
 
-    public CurrencyType Type { get; set; }
+    public CurrencyType Type
+    {
+        get => type;
+        set => type = value;
+    }
 
-    public long Value { get; set; }
+    public long Value
+    {
+        get => val;
+        set => val = value;
+    }
 
     /// <summary>Copies type and amount; an absent message changes nothing.</summary>
     public void Load(lib_currency.CurrencyValue? message)

@@ -5,13 +5,34 @@ namespace Library;
 /// <summary>How a currency refills over time.</summary>
 public sealed class LibCurrRegenConfig : IMessageForm<lib_currency.LibCurrRegenConfig>
 {
-    public TimeSpan RegenInterval { get; set; }
+    private TimeSpan regenInterval;
+    private int regenValue;
+    private int maxValue;
+    private int localNotificationId;
 
-    public int RegenValue { get; set; }
+    public TimeSpan RegenInterval
+    {
+        get => regenInterval;
+        set => regenInterval = value;
+    }
 
-    public int MaxValue { get; set; }
+    public int RegenValue
+    {
+        get => regenValue;
+        set => regenValue = value;
+    }
 
-    public int LocalNotificationId { get; set; }
+    public int MaxValue
+    {
+        get => maxValue;
+        set => maxValue = value;
+    }
+
+    public int LocalNotificationId
+    {
+        get => localNotificationId;
+        set => localNotificationId = value;
+    }
 
     public void Load(lib_currency.LibCurrRegenConfig message)
     {

@@ -10,7 +10,13 @@ public sealed class LibCurrencyInfo : IMessageForm<lib_currency.LibCurrencyInfo>
     public string desc_id = "";
     public string icon = "";
     public string background = "";
-    public LibCurrRegenConfig? RegenConfig { get; set; }
+    private LibCurrRegenConfig? regenConfig;
+
+    public LibCurrRegenConfig? RegenConfig
+    {
+        get => regenConfig;
+        set => regenConfig = value;
+    }
 
     public bool HasRegenConfig => RegenConfig != null;
 

@@ -3,13 +3,19 @@ namespace Library;
 /// <summary>The base of every library record with an identity.</summary>
 public class LibID
 {
+    protected int _id;
+
     public LibID(int id)
     {
-        ID = id;
+        _id = id;
     }
 
     /// <summary>The record's identifier; -1 until set.</summary>
-    public int ID { get; set; }
+    public int ID
+    {
+        get => _id;
+        set => _id = value;
+    }
 
     /// <summary>
     /// The next free identifier of a list: its largest identifier, but at least 0, plus 1.

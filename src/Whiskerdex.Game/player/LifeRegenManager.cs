@@ -130,6 +130,8 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             if (!isInited)
                 return;
             Profile.RestoreTime = ProtoTimeUtils.DateTimeFromProtoTimePoint(ProtoTimeUtils.ProtoTimePointFromDateTime(CurrentTime));
+            // A currency change has asked for a save already; the clock's arrival, which also lands here, has not.
+            SaveManager.RequestSave();
         }
         var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
         var refilled = Profile.RestoreTime + untilFull;

@@ -10,26 +10,25 @@ namespace Whiskerdex.Game.Simulation;
 /// path: a load request to the mission configuration worker, the game scene's play behaviour and
 /// its pipeline. Stand-ins take the place of the views the flow depends on (the countdown start,
 /// the touch area, the cat's slide out), and a <see cref="SimulatedPlayer"/> decides the cats.
+/// The harness owns its host. Its worker binds to <c>Contexts.sharedInstance</c> when the harness is
+/// made, so a test that wants fresh contexts sets them first.
 /// </summary>
 public sealed class MissionHarness : IDisposable
 {
-    private readonly bool ownsHost;
     private IMissionPlayer player = new PerfectPlayer();
     private GameController? controller;
 
-    public MissionHarness(HarnessOptions? options = null, HeadlessHost? host = null)
+    public MissionHarness(HarnessOptions? options = null)
     {
         Options = options ?? new HarnessOptions();
-        ownsHost = host == null;
-        Host = host ?? new HeadlessHost(new HeadlessHostOptions
+        Host = new HeadlessHost(new HeadlessHostOptions
         {
             FrameTime = Options.FrameTime,
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
         });
         Host.Scenes.Register(LoadMissionSystem.SCENE_GAME, BuildGameScene);
-        if (!Host.Scenes.IsRegistered(PlayShell.SCENE_MAP))
-            Host.Scenes.Register(PlayShell.SCENE_MAP, () => { });
+        Host.Scenes.Register(PlayShell.SCENE_MAP, () => { });
         new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
     }
 
@@ -105,9 +104,5 @@ public sealed class MissionHarness : IDisposable
         Player.path = Options.Path;
     }
 
-    public void Dispose()
-    {
-        if (ownsHost)
-            Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

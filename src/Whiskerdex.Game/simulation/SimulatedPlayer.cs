@@ -72,7 +72,7 @@ public sealed class SimulatedPlayer : Behaviour
     }
 
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> and releases there, one frame each.</summary>
-    public void Swipe(Vector2 from, Vector2 to)
+    private void Swipe(Vector2 from, Vector2 to)
     {
         EngineRuntime.Current.Input.PostPointer(new PointerEvent(0, PointerPhase.Began, from));
         gesture.Enqueue(new PointerEvent(0, PointerPhase.Moved, to));

@@ -144,6 +144,7 @@ public sealed class LifeRegenManagerTest : IDisposable
         world.Host.Step(2);
 
         Assert.Equal(ServerTime, world.Profile.RestoreTime);
+        Assert.Equal(ServerTime, ProtoTimeUtils.DateTimeFromProtoTimePoint(world.ReadSave().commonData!.timeWhenStartedLifeRestore));
         Assert.Equal($"schedule 2 at {Stamp(ServerTime.AddMinutes(30))}", notifications.Calls.Last());
         Assert.Equal(4, Lives);
         Assert.True(regen.isInited);

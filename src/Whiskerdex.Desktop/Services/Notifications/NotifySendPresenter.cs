@@ -10,28 +10,36 @@ public sealed class NotifySendPresenter : INotificationPresenter
     private const string COMMAND = "notify-send";
 
     private readonly string executable;
-    private readonly string iconFolder;
+    private readonly string applicationDataPath;
 
-    private NotifySendPresenter(string executable, string iconFolder)
+    private NotifySendPresenter(string executable, string applicationDataPath)
     {
         this.executable = executable;
-        this.iconFolder = iconFolder;
+        this.applicationDataPath = applicationDataPath;
     }
 
     /// <summary>The notify-send presenter when the command is on the PATH, else one that logs.</summary>
-    /// <param name="iconFolder">Where a large icon name resolves to "name.png".</param>
-    public static INotificationPresenter ForThisDesktop(string iconFolder)
+    /// <param name="applicationDataPath">The application data folder, whose UI art holds the large icons.</param>
+    public static INotificationPresenter ForThisDesktop(string applicationDataPath)
     {
         var executable = FindOnPath(COMMAND);
-        return executable is null ? new LogNotificationPresenter() : new NotifySendPresenter(executable, iconFolder);
+        return executable is null ? new LogNotificationPresenter() : new NotifySendPresenter(executable, applicationDataPath);
+    }
+
+    /// <summary>The picture of a large icon name, "Sprites/ui/name.png" in the application data folder, or none when it is not there.</summary>
+    internal static string? IconFile(string applicationDataPath, string largeIcon)
+    {
+        if (largeIcon.Length == 0)
+            return null;
+        var icon = Path.Combine(applicationDataPath, "Sprites", "ui", largeIcon + ".png");
+        return File.Exists(icon) ? icon : null;
     }
 
     public void Show(string title, string body, string largeIcon)
     {
         var start = new ProcessStartInfo(executable) { UseShellExecute = false };
         start.ArgumentList.Add("--app-name=" + title);
-        var icon = Path.Combine(iconFolder, largeIcon + ".png");
-        if (largeIcon.Length > 0 && File.Exists(icon))
+        if (IconFile(applicationDataPath, largeIcon) is { } icon)
             start.ArgumentList.Add("--icon=" + icon);
         // "--" keeps a title or body that starts with a dash from being read as an option.
         start.ArgumentList.Add("--");
