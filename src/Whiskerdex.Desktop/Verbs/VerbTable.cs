@@ -9,6 +9,7 @@ public static class VerbTable
         new BuildContentVerb(),
         new SimulateVerb(),
         new ValidateContentVerb(),
+        new PreviewCatsVerb(),
         new GalleryVerb(),
     };
 
