@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Whiskerdex.Game.Data.Content;
+
+namespace Whiskerdex.Desktop.Tests.Verbs;
+
+public sealed class ValidateContentVerbTests : IDisposable
+{
+    private readonly TempFolder root = new();
+
+    public ValidateContentVerbTests()
+    {
+        var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
+        Copy(Path.Combine(repository, "Configs"), root.File("Configs"));
+        Copy(Path.Combine(repository, "Assets", "Sprites"), root.File(Path.Combine("Assets", "Sprites")));
+    }
+
+    public void Dispose() => root.Dispose();
+
+    [Fact]
+    public void Prints_one_line_per_problem_and_fails()
+    {
+        Edit(CatEditorLibraryLoader.PARTS_FILE, json => json["parts"]![0]!["tags"]!.AsArray().Add(999));
+        Edit(CatEditorLibraryLoader.MISSSIONS_FILE, json => json["missions"]![2]!["cats"]![0]!["cats"] = new JsonArray(77));
+
+        var run = GameProcess.Run("validate-content", "--content-root", root.Path, "--runs", "2");
+
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("Configs/library_parts_bin.json: part 1 \"red top hat\": tags[3]: tag 999 does not exist", lines);
+        Assert.Contains("Configs/library_missions_bin.json: mission 3 \"Feeling blue\": cats[0].cats[0]: cat 77 does not exist", lines);
+        Assert.Contains($"{lines.Length} problem(s)", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--runs", "0")]
+    [InlineData("--seed")]
+    [InlineData("--strict")]
+    public void A_wrong_command_line_is_refused(params string[] arguments)
+    {
+        var run = GameProcess.Run(["validate-content", .. arguments]);
+
+        Assert.Equal(2, run.ExitCode);
+    }
+
+    private void Edit(string file, Action<JsonNode> change)
+    {
+        var path = root.File(file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
