@@ -43,6 +43,7 @@ public static class ContentValidator
         WardrobeCheck.Check(data, known, findings);
         MissionCheck.Check(data, known, findings);
         StoryCheck.Check(data, known, findings);
+        TutorialOrderCheck.Check(data, findings);
         EconomyCheck.Check(data, findings);
         ArtCheck.Check(data, art, findings);
     }

@@ -48,6 +48,15 @@ public class ContentValidatorTest : IDisposable
         ["not without operand"] = (_, mission) => mission.cats[1].condition = Not(),
         ["unknown cat in a stream entry"] = (_, mission) => mission.cats[0].cats.Add(42),
         ["unknown static part"] = (_, mission) => mission.cats[0].staticParts.Add(new LibMission.PositionWithPart { positionID = HEAD, partID = 55 }),
+        ["static part no cat has"] = (data, mission) => mission.cats[0].staticParts.Add(Unworn(data)),
+        ["wanted part no cat has"] = (data, mission) => FindObjects(mission, new LibMission.WantedItem { partID = Unworn(data).partID, count = 2 }),
+        ["swipe tutorial mission not first"] = (data, mission) =>
+        {
+            data.missions.missions.Add(new LibMission(2) { name = "Spare", objectives = mission.objectives });
+            data.episodes.episodes[0].missions.Insert(0, 2);
+        },
+        ["find objects before their tutorial mission"] = (_, mission) => FindObjects(mission, new LibMission.WantedItem { partID = RED_HAT, count = 2 }),
+        ["decoys before their tutorial mission"] = (_, mission) => mission.cats[1].fakeParts.Add(new LibMission.PositionWithPart { positionID = HEAD, partID = RED_HAT }),
         ["unknown wanted part"] = (_, mission) => FindObjects(mission, new LibMission.WantedItem { partID = 55, count = 2 }),
         ["find objects without wanted items"] = (_, mission) => FindObjects(mission),
         ["unknown mission in an episode"] = (data, _) => data.episodes.episodes[0].missions.Add(13),
@@ -76,6 +85,11 @@ public class ContentValidatorTest : IDisposable
     [InlineData("not without operand", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[1].condition.conditions")]
     [InlineData("unknown cat in a stream entry", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].cats[0]")]
     [InlineData("unknown static part", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].staticParts[0].partID")]
+    [InlineData("static part no cat has", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].staticParts[0].partID")]
+    [InlineData("wanted part no cat has", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "wantedItems[0].partID")]
+    [InlineData("swipe tutorial mission not first", Loader.EPISODES_FILE, "episode 1 \"Garden\"", "missions[0]")]
+    [InlineData("find objects before their tutorial mission", Loader.EPISODES_FILE, "episode 1 \"Garden\"", "missions[0]")]
+    [InlineData("decoys before their tutorial mission", Loader.EPISODES_FILE, "episode 1 \"Garden\"", "missions[0]")]
     [InlineData("unknown wanted part", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "wantedItems[0].partID")]
     [InlineData("find objects without wanted items", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "wantedItems")]
     [InlineData("unknown mission in an episode", Loader.EPISODES_FILE, "episode 1 \"Garden\"", "missions[1]")]
@@ -121,6 +135,13 @@ public class ContentValidatorTest : IDisposable
         ContentValidator.CheckStatic(data, new ArtFiles(Repository.Authoring.ApplicationDataPath), findings);
 
         Assert.Empty(findings.Problems);
+    }
+
+    // A green hat that is in the library but in no cat's wardrobe.
+    private static LibMission.PositionWithPart Unworn(LibraryData data)
+    {
+        data.parts.parts.Add(new LibPart(5) { name = "green hat", art = "parts/red_hat" });
+        return new LibMission.PositionWithPart { positionID = HEAD, partID = 5 };
     }
 
     private static void FindObjects(LibMission mission, params LibMission.WantedItem[] items)
