@@ -93,7 +93,9 @@ public sealed class Group<TEntity>
 
     internal void RaiseReplaced(TEntity entity, int index, IComponent previous, IComponent replacement)
     {
-        if (!_entities.Contains(entity))
+        // A replace leaves the entity's components as they were, so membership is the matcher's answer;
+        // asking the matcher reads the entity's own slots instead of probing the member set.
+        if (!entity.IsEnabled || !Matcher.Matches(entity))
         {
             return;
         }

@@ -21,6 +21,25 @@ public class CollectorTest
     }
 
     [Fact]
+    public void AReplaceOnAnEntityOutsideTheGroupIsGatheredByNobody()
+    {
+        var moving = _context.CreateCollector(Matcher<TestEntity>.AllOf(TestWorld.Position, TestWorld.Velocity).AddedOrRemoved());
+        var thawed = _context.CreateCollector(TestWorld.Matcher(TestWorld.Position).NoneOf(TestWorld.Frozen).AddedOrRemoved());
+        var still = _context.CreateEntity().WithPosition(1);
+        var frozen = _context.CreateEntity().WithVelocity(1);
+        frozen.AddComponent(TestWorld.Frozen, new FrozenComponent());
+        frozen.WithPosition(1);
+        moving.ClearCollectedEntities();
+        thawed.ClearCollectedEntities();
+
+        still.WithPosition(2);
+        frozen.WithPosition(2);
+
+        Assert.Equal([frozen], moving.CollectedEntities);
+        Assert.Equal([still], thawed.CollectedEntities);
+    }
+
+    [Fact]
     public void GathersEachEntityOnceInTheOrderGatheredAndIgnoresChangesInPlace()
     {
         var first = _context.CreateEntity().WithPosition(1);

@@ -70,6 +70,45 @@ public class ChangeEventsTest
     }
 
     [Fact]
+    public void AListenerThatReplacesTheComponentLeavesTheNextListenersTheDeliveredValues()
+    {
+        var mission = _contexts.game.CreateEntity();
+        var holder = _contexts.game.CreateEntity();
+        var hud = new Listener("hud", _calls);
+        holder.AddAnyTimerListener(hud);
+        holder.AddAnyTimerListener(new Listener("pause", _calls));
+        mission.ReplaceTimer(30f);
+        mission.ReplaceTimer(29f);
+        mission.ReplaceTimer(28.5f);
+
+        // Two replaces hand the delivered record back out of the pool and overwrite it.
+        hud.OnNextCall = () =>
+        {
+            mission.ReplaceTimer(10f);
+            mission.ReplaceTimer(5f);
+        };
+        _events.Execute();
+
+        Assert.Equal(["hud: Timer 28.5", "pause: Timer 28.5"], _calls);
+    }
+
+    [Fact]
+    public void AListenerEntityDestroyedDuringDeliveryIsSkipped()
+    {
+        var first = _contexts.game.CreateEntity();
+        var second = _contexts.game.CreateEntity();
+        var closing = new Listener("closing", _calls);
+        first.AddAnyAcceptCatListener(closing);
+        second.AddAnyAcceptCatListener(new Listener("closed", _calls));
+        closing.OnNextCall = second.Destroy;
+
+        _contexts.game.CreateEntity().isAcceptCat = true;
+        _events.Execute();
+
+        Assert.Equal(["closing: AcceptCat"], _calls);
+    }
+
+    [Fact]
     public void ValuesAreReadAtDeliveryNotAtTheChange()
     {
         Listen("hud", (entity, listener) => entity.AddAnyMistakeListener(listener));

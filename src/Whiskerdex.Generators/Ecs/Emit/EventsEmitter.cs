@@ -69,13 +69,25 @@ namespace Whiskerdex.Generators.Ecs.Emit
             var arguments = "e";
             if (e.PassesFields)
             {
-                w.Line("var component = e." + component.LowerName + "!;");
-                arguments += string.Concat(component.Fields.Select(field => ", component." + field.Name));
+                // The values are read once: a listener that replaces the component may get this very
+                // record back from the pool and overwrite it before the next listener is called.
+                foreach (var field in component.Fields)
+                {
+                    w.Line("var " + field.Name + " = e." + component.LowerName + "!." + field.Name + ";");
+                }
+
+                arguments += string.Concat(component.Fields.Select(field => ", " + field.Name));
             }
 
             w.Open("foreach (var listenerEntity in _listeners.GetEntities(_entityBuffer))");
+            w.Line("// An earlier listener may have removed this entity's listeners, or the entity itself.");
+            w.Line("var listeners = listenerEntity." + e.ListenerLowerName + ";");
+            w.Open("if (listeners == null)");
+            w.Line("continue;");
+            w.Close();
+            w.Line();
             w.Line("_listenerBuffer.Clear();");
-            w.Line("_listenerBuffer.AddRange(listenerEntity." + e.ListenerLowerName + "!.value);");
+            w.Line("_listenerBuffer.AddRange(listeners.value);");
             w.Open("foreach (var listener in _listenerBuffer)");
             w.Line("listener." + e.Operation + "(" + arguments + ");");
             w.Close();
