@@ -5,8 +5,9 @@ namespace Whiskerdex.Game.ContentCheck;
 
 /// <summary>
 /// Checks the authoring form the way a content designer needs it checked before shipping: it
-/// parses, every identifier resolves, every picture exists, the economy holds together, and then
-/// every mission of episode 1 is set up and played (<see cref="MissionPlayCheck"/>).
+/// parses, every identifier resolves, every picture exists, the economy holds together, the
+/// packaged container is up to date, and then every mission of episode 1 is set up and played
+/// (<see cref="MissionPlayCheck"/>).
 /// </summary>
 public static class ContentValidator
 {
@@ -29,6 +30,7 @@ public static class ContentValidator
             return findings.Problems;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
+        PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
         new MissionPlayCheck(options, findings).Run();
         return findings.Problems;

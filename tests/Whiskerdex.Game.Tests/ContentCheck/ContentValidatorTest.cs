@@ -127,6 +127,18 @@ public class ContentValidatorTest : IDisposable
     }
 
     [Fact]
+    public void A_packaged_container_older_than_the_authoring_files_is_stale()
+    {
+        var folder = fixture.Write();
+        var tags = folder.FullPath(Loader.TAGS_FILE);
+        File.WriteAllText(tags, File.ReadAllText(tags).Replace("\"scarf\"", "\"shawl\""));
+
+        var problem = Assert.Single(ContentValidator.Validate(folder, FewRuns));
+
+        Assert.Equal("Assets/Resources/Configs/configs.bytes: the packaged content is stale against Configs/; run build-content and commit both", problem.ToString());
+    }
+
+    [Fact]
     public void The_shipped_content_passes_the_checks_that_need_no_play()
     {
         var findings = new Findings();

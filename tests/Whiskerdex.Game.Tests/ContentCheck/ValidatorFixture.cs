@@ -55,10 +55,11 @@ internal sealed class ValidatorFixture : IDisposable
 
     public AuthoringFolder Folder => ContentRoot.At(Root);
 
-    /// <summary>Writes the authoring files.</summary>
+    /// <summary>Writes the authoring files and the packaged container built from them.</summary>
     public AuthoringFolder Write()
     {
         CatEditorLibraryLoader.Save(Data, Folder);
+        CatEditorLibraryLoader.UpdateConfigs(Folder);
         return Folder;
     }
 
