@@ -28,7 +28,7 @@ public class ContentValidatorTest : IDisposable
     }
 
     [Fact]
-    public void A_sound_library_has_no_problems()
+    public void A_library_without_faults_has_no_problems()
     {
         Assert.Empty(ContentValidator.Validate(fixture.Write(), FewRuns));
     }

@@ -63,7 +63,7 @@ internal sealed class ValidatorFixture : IDisposable
         return Folder;
     }
 
-    // A picture file for every art name the sound library uses; only its presence is checked.
+    // A picture file for every art name the library uses; only its presence is checked.
     private void WritePictures()
     {
         var arts = Data.cats.cats.Select(cat => cat.art).Concat(Data.parts.parts.Select(part => part.art))
