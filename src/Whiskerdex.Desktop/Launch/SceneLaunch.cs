@@ -15,6 +15,10 @@ public static class SceneLaunch
             return 2;
         }
         var window = new WindowOptions { Title = title, MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        if (options.WindowSize is var (width, height))
+        {
+            window = window with { Width = width, Height = height };
+        }
         var runtime = GameRuntime.Create(options, window.Width, window.Height);
         start(runtime);
         new RaylibHost(runtime, window).Run();
