@@ -26,8 +26,8 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// Why no window can be opened here, or null. Opening one without an X display crashes the whole
-    /// process inside the native library, so callers check first.
+    /// Why no window can be opened here, or null. Opening one without a reachable X display with GLX
+    /// crashes the whole process inside the native library, so callers check first.
     /// </summary>
     public static string? DisplayProblem()
     {
@@ -35,9 +35,10 @@ public sealed class RaylibHost
         {
             return null;
         }
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display)
             ? "No X display: DISPLAY is not set. Run under a desktop session or a virtual screen, e.g. xvfb-run -a dotnet run --project src/Whiskerdex.Desktop."
-            : null;
+            : X11Display.Problem(display);
     }
 
     /// <summary>Opens the window and runs until it is closed, quit is requested or the frame limit is reached.</summary>
@@ -45,7 +46,7 @@ public sealed class RaylibHost
     {
         if (DisplayProblem() is { } problem)
         {
-            throw new InvalidOperationException(problem);
+            throw new WindowUnavailableException(problem);
         }
         var warmUp = StartupWarmUp.Start(runtime.Folders.ApplicationDataPath);
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -88,7 +89,8 @@ public sealed class RaylibHost
         }
         if (!RaylibApi.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (no OpenGL context; is GLX available on the display?).");
+            RaylibApi.CloseWindow();
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL context; is GLX available on the display?).");
         }
     }
 
@@ -158,3 +160,6 @@ public sealed class RaylibHost
         }
     }
 }
+
+/// <summary>No window can be opened here; the message says why.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

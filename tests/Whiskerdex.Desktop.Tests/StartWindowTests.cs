@@ -63,6 +63,16 @@ public class StartWindowTests
     }
 
     [Fact]
+    public void A_display_that_cannot_be_reached_is_named_instead_of_crashing()
+    {
+        using var folder = new TempFolder();
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":77" }, "--frames", "1", "--data-dir", folder.File("data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':77' cannot be reached.", "libX11 is not installed (libX11.so.6); the window needs it (Debian: apt-get install libx11-6)." });
+    }
+
+    [Fact]
     public void Headless_mode_runs_the_frames_and_quits_cleanly_without_a_display()
     {
         using var folder = new TempFolder();

@@ -9,6 +9,7 @@ public static class SceneLaunch
     /// <summary>Opens the window, lets <paramref name="start"/> register and request the first scene, runs until closed.</summary>
     public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start)
     {
+        // Checked before anything starts: without a display the native side would crash the process.
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -21,8 +22,17 @@ public static class SceneLaunch
         }
         var runtime = GameRuntime.Create(options, window.Width, window.Height);
         start(runtime);
-        new RaylibHost(runtime, window).Run();
-        return 0;
+        try
+        {
+            new RaylibHost(runtime, window).Run();
+            return 0;
+        }
+        catch (WindowUnavailableException unavailable)
+        {
+            runtime.Dispose();
+            Console.Error.WriteLine(unavailable.Message);
+            return 2;
+        }
     }
 
     /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
