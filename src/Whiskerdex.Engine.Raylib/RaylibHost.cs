@@ -14,10 +14,13 @@ namespace Whiskerdex.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost
 {
+    private static readonly Lazy<string?> DisplayCheck = new(CheckDisplay);
+
     private readonly EngineRuntime runtime;
     private readonly WindowOptions options;
     private readonly SceneRenderer renderer = new();
     private readonly RaylibInput input = new();
+    private bool presentedOnce;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -27,9 +30,12 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Why no window can be opened here, or null. Opening one without a reachable X display with GLX
-    /// crashes the whole process inside the native library, so callers check first.
+    /// crashes the whole process inside the native library, so callers check first; the answer is
+    /// asked once per run.
     /// </summary>
-    public static string? DisplayProblem()
+    public static string? DisplayProblem() => DisplayCheck.Value;
+
+    private static string? CheckDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -38,25 +44,28 @@ public sealed class RaylibHost
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         return string.IsNullOrEmpty(display)
             ? "No X display: DISPLAY is not set. Run under a desktop session or a virtual screen, e.g. xvfb-run -a dotnet run --project src/Whiskerdex.Desktop."
-            : X11Display.Problem(display);
+            : XDisplayCheck.Problem(display);
     }
 
     /// <summary>Opens the window and runs until it is closed, quit is requested or the frame limit is reached.</summary>
+    /// <exception cref="WindowUnavailableException">No window can open here.</exception>
     public void Run()
     {
         if (DisplayProblem() is { } problem)
         {
             throw new WindowUnavailableException(problem);
         }
-        var warmUp = StartupWarmUp.Start(runtime.Folders.ApplicationDataPath);
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // While the window opens, workers compile the frame paths and rasterise the default font.
+        var warmUp = StartupWarmUp.Start();
+        var folders = runtime.Folders;
+        var log = runtime.Log;
+        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(folders.ApplicationDataPath, log));
         OpenWindow();
         RaylibApi.SetWindowMinSize(180, 320);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
-        var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
@@ -82,6 +91,8 @@ public sealed class RaylibHost
 
     private unsafe void OpenWindow()
     {
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
         var title = Encoding.UTF8.GetBytes(options.Title + "\0");
         fixed (byte* titlePointer = title)
         {
@@ -128,6 +139,11 @@ public sealed class RaylibHost
             Screenshot(screenshotPath);
         }
         RaylibApi.EndDrawing();
+        if (!presentedOnce)
+        {
+            presentedOnce = true;
+            options.FirstFramePresented?.Invoke();
+        }
     }
 
     private void FollowFocus()
