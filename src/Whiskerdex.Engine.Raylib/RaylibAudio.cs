@@ -18,7 +18,6 @@ internal sealed class RaylibAudio : IAudioBackend
     {
     }
 
-    public bool IsAvailable => true;
     public float MaxGain => 1f;
 
     /// <summary>The sound device, or the silent one when the machine has none (said once in the log).</summary>

@@ -14,7 +14,6 @@ namespace Whiskerdex.Engine.Raylib;
 internal sealed class RaylibPainter : IPainter
 {
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
-    private static readonly GameColor MissingSprite = new(1f, 0f, 1f);
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
@@ -62,8 +61,7 @@ internal sealed class RaylibPainter : IPainter
         }
         if (textures.Get(sprite.TextureName) is not { } texture)
         {
-            FillRectangle(transform, rect, MissingSprite.WithAlpha(tint.A));
-            return;
+            return; // a missing picture draws nothing; the texture cache has reported it once
         }
         var source = sprite.Region is { } region
             ? new Rectangle(region.X, region.Y, region.Width, region.Height)

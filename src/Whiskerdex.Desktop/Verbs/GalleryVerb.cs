@@ -1,7 +1,5 @@
-using Whiskerdex.Game.Scenes.Gallery;
 using Whiskerdex.Desktop.Launch;
-using Whiskerdex.Engine;
-using Whiskerdex.Engine.Raylib;
+using Whiskerdex.Game.Scenes.Gallery;
 
 namespace Whiskerdex.Desktop.Verbs;
 
@@ -21,16 +19,10 @@ public sealed class GalleryVerb : IVerb
         {
             throw new LaunchException("The gallery is for looking at; it cannot run with --headless.");
         }
-        if (RaylibHost.DisplayProblem() is { } problem)
+        return SceneLaunch.InWindow(options, "Whiskerdex widget gallery", runtime =>
         {
-            Console.Error.WriteLine(problem);
-            return 2;
-        }
-        var window = new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, Title = "Whiskerdex widget gallery" };
-        var runtime = GameRuntime.Create(options, window.Width, window.Height);
-        GalleryScene.Register(runtime.Scenes);
-        runtime.Scenes.LoadSceneAsync(GalleryScene.NAME);
-        new RaylibHost(runtime, window).Run();
-        return 0;
+            GalleryScene.Register(runtime.Scenes);
+            runtime.Scenes.LoadSceneAsync(GalleryScene.NAME);
+        });
     }
 }

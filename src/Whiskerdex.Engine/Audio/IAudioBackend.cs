@@ -6,9 +6,6 @@ namespace Whiskerdex.Engine.Audio;
 /// </summary>
 public interface IAudioBackend : IDisposable
 {
-    /// <summary>False when there is no sound device; every call is then safe and silent.</summary>
-    bool IsAvailable { get; }
-
     /// <summary>The loudest gain the backend plays without distortion.</summary>
     float MaxGain { get; }
 

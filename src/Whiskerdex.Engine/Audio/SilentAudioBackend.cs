@@ -7,7 +7,6 @@ namespace Whiskerdex.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    public bool IsAvailable => false;
     public float MaxGain => 1f;
 
     public IAudioClipData Load(string path) => new SilentClip(AudioFileCheck.LengthOf(path));

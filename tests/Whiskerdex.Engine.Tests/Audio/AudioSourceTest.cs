@@ -14,7 +14,6 @@ public class AudioSourceTest : IDisposable
         public readonly List<(string What, float Gain)> Calls = [];
         public readonly List<Voice> Voices = [];
 
-        public bool IsAvailable => true;
         public float MaxGain => 1f;
         public IAudioClipData Load(string path) => new Clip(AudioFileCheck.LengthOf(path));
         public void PlayOneShot(IAudioClipData clip, float gain) => Calls.Add(("one-shot", gain));

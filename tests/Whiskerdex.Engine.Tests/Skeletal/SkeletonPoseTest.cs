@@ -161,4 +161,23 @@ public class SkeletonPoseTest
         Assert.Equal(40f, centre.Y, 3);
         Assert.Equal(24f, Vector2.Distance(paw.BottomLeft, paw.BottomRight), 3);
     }
+
+    [Fact]
+    public void An_attached_skeleton_animates_with_its_own_state_when_the_host_steps()
+    {
+        var host = NewSkeleton();
+        var guest = NewSkeleton();
+        var guestState = new AnimationState(guest.Data);
+        guestState.SetAnimation(0, "wave", loop: true);
+        var slot = host.FindSlot("hand")!;
+        slot.Attachment = new SkeletonAttachment("hand_sa", guest, guestState);
+
+        SkeletonPlayback.Step(host, null, 0.5f);
+        Assert.Equal(135f, guest.FindBone("arm")!.Rotation, 2);
+        Assert.Equal(90f, host.FindBone("arm")!.Rotation, 2); // the host has no animation of its own
+
+        slot.Attachment = null;
+        SkeletonPlayback.Step(host, null, 0.5f);
+        Assert.Equal(135f, guest.FindBone("arm")!.Rotation, 2); // detached: no longer stepped
+    }
 }

@@ -35,6 +35,19 @@ public class ScrollViewTest
     }
 
     [Fact]
+    public void Position_set_while_the_scene_is_built_holds_once_the_rows_are_stacked()
+    {
+        ScrollView scroll = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            scroll = Build(root);
+            scroll.VerticalNormalizedPosition = 0.5f;
+        });
+
+        Assert.Equal(600f, scroll.Offset, 3);
+    }
+
+    [Fact]
     public void Dragging_follows_the_pointer_is_clamped_and_coasts_after_release()
     {
         ScrollView scroll = null!;
@@ -53,6 +66,37 @@ public class ScrollViewTest
         scene.Host.Pointer.Drag(new Vector2(540f, 500f), new Vector2(540f, 1190f), frames: 3);
         Assert.Equal(1200f, scroll.Offset);
         Assert.True(settled <= 1200f);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_in_the_list_scrolls_without_clicking_it()
+    {
+        ScrollView scroll = null!;
+        Button row = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            scroll = Build(root);
+            row = UiFactory.Button(scroll.Content!.GameObject, "Button row", "Row");
+            row.Transform.SizeDelta = new Vector2(0f, 100f);
+            row.GameObject.SetAsFirstSibling();
+        });
+        var clicks = 0;
+        row.OnClick += () => clicks++;
+
+        scene.Host.Pointer.Down(new Vector2(540f, 1150f));
+        scene.Host.Step();
+        Assert.Equal(SelectionState.Pressed, row.State);
+        scene.Host.Pointer.Move(new Vector2(540f, 1190f));
+        scene.Host.Step();
+        Assert.NotEqual(SelectionState.Pressed, row.State); // the drag took over and cancelled the press
+        scene.Host.Pointer.Up(new Vector2(540f, 1190f));
+        scene.Host.Step();
+        Assert.Equal(0, clicks);
+        Assert.True(scroll.Offset > 0f);
+
+        scroll.VerticalNormalizedPosition = 1f;
+        scene.Click(540f, 1150f);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

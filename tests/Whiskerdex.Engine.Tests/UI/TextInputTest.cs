@@ -90,4 +90,24 @@ public class TextInputTest
         Assert.False(inputs.Name.IsFocused);
         Assert.Equal(1, ended);
     }
+
+    [Fact]
+    public void Text_wider_than_the_field_scrolls_to_keep_the_caret_in_view()
+    {
+        (TextInput Name, TextInput Age) inputs = default;
+        using var scene = new UiTestScene(root => inputs = Build(root));
+        var area = inputs.Name.TextArea!.Size.X;
+
+        scene.Click(500f, 1450f);
+        scene.Host.Keyboard.Type(new string('m', 60));
+        scene.Host.Step();
+        var shifted = inputs.Name.TextComponent!.Transform.AnchoredPosition.X;
+        var caret = inputs.Name.Caret!.Transform.AnchoredPosition.X;
+        Assert.True(shifted < -area, $"text moved left by {-shifted}");
+        Assert.InRange(caret, area - 1f, area);
+
+        scene.Host.Keyboard.Press(Key.Home);
+        Assert.Equal(0f, inputs.Name.TextComponent.Transform.AnchoredPosition.X);
+        Assert.Equal(0f, inputs.Name.Caret.Transform.AnchoredPosition.X);
+    }
 }

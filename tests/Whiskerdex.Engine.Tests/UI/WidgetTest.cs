@@ -116,6 +116,7 @@ public class WidgetTest
 
         scene.Click(150f, 650f); // toggle 2
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        Assert.Same(toggles[2], group.ActiveToggle());
         Assert.Equal([(0, false), (2, true)], changes.OrderBy(c => c.Item1));
         Assert.True(toggles[2].Graphic!.Enabled);
         Assert.False(toggles[0].Graphic!.Enabled);
@@ -201,5 +202,29 @@ public class WidgetTest
         scene.Host.Pointer.Hover(new Vector2(540f, 1300f));
         scene.Host.Step();
         Assert.True(scroll.VerticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
+    public void Arrow_keys_move_through_an_open_list_and_enter_chooses()
+    {
+        Dropdown dropdown = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            dropdown = UiFactory.Dropdown(root, "Dropdown", Enumerable.Range(0, 30).Select(i => new DropdownOption($"Cat {i}")));
+            dropdown.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 100f), Vector2.Zero);
+            dropdown.SetValueWithoutNotify(2);
+        });
+        scene.Click(540f, 1550f);
+        var scroll = scene.Host.Runtime.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Dropdown List").GetComponentInChildren<ScrollView>()!;
+
+        for (var i = 0; i < 10; i++)
+            scene.Host.Keyboard.Press(Key.Down);
+        scene.Host.Keyboard.Press(Key.Up);
+        Assert.True(scroll.Offset > 0f, "the highlighted option was scrolled into view");
+        scene.Host.Keyboard.Press(Key.Enter);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(11, dropdown.Value);
+        Assert.Equal("Cat 11", dropdown.CaptionText!.Text);
     }
 }

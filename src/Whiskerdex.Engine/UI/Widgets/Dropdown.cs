@@ -9,7 +9,8 @@ public sealed record DropdownOption(string Text, Sprite? Image = null);
 /// <summary>
 /// A choice among options. The caption shows the chosen option's text and picture; a click opens
 /// the list over everything else (it scrolls when long), a click on an option chooses it, a click
-/// outside or Escape closes it. Without options the caption is empty and nothing opens.
+/// outside or Escape closes it; Up and Down move the highlight in the open list and Enter chooses it.
+/// Without options the caption is empty and nothing opens.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
@@ -21,12 +22,12 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     private readonly List<DropdownOption> options = [];
     private int value;
-    private GameObject? list;
+    private DropdownList? list;
 
     public event Action<int>? OnValueChanged;
 
     public IReadOnlyList<DropdownOption> Options => options;
-    public bool IsExpanded => list is { IsDestroyed: false };
+    public bool IsExpanded => list is { Root.IsDestroyed: false };
 
     /// <summary>The chosen option's index; setting clamps to the options and raises the event when it changes.</summary>
     public int Value
@@ -77,13 +78,13 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (IsExpanded || options.Count == 0 || !IsActiveAndEnabled)
             return;
         using (GameObject.Runtime.OpenBuildScope())
-            list = DropdownList.Build(this, options, value, Choose);
+            list = new DropdownList(this, options, value, Choose);
     }
 
     public void Hide()
     {
-        if (list is { IsDestroyed: false })
-            GameObject.Destroy(list);
+        if (list is { Root.IsDestroyed: false })
+            GameObject.Destroy(list.Root);
         list = null;
     }
 
@@ -95,8 +96,16 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     protected override void Update()
     {
-        if (IsExpanded && Input.WasKeyPressed(Key.Escape) && EventSystem.Current is { IsActiveAndEnabled: true })
+        if (!IsExpanded || EventSystem.Current is not { IsActiveAndEnabled: true })
+            return;
+        if (Input.WasKeyPressed(Key.Escape))
             Hide();
+        else if (Input.WasKeyPressed(Key.Enter))
+            Choose(list!.Highlighted);
+        else if (Input.WasKeyPressed(Key.Down))
+            list!.Highlight(list.Highlighted + 1);
+        else if (Input.WasKeyPressed(Key.Up))
+            list!.Highlight(list.Highlighted - 1);
     }
 
     protected override void OnDisable()
@@ -123,20 +132,25 @@ public class Dropdown : Selectable, IPointerClickHandler
     }
 }
 
-/// <summary>Builds the open list of a dropdown: a click catcher over the screen and the options panel.</summary>
-internal static class DropdownList
+/// <summary>The open list of a dropdown: a click catcher over the screen and the panel of options.</summary>
+internal sealed class DropdownList
 {
     /// <summary>Draws above every scene layer.</summary>
     public const int SORTING_ORDER = 30000;
 
-    public static GameObject Build(Dropdown dropdown, IReadOnlyList<DropdownOption> options, int chosen, Action<int> choose)
-    {
-        var theme = dropdown.Theme;
-        var root = new GameObject("Dropdown List");
-        root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
-        root.Transform.Anchor(Vector2.Zero, Vector2.Zero, RectTransform.ReferenceSize);
+    private readonly Button[] items;
+    private readonly ScrollView scroll;
+    private readonly Dropdown dropdown;
 
-        var blocker = new GameObject("Blocker", root);
+    public DropdownList(Dropdown dropdown, IReadOnlyList<DropdownOption> options, int chosen, Action<int> choose)
+    {
+        this.dropdown = dropdown;
+        var theme = dropdown.Theme;
+        Root = new GameObject("Dropdown List");
+        Root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
+        Root.Transform.Anchor(Vector2.Zero, Vector2.Zero, RectTransform.ReferenceSize);
+
+        var blocker = new GameObject("Blocker", Root);
         blocker.Transform.Fill();
         blocker.AddComponent<QS.GUI.Common.EventSystemReceiver>();
         blocker.AddComponent<Button>().OnClick += dropdown.Hide;
@@ -145,17 +159,19 @@ internal static class DropdownList
         var height = MathF.Min(options.Count * dropdown.ItemHeight + 16f, dropdown.MaxListHeight);
         var below = bounds.Min.Y - height;
         var bottom = below >= 0f ? below : MathF.Min(bounds.Max.Y, RectTransform.ReferenceSize.Y - height);
-        var panel = UiFactory.Panel(root, "Panel", theme.Surface, theme.CornerRadius / 2f);
+        var panel = UiFactory.Panel(Root, "Panel", theme.Surface, theme.CornerRadius / 2f);
         panel.Transform.Anchor(Vector2.Zero, new Vector2(bounds.Min.X, bottom), new Vector2(bounds.Size.X, height), Vector2.Zero);
 
-        var scroll = UiFactory.ScrollView(panel.GameObject, "Scroll", out var content);
+        scroll = UiFactory.ScrollView(panel.GameObject, "Scroll", out var content);
         scroll.Transform.Fill(8f);
+        var stack = content.GetComponent<VerticalStack>()!;
+        stack.Spacing = 0f;
+        items = new Button[options.Count];
         for (var i = 0; i < options.Count; i++)
         {
             var index = i;
             var item = UiFactory.Button(content.GameObject, $"Item {i}: {options[i].Text}", options[i].Text, theme);
             item.Transform.SizeDelta = new Vector2(0f, dropdown.ItemHeight);
-            item.BaseColor = i == chosen ? theme.ListHighlight : theme.Surface;
             var label = item.GetComponentInChildren<Label>()!;
             label.Color = theme.Text;
             label.Alignment = TextAlignment.MiddleLeft;
@@ -164,17 +180,39 @@ internal static class DropdownList
             {
                 var picture = UiFactory.Image(item.GameObject, "Image", sprite);
                 picture.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(dropdown.ItemHeight - 16f, dropdown.ItemHeight - 16f));
+                picture.PreserveAspect = true;
                 picture.RaycastTarget = false;
             }
 
             item.OnClick += () => choose(index);
+            items[i] = item;
         }
 
-        content.GetComponent<VerticalStack>()!.Arrange();
-        // Open with the chosen option in view.
-        var range = MathF.Max(0f, content.SizeDelta.Y - (height - 16f));
-        if (range > 0f)
-            scroll.VerticalNormalizedPosition = 1f - Math.Clamp((chosen * dropdown.ItemHeight) / range, 0f, 1f);
-        return root;
+        stack.Arrange();
+        Highlight(chosen);
+    }
+
+    public GameObject Root { get; }
+
+    /// <summary>The option Enter would choose: the chosen one when the list opens, then where the arrows moved.</summary>
+    public int Highlighted { get; private set; }
+
+    /// <summary>Marks one option and scrolls it into view.</summary>
+    public void Highlight(int index)
+    {
+        Highlighted = Math.Clamp(index, 0, items.Length - 1);
+        var theme = dropdown.Theme;
+        for (var i = 0; i < items.Length; i++)
+            items[i].BaseColor = i == Highlighted ? theme.ListHighlight : theme.Surface;
+
+        var itemTop = Highlighted * dropdown.ItemHeight;
+        var visible = scroll.Viewport!.Size.Y;
+        var offset = scroll.Offset;
+        if (itemTop < offset)
+            offset = itemTop;
+        else if (itemTop + dropdown.ItemHeight > offset + visible)
+            offset = itemTop + dropdown.ItemHeight - visible;
+        var range = scroll.ScrollRange;
+        scroll.VerticalNormalizedPosition = range > 0f ? 1f - offset / range : 1f;
     }
 }

@@ -49,6 +49,8 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         set
         {
             velocity = 0f;
+            // Set before the first frame (a scene builder's start), a stacked content has not been arranged yet.
+            Content?.GetComponent<VerticalStack>()?.Arrange();
             SetOffset((1f - value) * ScrollRange);
         }
     }

@@ -25,7 +25,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool hovered;
     private bool pressed;
     private Color? baseColor;
-    private SelectionState appliedState = (SelectionState)(-1);
+    private SelectionState? appliedState;
     private Graphic? tintedGraphic;
 
     public bool Interactable
@@ -46,7 +46,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             tintedGraphic = TargetGraphic;
             baseColor = value;
-            appliedState = (SelectionState)(-1);
+            appliedState = null;
             ApplyState();
         }
     }
@@ -117,7 +117,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             tintedGraphic = target;
             baseColor = target.Color;
-            appliedState = (SelectionState)(-1);
+            appliedState = null;
         }
 
         var state = State;

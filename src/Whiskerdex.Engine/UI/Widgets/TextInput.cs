@@ -62,7 +62,6 @@ public class TextInput : Selectable, ISelectHandler, IKeyboardHandler, IBeginDra
 
     public bool IsFocused { get; private set; }
     public int CaretPosition => buffer.Caret;
-    public int SelectionAnchor => buffer.Anchor;
 
     public void SetTextWithoutNotify(string value)
     {

@@ -14,20 +14,6 @@ public class ToggleGroup : Behaviour
 
     public Toggle? ActiveToggle() => toggles.Find(t => t.IsOn);
 
-    /// <summary>Turns every toggle off, unless the group must keep one on.</summary>
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        if (!AllowSwitchOff)
-            return;
-        foreach (var toggle in toggles)
-        {
-            if (notify)
-                toggle.IsOn = false;
-            else
-                toggle.SetIsOnWithoutNotify(false);
-        }
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!toggles.Contains(toggle))

@@ -80,6 +80,7 @@ public static class UiFactory
         background.Transform.SizeDelta = new Vector2(600f, 110f);
         var picture = Image(background.GameObject, "Caption Image", null);
         picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
         picture.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(86f, 86f));
         var caption = Label(background.GameObject, "Caption", string.Empty, theme, alignment: TextAlignment.MiddleLeft);
         caption.Transform.Stretch(Vector2.Zero, Vector2.One, left: 112f, right: 80f);
