@@ -55,11 +55,13 @@ public sealed class RaylibHost
         {
             throw new WindowUnavailableException(problem);
         }
-        // While the window opens, workers compile the frame paths and rasterise the default font.
+        // While the window opens, workers compile the frame paths, rasterise the default font and open
+        // the sound device (raylib's audio does not touch the window).
         var warmUp = StartupWarmUp.Start();
-        var folders = runtime.Folders;
+        var dataPath = runtime.Folders.ApplicationDataPath;
         var log = runtime.Log;
-        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(folders.ApplicationDataPath, log));
+        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
+        var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(() => RaylibAudio.Open(dataPath)));
         OpenWindow();
         RaylibApi.SetWindowMinSize(180, 320);
         RaylibApi.SetExitKey(KeyboardKey.Null);
@@ -69,7 +71,7 @@ public sealed class RaylibHost
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
-        AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
+        AudioDevice.Install(audioBeingOpened.GetAwaiter().GetResult());
         if (warmUp.Result is { } failure)
         {
             runtime.Log.Warning($"The start-up warm-up failed (the game goes on): {failure}");
