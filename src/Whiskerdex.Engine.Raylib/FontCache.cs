@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -22,11 +21,23 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<string, RaylibFontMetrics> namedMetrics = new(StringComparer.Ordinal);
     private RaylibFontMetrics? defaultMetrics;
     private LoadedFont? defaultFont;
+    private RasterisedFont? preparedDefault;
 
     public FontCache(string applicationDataPath, GameLog log)
     {
         fontsFolder = Path.Combine(applicationDataPath, "Fonts");
         this.log = log;
+    }
+
+    /// <summary>
+    /// A cache whose default font is already rasterised (no GPU needed, so any thread may make it while
+    /// the window opens); the first text drawn then only uploads the glyphs.
+    /// </summary>
+    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
+    {
+        var cache = new FontCache(applicationDataPath, log);
+        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(RasterisedFont.Load).FirstOrDefault(font => font is not null);
+        return cache;
     }
 
     public LoadedFont Get(string? name)
@@ -67,12 +78,14 @@ internal sealed class FontCache : IDisposable
 
     private LoadedFont LoadDefault()
     {
-        var bundled = Directory.Exists(fontsFolder)
-            ? Directory.EnumerateFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
-            : null;
-        foreach (var path in new[] { bundled, SYSTEM_FALLBACK })
+        if (preparedDefault?.Upload() is { } prepared)
         {
-            if (path is not null && File.Exists(path) && LoadTtf(path) is { } font)
+            preparedDefault = null;
+            return prepared;
+        }
+        foreach (var path in DefaultFontPaths())
+        {
+            if (File.Exists(path) && LoadTtf(path) is { } font)
             {
                 return font;
             }
@@ -80,22 +93,83 @@ internal sealed class FontCache : IDisposable
         return new LoadedFont(RaylibApi.GetFontDefault(), IsBuiltIn: true);
     }
 
-    private static unsafe LoadedFont? LoadTtf(string path)
+    private IEnumerable<string> DefaultFontPaths()
     {
-        var codepoints = Codepoints();
-        var utf8Path = Encoding.UTF8.GetBytes(path + "\0");
-        Font font;
-        fixed (byte* pathPointer = utf8Path)
-        fixed (int* codepointPointer = codepoints)
+        if (Directory.Exists(fontsFolder))
         {
-            font = RaylibApi.LoadFontEx((sbyte*)pathPointer, BaseSize, codepointPointer, codepoints.Length);
+            foreach (var bundled in Directory.EnumerateFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal))
+            {
+                yield return bundled;
+            }
         }
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        yield return SYSTEM_FALLBACK;
+    }
+
+    private static LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path)?.Upload();
+
+    /// <summary>
+    /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
+    /// font loading, so the first can run on any thread and the second on the window's.
+    /// </summary>
+    private sealed unsafe class RasterisedFont
+    {
+        private const int Padding = 4;
+
+        private GlyphInfo* glyphs;
+        private Rectangle* recs;
+        private int count;
+        private Image atlas;
+
+        public static RasterisedFont? Load(string path)
         {
-            return null;
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+            var codepoints = Codepoints();
+            var font = new RasterisedFont { count = codepoints.Length };
+            fixed (byte* dataPointer = data)
+            fixed (int* codepointPointer = codepoints)
+            {
+                font.glyphs = RaylibApi.LoadFontData(dataPointer, data.Length, BaseSize, codepointPointer, codepoints.Length, FontType.Default);
+            }
+            if (font.glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs;
+            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, BaseSize, Padding, 0);
+            font.recs = recs;
+            return font;
         }
-        RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(font, IsBuiltIn: false);
+
+        /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
+        public LoadedFont? Upload()
+        {
+            var texture = RaylibApi.LoadTextureFromImage(atlas);
+            RaylibApi.UnloadImage(atlas);
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            if (texture.Id == 0)
+            {
+                RaylibApi.UnloadFont(font);
+                return null;
+            }
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new LoadedFont(font, IsBuiltIn: false);
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the usual typographic marks.</summary>

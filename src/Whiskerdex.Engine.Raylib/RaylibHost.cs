@@ -14,10 +14,13 @@ namespace Whiskerdex.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost
 {
+    private static readonly Lazy<string?> DisplayCheck = new(CheckDisplay);
+
     private readonly EngineRuntime runtime;
     private readonly WindowOptions options;
     private readonly SceneRenderer renderer = new();
     private readonly RaylibInput input = new();
+    private bool presentedOnce;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -26,40 +29,49 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// Why no window can be opened here, or null. Opening one without an X display crashes the whole
-    /// process inside the native library, so callers check first.
+    /// Why no window can be opened here, or null. Opening one without a reachable X display with GLX
+    /// crashes the whole process inside the native library, so callers check first; the answer is
+    /// asked once per run.
     /// </summary>
-    public static string? DisplayProblem()
+    public static string? DisplayProblem() => DisplayCheck.Value;
+
+    private static string? CheckDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
         }
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display)
             ? "No X display: DISPLAY is not set. Run under a desktop session or a virtual screen, e.g. xvfb-run -a dotnet run --project src/Whiskerdex.Desktop."
-            : null;
+            : XDisplayCheck.Problem(display);
     }
 
     /// <summary>Opens the window and runs until it is closed, quit is requested or the frame limit is reached.</summary>
+    /// <exception cref="WindowUnavailableException">No window can open here.</exception>
     public void Run()
     {
         if (DisplayProblem() is { } problem)
         {
-            throw new InvalidOperationException(problem);
+            throw new WindowUnavailableException(problem);
         }
-        var warmUp = StartupWarmUp.Start(runtime.Folders.ApplicationDataPath);
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // While the window opens, workers compile the frame paths, rasterise the default font and open
+        // the sound device (raylib's audio does not touch the window).
+        var warmUp = StartupWarmUp.Start();
+        var dataPath = runtime.Folders.ApplicationDataPath;
+        var log = runtime.Log;
+        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
+        var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(() => RaylibAudio.Open(dataPath)));
         OpenWindow();
         RaylibApi.SetWindowMinSize(180, 320);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
         var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
-        var fonts = new FontCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
-        AudioDevice.Install(RaylibAudio.Open(runtime.Folders.ApplicationDataPath));
+        AudioDevice.Install(audioBeingOpened.GetAwaiter().GetResult());
         if (warmUp.Result is { } failure)
         {
             runtime.Log.Warning($"The start-up warm-up failed (the game goes on): {failure}");
@@ -81,6 +93,8 @@ public sealed class RaylibHost
 
     private unsafe void OpenWindow()
     {
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow);
         var title = Encoding.UTF8.GetBytes(options.Title + "\0");
         fixed (byte* titlePointer = title)
         {
@@ -88,7 +102,8 @@ public sealed class RaylibHost
         }
         if (!RaylibApi.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (no OpenGL context; is GLX available on the display?).");
+            RaylibApi.CloseWindow();
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL context; is GLX available on the display?).");
         }
     }
 
@@ -126,6 +141,11 @@ public sealed class RaylibHost
             Screenshot(screenshotPath);
         }
         RaylibApi.EndDrawing();
+        if (!presentedOnce)
+        {
+            presentedOnce = true;
+            options.FirstFramePresented?.Invoke();
+        }
     }
 
     private void FollowFocus()
@@ -158,3 +178,6 @@ public sealed class RaylibHost
         }
     }
 }
+
+/// <summary>No window can be opened here; the message says why.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -12,11 +12,11 @@ namespace Whiskerdex.Engine.Raylib;
 internal static class StartupWarmUp
 {
     /// <summary>Starts the warm-up; its result is the exception that stopped it, or null.</summary>
-    public static Task<Exception?> Start(string applicationDataPath) => Task.Run(() =>
+    public static Task<Exception?> Start() => Task.Run(() =>
     {
         try
         {
-            Run(applicationDataPath);
+            Run();
             return null;
         }
         catch (Exception exception)
@@ -25,10 +25,11 @@ internal static class StartupWarmUp
         }
     });
 
-    private static void Run(string applicationDataPath)
+    private static void Run()
     {
-        // The persistent folder is never touched: nothing here logs or saves.
-        using var runtime = new EngineRuntime(new DataFolders(applicationDataPath, Path.GetTempPath()), 540, 960);
+        // Neither folder is touched: nothing here loads, logs or saves.
+        var unused = Path.GetTempPath();
+        using var runtime = new EngineRuntime(new DataFolders(unused, unused), 540, 960);
         using (runtime.OpenBuildScope())
         {
             var root = new GameObject("warm-up");

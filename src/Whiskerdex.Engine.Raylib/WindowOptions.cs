@@ -13,6 +13,9 @@ public sealed record WindowOptions
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Called once, right after the first frame is presented (start-up measurements).</summary>
+    public Action? FirstFramePresented { get; init; }
+
     /// <summary>Colour of the bars around the drawing area and behind the scene.</summary>
     public Graphics.Color Background { get; init; } = new(0.06f, 0.06f, 0.08f);
 }

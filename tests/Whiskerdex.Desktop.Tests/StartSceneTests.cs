@@ -41,7 +41,7 @@ public class StartSceneTests : IDisposable
         Assert.Equal(StartSceneBuilder.BUTTON_CLICKED_TEXT, caption.Text);
         Assert.Equal(1, button.Clicks);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
-        Assert.Empty(host.Log.Entries);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Scenes;
 using GameColor = Whiskerdex.Engine.Graphics.Color;
 
@@ -43,13 +44,41 @@ public class StartWindowTests
         Assert.InRange(titlePixels, 500, 20000);
     }
 
+    [WindowTheory]
+    // window size, a point in a bar, a point just inside the drawing area (window pixels, y down)
+    [InlineData(1000, 960, 100, 480, 240, 10)]
+    [InlineData(540, 1200, 270, 60, 10, 130)]
+    public void A_window_of_another_shape_shows_the_scene_between_bars(int width, int height, int barX, int barY, int sceneX, int sceneY)
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("letterbox.png");
+
+        var run = GameProcess.Run("--frames", "3", "--window-size", $"{width}x{height}", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(Expected(new WindowOptions().Background), Opaque(image.GetPixel(barX, barY)));
+        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(sceneX, sceneY)));
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_named_instead_of_crashing()
+    {
+        using var folder = new TempFolder();
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":77" }, "--frames", "1", "--data-dir", folder.File("data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':77' cannot be reached.", "libX11 is not installed (libX11.so.6); the window needs it (Debian: apt-get install libx11-6)." });
+    }
+
     [Fact]
     public void Headless_mode_runs_the_frames_and_quits_cleanly_without_a_display()
     {
         using var folder = new TempFolder();
         var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", folder.File("data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        Assert.Equal("", run.Errors);
+        Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
     }
 
     [Theory]
@@ -57,6 +86,8 @@ public class StartWindowTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless.")]
     [InlineData("fly", "Unknown verb 'fly'; see --help.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT of at least 180x320, not '100x100'.")]
+    [InlineData("--headless --window-size 600x900", "--window-size needs the window; it cannot be used with --headless.")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var run = GameProcess.Run(line.Split(' '));

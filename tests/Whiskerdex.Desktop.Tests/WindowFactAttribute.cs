@@ -1,18 +1,29 @@
 namespace Whiskerdex.Desktop.Tests;
 
 /// <summary>
-/// A test that needs an X display. Without one it is skipped with the reason, except in CI
-/// (CI=true), where it runs and fails, so a broken virtual screen cannot pass unnoticed.
+/// Whether window tests can run here. Without an X display they are skipped with the reason, except
+/// in CI (CI=true), where they run and fail, so a broken virtual screen cannot pass unnoticed.
 /// </summary>
-public sealed class WindowFactAttribute : FactAttribute
+internal static class WindowTestEnvironment
 {
-    public WindowFactAttribute()
+    public static string? SkipReason()
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var inCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!hasDisplay && !inCi)
-        {
-            Skip = "No X display (DISPLAY is unset); run the tests under xvfb-run -a to include the window tests.";
-        }
+        return hasDisplay || inCi
+            ? null
+            : "No X display (DISPLAY is unset); run the tests under xvfb-run -a to include the window tests.";
     }
+}
+
+/// <summary>A test that needs an X display (see <see cref="WindowTestEnvironment"/>).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() => Skip = WindowTestEnvironment.SkipReason();
+}
+
+/// <summary>A table of cases that needs an X display (see <see cref="WindowTestEnvironment"/>).</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowTestEnvironment.SkipReason();
 }

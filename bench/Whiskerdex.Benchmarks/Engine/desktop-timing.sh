@@ -2,9 +2,9 @@
 # Start-up and frame rate of the desktop host under a virtual screen, beside a bare Raylib-cs
 # program that opens the same window and presents one frame.
 #   bench/Whiskerdex.Benchmarks/Engine/desktop-timing.sh [RUNS]
-# Start-up is the wall time of a whole run with one frame (process start, window, first presented
-# frame, clean close), the median of RUNS runs each, the two programs alternating. The frame rate is
-# taken from a 600-frame run minus the one-frame run.
+# Start-up is the time from spawning the process to its first presented frame (both programs print
+# that moment), the median of RUNS runs each, the two programs alternating; the whole run with a
+# clean close is shown beside it. The frame rate is taken from a 600-frame run minus a one-frame run.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
 runs="${1:-15}"
@@ -17,23 +17,27 @@ bare="bench/Whiskerdex.Benchmarks/Engine/BareWindow/bin/Release/net10.0/BareWind
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
-xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "$runs" "$bare" "$game" "$data" <<'PY'
+WHISKERDEX_STARTUP_PROBE=1 xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "$runs" "$bare" "$game" "$data" <<'PY'
 import statistics, subprocess, sys, time
 runs, bare, game, data = int(sys.argv[1]), sys.argv[2], sys.argv[3], sys.argv[4]
-def timed(cmd):
-    start = time.perf_counter()
-    subprocess.run(cmd, check=True, stdout=subprocess.DEVNULL)
-    return (time.perf_counter() - start) * 1000
+def run(cmd):
+    """Milliseconds to the first presented frame and to the end of the process."""
+    start = time.time()
+    out = subprocess.run(cmd, check=True, capture_output=True, text=True).stdout
+    end = time.time()
+    line = next(l for l in out.splitlines() if l.startswith("first-frame-unix-ms "))
+    return int(line.split()[1]) - start * 1000, (end - start) * 1000
 game_one = [game, "--frames", "1", "--data-dir", data]
-for warm in range(2):
-    timed([bare]); timed(game_one)
-bare_ms, game_ms = [], []
+for _ in range(2):
+    run([bare]); run(game_one)
+bare_runs, game_runs = [], []
 for _ in range(runs):
-    bare_ms.append(timed([bare]))
-    game_ms.append(timed(game_one))
-b, g = statistics.median(bare_ms), statistics.median(game_ms)
-long_run = timed([game, "--frames", "601", "--data-dir", data])
-print(f"start-up, bare Raylib-cs window: {b:.0f} ms (median of {runs})")
-print(f"start-up, Whiskerdex Start scene: {g:.0f} ms (median of {runs}), {g / b:.2f} x bare")
-print(f"Start scene frame rate: {600 / ((long_run - g) / 1000):.1f} fps over 600 frames (target 60)")
+    bare_runs.append(run([bare]))
+    game_runs.append(run(game_one))
+bare_first, bare_whole = (statistics.median(x) for x in zip(*bare_runs))
+game_first, game_whole = (statistics.median(x) for x in zip(*game_runs))
+long_run = run([game, "--frames", "601", "--data-dir", data])[1]
+print(f"first frame, bare Raylib-cs window: {bare_first:.0f} ms (whole run {bare_whole:.0f} ms; median of {runs})")
+print(f"first frame, Whiskerdex Start scene: {game_first:.0f} ms (whole run {game_whole:.0f} ms), {game_first / bare_first:.2f} x bare")
+print(f"Start scene frame rate: {600 / ((long_run - game_whole) / 1000):.1f} fps over 600 frames (target 60)")
 PY

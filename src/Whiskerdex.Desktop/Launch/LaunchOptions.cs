@@ -11,11 +11,17 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>The window's size in pixels, when not the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The verb named first on the command line, or null to play.</summary>
     public string? Verb { get; init; }
 
     /// <summary>Arguments that are not shared options, for the verb to read.</summary>
     public IReadOnlyList<string> VerbArguments { get; init; } = Array.Empty<string>();
+
+    public const int MIN_WINDOW_WIDTH = 180;
+    public const int MIN_WINDOW_HEIGHT = 320;
 
     public static readonly (string Option, string Description)[] Described =
     {
@@ -24,6 +30,7 @@ public sealed record LaunchOptions
         ("--frames N", "quit cleanly after N frames"),
         ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
+        ("--window-size WxH", "open the window at this size in pixels (default 540x960)"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -41,6 +48,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
+                "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
         }
@@ -49,9 +57,10 @@ public sealed record LaunchOptions
             options = options with { Verb = rest[0] };
             rest.RemoveAt(0);
         }
-        if (options.ScreenshotPath is not null && options.Headless)
+        if (options.Headless && (options.ScreenshotPath is not null || options.WindowSize is not null))
         {
-            throw new LaunchException("--screenshot needs the window; it cannot be used with --headless.");
+            var option = options.ScreenshotPath is not null ? "--screenshot" : "--window-size";
+            throw new LaunchException($"{option} needs the window; it cannot be used with --headless.");
         }
         return options with { VerbArguments = rest };
     }
@@ -78,6 +87,19 @@ public sealed record LaunchOptions
             throw new LaunchException($"{args[i]} needs a value.");
         }
         return args[++i];
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= MIN_WINDOW_WIDTH && height >= MIN_WINDOW_HEIGHT)
+        {
+            return (width, height);
+        }
+        throw new LaunchException($"--window-size needs WIDTHxHEIGHT of at least {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT}, not '{text}'.");
     }
 
     private static int ParseFrames(string text)

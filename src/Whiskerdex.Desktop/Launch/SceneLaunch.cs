@@ -6,20 +6,46 @@ namespace Whiskerdex.Desktop.Launch;
 /// <summary>Runs scenes for a verb: in the window, or on the headless host in real time.</summary>
 public static class SceneLaunch
 {
+    /// <summary>When "1", the time of the first presented frame is printed for the start-up script.</summary>
+    public const string STARTUP_PROBE_VARIABLE = "WHISKERDEX_STARTUP_PROBE";
+
     /// <summary>Opens the window, lets <paramref name="start"/> register and request the first scene, runs until closed.</summary>
     public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start)
     {
+        var window = new WindowOptions
+        {
+            Title = title,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFramePresented = Environment.GetEnvironmentVariable(STARTUP_PROBE_VARIABLE) == "1" ? ReportFirstFrame : null,
+        };
+        if (options.WindowSize is var (width, height))
+        {
+            window = window with { Width = width, Height = height };
+        }
+        // Asked before anything starts: without a usable display the native side would crash the process.
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var window = new WindowOptions { Title = title, MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath };
         var runtime = GameRuntime.Create(options, window.Width, window.Height);
         start(runtime);
-        new RaylibHost(runtime, window).Run();
-        return 0;
+        try
+        {
+            new RaylibHost(runtime, window).Run();
+            return 0;
+        }
+        catch (WindowUnavailableException unavailable)
+        {
+            runtime.Dispose();
+            Console.Error.WriteLine(unavailable.Message);
+            return 2;
+        }
     }
+
+    private static void ReportFirstFrame()
+        => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
 
     /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
     public static int Headless(LaunchOptions options, Action<EngineRuntime> start)

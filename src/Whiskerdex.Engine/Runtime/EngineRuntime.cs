@@ -55,6 +55,21 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Binds this runtime to the calling thread (hosts call it before driving frames).</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Runs start-up work on a worker thread as this runtime (its log lines land in this log).</summary>
+    internal T RunAsCurrent<T>(Func<T> work)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
     /// <summary>
     /// Defers creation calls of behaviours added until the scope is disposed, so their fields can be set
     /// first; scene builders and template copies run inside one.

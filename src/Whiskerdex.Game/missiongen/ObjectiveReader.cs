@@ -32,7 +32,7 @@ public static class ObjectiveReader
         return objectives;
     }
 
-    // The root's alternative drawn from an LO_OR root.
+    // One child of an LO_OR root (the alternative drawn) or of an LO_AND root (every child but plain tags).
     private static void AddForChild(List<Objective> objectives, Condition child, Condition root)
     {
         switch (child.type)
@@ -57,21 +57,10 @@ public static class ObjectiveReader
         List<int>? collected = null;
         foreach (var child in root.conditions)
         {
-            switch (child.type)
-            {
-                case LogicOperation.LO_OR:
-                    objectives.Add(new Objective(true, TagOfRandomChild(child, root)));
-                    break;
-                case LogicOperation.LO_AND:
-                    objectives.Add(new Objective(true, TagsOfChildren(child)));
-                    break;
-                case LogicOperation.LO_NOT:
-                    AddNegated(objectives, child, root);
-                    break;
-                case LogicOperation.LO_TAG:
-                    (collected ??= []).Add(child.tag);
-                    break;
-            }
+            if (child.type == LogicOperation.LO_TAG)
+                (collected ??= []).Add(child.tag);
+            else
+                AddForChild(objectives, child, root);
         }
         // The plain tags of a conjunction are worn together, so they form one wanted entry, last.
         if (collected != null)

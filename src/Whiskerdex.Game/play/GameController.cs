@@ -20,7 +20,8 @@ public sealed class GameController : Behaviour
     /// <summary>The cat views of the scene; set by the scene builder.</summary>
     public ICatsController? cats;
 
-    public GameSystems gameSystems = null!;
+    /// <summary>None when the scene started without a mission.</summary>
+    public GameSystems? gameSystems;
 
     /// <summary>The pipeline runs only while true.</summary>
     public bool isExecute;
@@ -29,31 +30,31 @@ public sealed class GameController : Behaviour
 
     protected override void Awake()
     {
+        var game = Contexts.game;
+        PlayShell.Current.Loading = false;
+        if (!game.hasCurrentMission)
+        {
+            // Nothing to play: charging a life or starting the pipeline would only cost the player.
+            Log.Error("The game scene started without a mission in the game context; nothing to play.");
+            return;
+        }
+
         // Building the reactive systems starts their collectors: only changes from now on are gathered.
         gameSystems = new GameSystems(Contexts);
-        var game = Contexts.game;
         game.isStartGame = true;
         game.isPause = false;
         isExecute = true;
-        PlayShell.Current.Loading = false;
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
         SaveManager.RequestSave();
         PlayShell.Current.PlayGameMusic();
-        if (game.hasCurrentMission)
-        {
-            GameAnalytics.MissionStart(game.currentMission.mission.ID);
-        }
-        else
-        {
-            Log.Error("The game scene started without a mission in the game context; nothing to play.");
-        }
+        GameAnalytics.MissionStart(game.currentMission.mission.ID);
     }
 
     protected override void Start()
     {
         if (isExecute)
         {
-            gameSystems.Initialize();
+            gameSystems!.Initialize();
         }
     }
 
@@ -64,7 +65,7 @@ public sealed class GameController : Behaviour
             return;
         }
 
-        gameSystems.Execute();
+        gameSystems!.Execute();
         gameSystems.Cleanup();
     }
 
@@ -89,9 +90,13 @@ public sealed class GameController : Behaviour
 
     private void StopPipeline()
     {
-        gameSystems.DeactivateReactiveSystems();
-        gameSystems.ClearReactiveSystems();
-        gameSystems.Reset();
+        if (gameSystems != null)
+        {
+            gameSystems.DeactivateReactiveSystems();
+            gameSystems.ClearReactiveSystems();
+            gameSystems.Reset();
+        }
+
         Contexts.game.Reset();
         Contexts.input.Reset();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -17,6 +18,9 @@ public static class StartSceneBuilder
 
     public static void Build()
     {
+        // The save manager comes first: its creation reads the content, then the save, then the profile.
+        PlayerObjects.Build();
+
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();
         root.AddComponent<Canvas>();

@@ -37,6 +37,22 @@ public class GameControllerTest : PlayHarness
     }
 
     [Fact]
+    public void AGameSceneWithoutAMissionChargesNothingRunsNothingAndCanStillBeLeft()
+    {
+        host.LoadScene("Game");
+
+        Assert.False(controller!.isExecute);
+        Assert.Equal(STARTING_LIVES, Lives);
+        Assert.Equal(0, shell.MusicStarts);
+        Assert.Empty(analytics.Events);
+        Assert.Single(Errors);
+
+        host.Step();
+        controller.Exit();
+        Assert.Equal([false, true], shell.LoadingChanges);
+    }
+
+    [Fact]
     public void EveryLoadOfTheGameSceneIsANewPlayThatTakesAnotherLife()
     {
         StartGameScene();

@@ -42,7 +42,8 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 
     public void Start(string apiKey)
     {
-        if (!IsWellFormedKey(apiKey))
+        // No key is a plain local build; only a key that was set and is wrong deserves a word.
+        if (apiKey.Length > 0 && !IsWellFormedKey(apiKey))
         {
             Log.Warning("The analytics API key setting is not 32 lower-case hexadecimal characters; events are still recorded in " + FILE_NAME + ".");
         }

@@ -61,6 +61,16 @@ public sealed class JsonLinesAnalyticsClientTest : IDisposable
     }
 
     [Fact]
+    public void NoKeyAtAllIsALocalBuildAndNotWorthAWarning()
+    {
+        client.Start("");
+        client.SendEvent("ShopEntered");
+
+        Assert.Empty(host.Log.Warnings);
+        Assert.Contains("ShopEntered", File.ReadAllText(client.FilePath));
+    }
+
+    [Fact]
     public void AnUnwritableFileIsReportedOnceAndTheGameGoesOn()
     {
         Directory.CreateDirectory(client.FilePath);
