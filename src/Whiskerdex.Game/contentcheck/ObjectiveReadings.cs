@@ -26,6 +26,7 @@ internal static class ObjectiveReadings
     public static bool IsMetBy(List<Objective> reading, List<List<int>> worn) =>
         reading.TrueForAll(objective => objective.IsWanted == worn.Exists(tags => objective.Tags.TrueForAll(tags.Contains)));
 
+    // One child of an "or" root (each alternative in turn) or of an "and" root (every child but plain tags).
     private static List<List<Objective>> Alternative(Condition child) => child.type switch
     {
         LogicOperation.LO_OR => TagOfEachChild(child).Select(tags => new List<Objective> { new(true, tags) }).ToList(),
@@ -41,21 +42,10 @@ internal static class ObjectiveReadings
         var collected = new List<int>();
         foreach (var child in root.conditions)
         {
-            switch (child.type)
-            {
-                case LogicOperation.LO_OR:
-                    readings = Extend(readings, TagOfEachChild(child).Select(tags => new List<Objective> { new(true, tags) }).ToList());
-                    break;
-                case LogicOperation.LO_AND:
-                    readings = Extend(readings, [[new Objective(true, TagsOfChildren(child))]]);
-                    break;
-                case LogicOperation.LO_NOT:
-                    readings = Extend(readings, Negated(child));
-                    break;
-                case LogicOperation.LO_TAG:
-                    collected.Add(child.tag);
-                    break;
-            }
+            if (child.type == LogicOperation.LO_TAG)
+                collected.Add(child.tag);
+            else
+                readings = Extend(readings, Alternative(child));
         }
         return collected.Count == 0 ? readings : Extend(readings, [[new Objective(true, collected)]]);
     }
