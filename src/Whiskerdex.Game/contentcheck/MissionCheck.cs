@@ -5,8 +5,8 @@ using Whiskerdex.Game.Data.Content;
 namespace Whiskerdex.Game.ContentCheck;
 
 /// <summary>
-/// Every identifier a mission names resolves, its conditions can be read, and a find-objects
-/// mission says what to find.
+/// Every mission is named and says what to find, every identifier it names resolves, its
+/// conditions can be read, and the parts it fixes or wants are in some cat's wardrobe.
 /// </summary>
 internal static class MissionCheck
 {
@@ -17,6 +17,10 @@ internal static class MissionCheck
         foreach (var mission in data.missions.missions)
         {
             var record = RecordNames.Of(mission);
+            if (string.IsNullOrWhiteSpace(mission.name))
+                findings.Add(FILE, record, "name", "a mission needs a name for the map and its windows");
+            if (string.IsNullOrWhiteSpace(mission.description))
+                findings.Add(FILE, record, "description", "a mission needs a description that tells the player what to find");
             ConditionCheck.Check(mission.objectives, known, findings, FILE, record, "objectives");
             References.Each(mission.correctCatTags, known.tags, "tag", findings, FILE, record, "correctCatTags");
             for (var i = 0; i < mission.cats.Count; i++)

@@ -44,6 +44,7 @@ public class ContentValidatorTest : IDisposable
         ["missing cat picture"] = (data, _) => data.cats.cats[1].art = "cats/nobody",
         ["missing part picture"] = (data, _) => data.parts.parts[3].art = "parts/gone",
         ["art name outside the sprites"] = (data, _) => data.parts.parts[2].art = "../secret",
+        ["mission without description"] = (_, mission) => mission.description = " ",
         ["unknown tag in objectives"] = (_, mission) => mission.objectives.conditions[1].tag = 77,
         ["not without operand"] = (_, mission) => mission.cats[1].condition = Not(),
         ["unknown cat in a stream entry"] = (_, mission) => mission.cats[0].cats.Add(42),
@@ -52,7 +53,7 @@ public class ContentValidatorTest : IDisposable
         ["wanted part no cat has"] = (data, mission) => FindObjects(mission, new LibMission.WantedItem { partID = Unworn(data).partID, count = 2 }),
         ["swipe tutorial mission not first"] = (data, mission) =>
         {
-            data.missions.missions.Add(new LibMission(2) { name = "Spare", objectives = mission.objectives });
+            data.missions.missions.Add(new LibMission(2) { name = "Spare", description = "Spare", objectives = mission.objectives });
             data.episodes.episodes[0].missions.Insert(0, 2);
         },
         ["find objects before their tutorial mission"] = (_, mission) => FindObjects(mission, new LibMission.WantedItem { partID = RED_HAT, count = 2 }),
@@ -81,6 +82,7 @@ public class ContentValidatorTest : IDisposable
     [InlineData("missing cat picture", Loader.CATS_FILE, "cat 2 \"Ada\"", "art")]
     [InlineData("missing part picture", Loader.PARTS_FILE, "part 4 \"blue scarf\"", "art")]
     [InlineData("art name outside the sprites", Loader.PARTS_FILE, "part 3 \"red scarf\"", "art")]
+    [InlineData("mission without description", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "description")]
     [InlineData("unknown tag in objectives", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "objectives.conditions[1].tag")]
     [InlineData("not without operand", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[1].condition.conditions")]
     [InlineData("unknown cat in a stream entry", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].cats[0]")]

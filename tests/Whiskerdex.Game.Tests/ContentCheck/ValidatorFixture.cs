@@ -81,7 +81,7 @@ internal sealed class ValidatorFixture : IDisposable
     // Right: a red hat. Wrong: a hat that is not red, or something red that is not a hat.
     private static LibMission RedHats()
     {
-        var mission = new LibMission(1) { name = "Red hats", time = 60, availableMistake = 3, needScore = 6, objectives = And(Tag(RED), Tag(HAT)) };
+        var mission = new LibMission(1) { name = "Red hats", description = "Find the cats in red hats.", time = 60, availableMistake = 3, needScore = 6, objectives = And(Tag(RED), Tag(HAT)) };
         mission.cats.Add(new LibMission.Cat { count = 8 });
         mission.cats.Add(new LibMission.Cat { correctCat = false, count = 4, condition = And(Tag(HAT), Not(Tag(RED))) });
         mission.cats.Add(new LibMission.Cat { correctCat = false, count = 3, condition = And(Tag(RED), Not(Tag(HAT))) });
