@@ -63,6 +63,7 @@ public sealed class RaylibHost
         var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
         var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(() => RaylibAudio.Open(dataPath)));
         OpenWindow();
+        WindowIcon.Apply(dataPath, log);
         RaylibApi.SetWindowMinSize(180, 320);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);

@@ -1,0 +1,26 @@
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Whiskerdex.Engine.Raylib;
+
+/// <summary>The application icon on the window's title bar and in the task switcher.</summary>
+internal static class WindowIcon
+{
+    public const string FILE = "Sprites/ui/Whiskerdex_Icon.png";
+
+    public static void Apply(string applicationDataPath, GameLog log)
+    {
+        var path = Path.Combine(applicationDataPath, FILE);
+        if (!File.Exists(path))
+        {
+            log.Warning($"The window icon {path} is missing; the window keeps the desktop's default icon.");
+            return;
+        }
+
+        Image icon = RaylibApi.LoadImage(path);
+        // The desktop wants 32-bit RGBA; a PNG may load as another pixel format.
+        RaylibApi.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        RaylibApi.SetWindowIcon(icon);
+        RaylibApi.UnloadImage(icon);
+    }
+}
