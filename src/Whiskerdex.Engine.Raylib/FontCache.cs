@@ -54,7 +54,7 @@ internal sealed class FontCache : IDisposable
         var font = File.Exists(path) ? LoadTtf(path) : null;
         if (font is null)
         {
-            log.Error($"Font '{name}' not found or unreadable: {path}; the default font is used.");
+            log.Warning($"Font '{name}' not found or unreadable: {path}; the default font is used.");
         }
         var loaded = font ?? Get(null);
         named[name] = loaded;

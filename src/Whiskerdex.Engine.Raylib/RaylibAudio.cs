@@ -43,22 +43,14 @@ internal sealed class RaylibAudio : IAudioBackend
         return new Clip(path, sound, length > 0f ? length : sound.FrameCount / (float)sound.Stream.SampleRate);
     }
 
-    public void PlayOneShot(IAudioClipData clip, float gain)
-    {
-        var sound = ((Clip)clip).FreeAlias();
-        RaylibApi.SetSoundVolume(sound, gain);
-        RaylibApi.PlaySound(sound);
-    }
+    public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => ((Clip)clip).PlayOnce(gain);
 
     public IAudioVoice Play(IAudioClipData clip, bool loop, float gain)
     {
         var data = (Clip)clip;
         if (!loop)
         {
-            var sound = data.FreeAlias();
-            RaylibApi.SetSoundVolume(sound, gain);
-            RaylibApi.PlaySound(sound);
-            return new SoundVoice(sound);
+            return data.PlayOnce(gain);
         }
 
         var music = RaylibApi.LoadMusicStream(data.Path);
@@ -99,56 +91,74 @@ internal sealed class RaylibAudio : IAudioBackend
 
     private sealed class Clip(string path, Sound sound, float length) : IAudioClipData
     {
-        private readonly List<Sound> aliases = new();
+        // The sound and its aliases; a copy's play count tells a voice whether the copy still plays its sound.
+        private readonly List<Sound> copies = [sound];
+        private readonly List<int> plays = [0];
         private int next;
 
         public string Path { get; } = path;
         public float LengthSeconds { get; } = length;
 
-        /// <summary>A copy of the sound that is not playing, made on demand up to a few per clip.</summary>
-        public Sound FreeAlias()
+        /// <summary>Plays on a copy that is free (making one on demand, up to a few per clip), else on the next in turn.</summary>
+        public IAudioVoice PlayOnce(float gain)
         {
-            if (!RaylibApi.IsSoundPlaying(sound))
+            var copy = FreeCopy();
+            plays[copy]++;
+            RaylibApi.SetSoundVolume(copies[copy], gain);
+            RaylibApi.PlaySound(copies[copy]);
+            return new SoundVoice(this, copy, plays[copy]);
+        }
+
+        private int FreeCopy()
+        {
+            for (var i = 0; i < copies.Count; i++)
             {
-                return sound;
-            }
-            foreach (var alias in aliases)
-            {
-                if (!RaylibApi.IsSoundPlaying(alias))
+                if (!RaylibApi.IsSoundPlaying(copies[i]))
                 {
-                    return alias;
+                    return i;
                 }
             }
-            if (aliases.Count < AliasesPerClip)
+            if (copies.Count <= AliasesPerClip)
             {
-                aliases.Add(RaylibApi.LoadSoundAlias(sound));
-                return aliases[^1];
+                copies.Add(RaylibApi.LoadSoundAlias(sound));
+                plays.Add(0);
+                return copies.Count - 1;
             }
-            next = (next + 1) % aliases.Count;
-            return aliases[next];
+            next = next % AliasesPerClip + 1;
+            return next;
         }
 
         public void Dispose()
         {
-            foreach (var alias in aliases)
+            for (var i = 1; i < copies.Count; i++)
             {
-                RaylibApi.UnloadSoundAlias(alias);
+                RaylibApi.UnloadSoundAlias(copies[i]);
             }
             RaylibApi.UnloadSound(sound);
         }
-    }
 
-    private sealed class SoundVoice(Sound sound) : IAudioVoice
-    {
-        private bool stopped;
-
-        public bool IsPlaying => !stopped && RaylibApi.IsSoundPlaying(sound);
-        public void SetGain(float gain) => RaylibApi.SetSoundVolume(sound, gain);
-
-        public void Stop()
+        /// <summary>One play of a copy; it stops affecting the copy once the copy is played again.</summary>
+        private sealed class SoundVoice(Clip clip, int copy, int play) : IAudioVoice
         {
-            stopped = true;
-            RaylibApi.StopSound(sound);
+            private bool Current => clip.plays[copy] == play;
+
+            public bool IsPlaying => Current && RaylibApi.IsSoundPlaying(clip.copies[copy]);
+
+            public void SetGain(float gain)
+            {
+                if (Current)
+                {
+                    RaylibApi.SetSoundVolume(clip.copies[copy], gain);
+                }
+            }
+
+            public void Stop()
+            {
+                if (Current)
+                {
+                    RaylibApi.StopSound(clip.copies[copy]);
+                }
+            }
         }
     }
 

@@ -25,8 +25,14 @@ internal sealed class RaylibFontMetrics(LoadedFont font) : IFontMetrics
             advances[c] = atBase;
         }
 
-        return atBase * size / Font.Font.BaseSize + Font.Spacing(size) + (bold ? BoldOffset(size) : 0f);
+        return atBase * size / Font.Font.BaseSize + GlyphSpacing(size, bold);
     }
+
+    /// <summary>
+    /// Space added after every glyph: the font's own, and for faked bold the shift of its second pass,
+    /// so a bold glyph takes the room it is drawn in. The painter draws with the same value.
+    /// </summary>
+    public float GlyphSpacing(float size, bool bold) => Font.Spacing(size) + (bold ? BoldOffset(size) : 0f);
 
     public float LineHeight(float size) => size * LINE_HEIGHT;
 

@@ -92,9 +92,11 @@ internal sealed class RaylibPainter : IPainter
                 var position = new Vector2(area.X + segment.X, area.Y + segment.Top + segment.LineHeight - size * 1.1f);
                 var tint = ToRaylib(segment.Style.Resolve(color));
                 var text = (sbyte*)(bytes + segment.Utf8Offset);
-                var spacing = metrics.Font.Spacing(size);
+                var bold = segment.Style.Bold;
+                // The same spacing layout measured with, so the next segment starts where this one ends.
+                var spacing = metrics.GlyphSpacing(size, bold);
                 RaylibApi.DrawTextEx(metrics.Font.Font, text, position, size, spacing, tint);
-                if (segment.Style.Bold)
+                if (bold)
                 {
                     RaylibApi.DrawTextEx(metrics.Font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(size), 0f), size, spacing, tint);
                 }
@@ -190,8 +192,6 @@ internal sealed class RaylibPainter : IPainter
             RaylibApi.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
         }
     }
-
-    private static int VerticalPlace(TextAlignment alignment) => (int)alignment / 3;
 
     /// <summary>The rectangle in draw space: same x, y flipped, so its top edge has the smallest y.</summary>
     private static Rectangle DrawArea(LayoutRect rect) => new(rect.Min.X, -rect.Max.Y, rect.Size.X, rect.Size.Y);

@@ -33,13 +33,13 @@ internal sealed class TextureCache : IDisposable
         var path = Path.Combine(spritesFolder, name + ".png");
         if (!File.Exists(path))
         {
-            log.Error($"Sprite file for '{name}' not found: {path}");
+            log.Warning($"Sprite file for '{name}' not found: {path}");
             return null;
         }
         var texture = RaylibApi.LoadTexture(path);
         if (texture.Id == 0)
         {
-            log.Error($"Sprite file for '{name}' could not be read: {path}");
+            log.Warning($"Sprite file for '{name}' could not be read: {path}");
             return null;
         }
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -47,6 +47,31 @@ public class GalleryWindowTests
             }
         }
         Assert.InRange(captionPixels, 40, 2000);
+        // "Last:" is bold: the space after it is as wide as the space after the plain "nothing".
+        var wordGaps = InkGaps(image, 25, 200, 895, 925).Where(gap => gap >= 3).ToList();
+        Assert.True(wordGaps.Count >= 2 && Math.Abs(wordGaps[0] - wordGaps[1]) <= 1, $"word gaps: {string.Join(", ", wordGaps)}");
+    }
+
+    /// <summary>Widths of the runs of blank columns between inked ones (dark text) in a band of the image.</summary>
+    private static List<int> InkGaps(SKBitmap image, int left, int right, int top, int bottom)
+    {
+        var gaps = new List<int>();
+        int? lastInk = null;
+        for (var x = left; x < right; x++)
+        {
+            var inked = false;
+            for (var y = top; y < bottom && !inked; y++)
+            {
+                var pixel = image.GetPixel(x, y);
+                inked = pixel.Red + pixel.Green + pixel.Blue < 400;
+            }
+            if (!inked)
+                continue;
+            if (lastInk is { } previous && x - previous > 1)
+                gaps.Add(x - previous - 1);
+            lastInk = x;
+        }
+        return gaps;
     }
 
     [Fact]

@@ -4,8 +4,9 @@ namespace Whiskerdex.Engine.Audio;
 /// Plays clips into a mixer. <see cref="Play"/> starts <see cref="Clip"/> (looping when
 /// <see cref="Loop"/> is set) as the source's one voice; changing the clip later does not change
 /// what plays until the next <see cref="Play"/>. <see cref="PlayOneShot"/> overlaps whatever plays.
-/// The gain is <see cref="Volume"/> times the mixer's, followed every frame, clamped to what the
-/// backend can play. Disabling or destroying the source stops its voice.
+/// The gain is <see cref="Volume"/> times the mixer's, followed every frame by the voice and the
+/// one-shots still sounding, clamped to what the backend can play. Disabling or destroying the
+/// source stops its voice; one-shots play out.
 /// </summary>
 public class AudioSource : Behaviour
 {
@@ -15,6 +16,7 @@ public class AudioSource : Behaviour
     /// <summary>The mixer this source plays into; none plays at the source's own volume.</summary>
     public AudioMixer? Output;
 
+    private readonly List<(IAudioVoice Voice, float VolumeScale)> oneShots = [];
     private IAudioVoice? voice;
     private float appliedGain;
 
@@ -39,23 +41,37 @@ public class AudioSource : Behaviour
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (clip.Data is { } data && IsActiveAndEnabled)
-            AudioDevice.Current.Backend.PlayOneShot(data, AudioDevice.Current.Playable(Gain * volumeScale));
+        if (clip.Data is not { } data || !IsActiveAndEnabled)
+            return;
+        var oneShot = AudioDevice.Current.Backend.PlayOneShot(data, OneShotGain(volumeScale));
+        if (oneShot.IsPlaying)
+            oneShots.Add((oneShot, volumeScale));
     }
 
     protected override void LateUpdate()
     {
-        if (voice is null)
-            return;
         var gain = Gain;
-        if (gain != appliedGain)
+        var changed = gain != appliedGain;
+        appliedGain = gain;
+        if (changed)
+            voice?.SetGain(gain);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            appliedGain = gain;
-            voice.SetGain(gain);
+            var (oneShot, volumeScale) = oneShots[i];
+            if (!oneShot.IsPlaying)
+                oneShots.RemoveAt(i);
+            else if (changed)
+                oneShot.SetGain(OneShotGain(volumeScale));
         }
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable()
+    {
+        Stop();
+        oneShots.Clear();
+    }
 
-    protected override void OnDestroy() => Stop();
+    protected override void OnDestroy() => OnDisable();
+
+    private float OneShotGain(float volumeScale) => AudioDevice.Current.Playable(Gain * volumeScale);
 }

@@ -12,8 +12,8 @@ public interface IAudioBackend : IDisposable
     /// <summary>Decodes a WAV or OGG file; throws <see cref="AudioLoadException"/> when it cannot.</summary>
     IAudioClipData Load(string path);
 
-    /// <summary>Plays a clip once, overlapping whatever else plays.</summary>
-    void PlayOneShot(IAudioClipData clip, float gain);
+    /// <summary>Plays a clip once, overlapping whatever else plays; the voice lets its source follow the mixer.</summary>
+    IAudioVoice PlayOneShot(IAudioClipData clip, float gain);
 
     /// <summary>Starts a voice that a source controls.</summary>
     IAudioVoice Play(IAudioClipData clip, bool loop, float gain);
@@ -28,7 +28,7 @@ public interface IAudioClipData : IDisposable
     float LengthSeconds { get; }
 }
 
-/// <summary>One playing sound that its source can stop or turn up and down.</summary>
+/// <summary>One playing sound that its source can stop or turn up and down; once finished, it no longer affects any sound.</summary>
 public interface IAudioVoice
 {
     bool IsPlaying { get; }

@@ -11,9 +11,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IAudioClipData Load(string path) => new SilentClip(AudioFileCheck.LengthOf(path));
 
-    public void PlayOneShot(IAudioClipData clip, float gain)
-    {
-    }
+    public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => new SilentVoice(loop: false);
 
     public IAudioVoice Play(IAudioClipData clip, bool loop, float gain) => new SilentVoice(loop);
 

@@ -13,10 +13,17 @@ public class AudioSourceTest : IDisposable
     {
         public readonly List<(string What, float Gain)> Calls = [];
         public readonly List<Voice> Voices = [];
+        public readonly List<Voice> OneShots = [];
 
         public float MaxGain => 1f;
         public IAudioClipData Load(string path) => new Clip(AudioFileCheck.LengthOf(path));
-        public void PlayOneShot(IAudioClipData clip, float gain) => Calls.Add(("one-shot", gain));
+        public IAudioVoice PlayOneShot(IAudioClipData clip, float gain)
+        {
+            Calls.Add(("one-shot", gain));
+            var voice = new Voice { Gain = gain };
+            OneShots.Add(voice);
+            return voice;
+        }
 
         public IAudioVoice Play(IAudioClipData clip, bool loop, float gain)
         {
@@ -130,6 +137,29 @@ public class AudioSourceTest : IDisposable
 
         Assert.Equal([("one-shot", 0.5f), ("one-shot", 0.25f), ("loop", 0.5f)], backend.Calls);
         Assert.False(backend.Voices[0].IsPlaying);
+    }
+
+    [Fact]
+    public void One_shots_still_sounding_follow_the_mixer_and_finished_ones_are_left_alone()
+    {
+        WriteWave("click.wav");
+        var (host, source, backend, device) = Start();
+        using var _ = host;
+        var mixer = new AudioMixer("Sound", "SoundVolume");
+        source.Output = mixer;
+        var click = device.GetClip("click");
+        source.PlayOneShot(click);
+        source.PlayOneShot(click, volumeScale: 0.5f);
+        backend.OneShots[0].Stop(); // the first has finished
+
+        mixer.SetFloat("SoundVolume", -80f);
+        host.Step();
+        Assert.Equal([1f, 0f], backend.OneShots.Select(v => v.Gain));
+
+        mixer.SetFloat("SoundVolume", -6f);
+        host.Step();
+        Assert.Equal(0.5f * Decibels.ToGain(-6f), backend.OneShots[1].Gain, 5);
+        Assert.Equal(1f, backend.OneShots[0].Gain);
     }
 
     [Fact]

@@ -39,6 +39,11 @@ public class HitTestTest
         var decoration = Target(root, "Decoration");
         decoration.Transform.Anchor(Vector2.Zero, new Vector2(800f, 100f), new Vector2(200f, 200f), Vector2.Zero);
         decoration.GetComponent<Image>()!.RaycastTarget = false;
+
+        // The invisible touch catcher over x 100..300, y 100..200.
+        var catcher = new GameObject("Catcher", root);
+        catcher.Transform.Anchor(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f), Vector2.Zero);
+        catcher.AddComponent<QS.GUI.Common.EventSystemReceiver>();
     }
 
     private static GameObject Target(GameObject parent, string name)
@@ -59,6 +64,8 @@ public class HitTestTest
     [InlineData(150f, 1850f, "Clipped")]
     [InlineData(300f, 1850f, "Back")]     // the child reaches here, but the mask cuts it
     [InlineData(900f, 200f, "Back")]
+    [InlineData(150f, 150f, "Catcher")]   // takes touches without drawing
+    [InlineData(350f, 150f, "Back")]      // but only inside its own rectangle
     public void Raycast_finds_the_front_most_target_through_transforms_and_flags(float x, float y, string expected)
     {
         using var scene = new UiTestScene(Build);

@@ -37,6 +37,8 @@ public class TextEditBufferTest
     [InlineData("", "4[H]-", "-4")]
     [InlineData("-4", "[H]7", "-4")] // nothing goes in front of the sign
     [InlineData("", "[P:1.5e3]", "153")]
+    [InlineData("42", "[A]x", "42")] // a refused key leaves the selection alone
+    [InlineData("42", "[A]x7", "7")]
     public void Integer_content_keeps_digits_and_a_leading_sign(string start, string keys, string text)
     {
         var buffer = new TextEditBuffer { ContentType = TextContentType.IntegerNumber };

@@ -227,4 +227,29 @@ public class WidgetTest
         Assert.Equal(11, dropdown.Value);
         Assert.Equal("Cat 11", dropdown.CaptionText!.Text);
     }
+
+    [Fact]
+    public void An_open_list_takes_the_keyboard_from_a_focused_text_input()
+    {
+        Dropdown dropdown = null!;
+        TextInput input = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            dropdown = UiFactory.Dropdown(root, "Dropdown", [new DropdownOption("Tabby"), new DropdownOption("Tuxedo")]);
+            dropdown.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 100f), Vector2.Zero);
+            input = UiFactory.TextInput(root, "Name", "Name");
+            input.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1700f), new Vector2(600f, 110f), Vector2.Zero);
+        });
+        var submitted = new List<string>();
+        input.OnSubmit += submitted.Add;
+        input.Focus();
+
+        dropdown.Show();
+        scene.Host.Keyboard.Press(Key.Down);
+        scene.Host.Keyboard.Press(Key.Enter);
+
+        Assert.False(input.IsFocused);
+        Assert.Empty(submitted);
+        Assert.Equal(1, dropdown.Value);
+    }
 }

@@ -35,10 +35,15 @@ public sealed class TextEditBuffer
         return old != text;
     }
 
-    /// <summary>Types or pastes text over the selection; characters the content type refuses are dropped.</summary>
+    /// <summary>
+    /// Types or pastes text over the selection; characters the content type refuses are dropped.
+    /// When none is taken (a letter typed into a number), the selection stays as it was.
+    /// </summary>
     public bool Insert(ReadOnlySpan<char> typed)
     {
-        var changed = DeleteSelection();
+        var (caret, anchor) = (Caret, Anchor);
+        var deleted = DeleteSelection();
+        var inserted = false;
         foreach (var c in typed)
         {
             if (CharacterLimit > 0 && builder.Length >= CharacterLimit)
@@ -47,11 +52,18 @@ public sealed class TextEditBuffer
                 continue;
             builder.Insert(Caret, c);
             Caret++;
-            changed = true;
+            inserted = true;
+        }
+
+        if (deleted && !inserted)
+        {
+            builder.Clear().Append(text);
+            (Caret, Anchor) = (caret, anchor);
+            return false;
         }
 
         Anchor = Caret;
-        return Commit(changed);
+        return Commit(inserted);
     }
 
     public bool Backspace()

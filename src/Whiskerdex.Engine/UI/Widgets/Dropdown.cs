@@ -77,6 +77,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         if (IsExpanded || options.Count == 0 || !IsActiveAndEnabled)
             return;
+        // The open list takes the keyboard: Enter and Escape are its own, not a focused field's.
+        EventSystem.Current?.SetSelected(null);
         using (GameObject.Runtime.OpenBuildScope())
             list = new DropdownList(this, options, value, Choose);
     }
