@@ -191,8 +191,6 @@ internal sealed class RaylibPainter : IPainter
         }
     }
 
-    private static int VerticalPlace(TextAlignment alignment) => (int)alignment / 3;
-
     /// <summary>The rectangle in draw space: same x, y flipped, so its top edge has the smallest y.</summary>
     private static Rectangle DrawArea(LayoutRect rect) => new(rect.Min.X, -rect.Max.Y, rect.Size.X, rect.Size.Y);
 
