@@ -47,6 +47,9 @@ public sealed class RaylibHost
             : XDisplayCheck.Problem(display);
     }
 
+    /// <summary>Why the screenshot asked for was not written (already logged), or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     /// <summary>Opens the window and runs until it is closed, quit is requested or the frame limit is reached.</summary>
     /// <exception cref="WindowUnavailableException">No window can open here.</exception>
     public void Run()
@@ -163,9 +166,17 @@ public sealed class RaylibHost
     {
         // Flush what is batched so the capture has the whole frame, before the buffers swap.
         Rlgl.DrawRenderBatchActive();
-        var image = RaylibApi.LoadImageFromScreen();
         var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            ReportScreenshotProblem($"The screenshot could not be written to {fullPath}: {exception.Message}");
+            return;
+        }
+        var image = RaylibApi.LoadImageFromScreen();
         var utf8 = Encoding.UTF8.GetBytes(fullPath + "\0");
         bool written;
         fixed (byte* pathPointer = utf8)
@@ -175,8 +186,14 @@ public sealed class RaylibHost
         RaylibApi.UnloadImage(image);
         if (!written)
         {
-            runtime.Log.Error($"The screenshot could not be written to {fullPath}.");
+            ReportScreenshotProblem($"The screenshot could not be written to {fullPath}.");
         }
+    }
+
+    private void ReportScreenshotProblem(string problem)
+    {
+        ScreenshotProblem = problem;
+        runtime.Log.Error(problem);
     }
 }
 

@@ -13,14 +13,18 @@ public static class GameProcess
     public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
     public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+        => RunFrom(AppContext.BaseDirectory, environment, args);
+
+    /// <summary>Runs the executable installed in <paramref name="appDirectory"/> (a copy with other assets, say).</summary>
+    public static Result RunFrom(string appDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Whiskerdex.dll"));
+        start.ArgumentList.Add(Path.Combine(appDirectory, "Whiskerdex.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -62,6 +62,21 @@ public class StartWindowTests
         Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(sceneX, sceneY)));
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_named_and_fails_the_run_after_a_clean_quit()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("taken");
+        File.WriteAllText(blocker, "a file where the folder would go");
+        var shot = Path.Combine(blocker, "start.png");
+
+        var run = GameProcess.Run("--frames", "3", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"error: The screenshot could not be written to {shot}", run.Errors);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
+
     [Fact]
     public void A_display_that_cannot_be_reached_is_named_instead_of_crashing()
     {

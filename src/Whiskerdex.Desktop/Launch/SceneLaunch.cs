@@ -33,8 +33,10 @@ public static class SceneLaunch
         start(runtime);
         try
         {
-            new RaylibHost(runtime, window).Run();
-            return 0;
+            var host = new RaylibHost(runtime, window);
+            host.Run();
+            // A script that asked for a picture must not take a missing one for success.
+            return host.ScreenshotProblem is null ? 0 : 1;
         }
         catch (WindowUnavailableException unavailable)
         {

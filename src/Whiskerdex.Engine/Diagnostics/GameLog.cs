@@ -17,12 +17,22 @@ public interface ILogSink
     void Write(LogEntry entry);
 }
 
-/// <summary>The runtime's two-level log; every line goes to each sink.</summary>
+/// <summary>
+/// The runtime's two-level log; every line goes to each sink. Start-up workers log while the main
+/// thread does, so lines are written one at a time.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly List<ILogSink> sinks = new();
+    private readonly Lock gate = new();
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
 
     public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
@@ -30,19 +40,25 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogEntry entry)
     {
-        foreach (var sink in sinks)
+        lock (gate)
         {
-            sink.Write(entry);
+            foreach (var sink in sinks)
+            {
+                sink.Write(entry);
+            }
         }
     }
 
     public void Dispose()
     {
-        foreach (var sink in sinks)
+        lock (gate)
         {
-            (sink as IDisposable)?.Dispose();
+            foreach (var sink in sinks)
+            {
+                (sink as IDisposable)?.Dispose();
+            }
+            sinks.Clear();
         }
-        sinks.Clear();
     }
 }
 

@@ -21,7 +21,7 @@ public sealed class EngineRuntime : IDisposable
         Log = new GameLog();
         Screen = new ScreenSize(screenWidth, screenHeight);
         Objects = new ObjectRegistry(Log);
-        Scenes = new SceneDirector(Objects);
+        Scenes = new SceneDirector(Objects, Log);
         Tasks = new TaskScheduler(Clock, Log);
         Tweens = new TweenRunner(Log);
         lateStages.Add(Tweens);

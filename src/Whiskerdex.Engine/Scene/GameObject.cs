@@ -42,6 +42,22 @@ public sealed class GameObject
     /// <summary>True from the destroy request until the end of the frame.</summary>
     internal bool DestroyRequested { get; private set; }
 
+    /// <summary>True once this object or one of its parents is asked to be destroyed.</summary>
+    internal bool DestroyRequestedInHierarchy
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (node.DestroyRequested)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every parent; false at once when destroyed.</summary>

@@ -10,13 +10,15 @@ public sealed class SceneDirector
     public const string PERSISTENT_SCENE = "DontDestroyOnLoad";
 
     private readonly ObjectRegistry objects;
+    private readonly GameLog log;
     private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private readonly Queue<SceneLoad> pending = new();
     private Scene? building;
 
-    internal SceneDirector(ObjectRegistry objects)
+    internal SceneDirector(ObjectRegistry objects, GameLog log)
     {
         this.objects = objects;
+        this.log = log;
         ActiveScene = new Scene("");
         PersistentScene = new Scene(PERSISTENT_SCENE);
     }
@@ -73,6 +75,11 @@ public sealed class SceneDirector
             {
                 builders[load.SceneName]();
             }
+        }
+        catch (Exception exception)
+        {
+            // The objects made so far stay and the load still completes, so nothing waits on it forever.
+            log.Error($"Scene '{load.SceneName}' failed to build: {exception}");
         }
         finally
         {

@@ -4,8 +4,10 @@ namespace Whiskerdex.Engine;
 
 /// <summary>
 /// Runs step-wise tasks. A started task runs at once up to its first yield; afterwards it resumes in
-/// the task step of each frame whose wait is over. A task owned by a behaviour stops when that
-/// behaviour's object is deactivated or destroyed. An exception ends the task and is logged.
+/// the task step of each frame whose wait is over. A wait of one frame, and a condition, count from
+/// the next frame, also for a task started by a frame call. A task waiting on another resumes in
+/// the frame that one ends, whichever of the two runs first. A task owned by a behaviour stops when
+/// that behaviour's object is deactivated or destroyed. An exception ends the task and is logged.
 /// </summary>
 public sealed class TaskScheduler
 {
@@ -34,7 +36,9 @@ public sealed class TaskScheduler
 
     internal void Step()
     {
+        // Tasks started during this step have run to their first yield already; they wait for the next frame.
         var count = tasks.Count;
+        var frame = clock.FrameCount;
         for (var i = 0; i < count; i++)
         {
             var task = tasks[i];
@@ -42,12 +46,36 @@ public sealed class TaskScheduler
             {
                 task.Stop();
             }
-            if (task.IsRunning && IsReady(task))
+            if (task.IsRunning && (!task.WaitsForNextFrame || task.YieldFrame < frame) && IsReady(task))
             {
                 Advance(task);
             }
         }
+        ResumeWaitersOfEndedTasks(count, frame);
         tasks.RemoveAll(static t => !t.IsRunning);
+    }
+
+    /// <summary>
+    /// A task checked before the task it waits on ended in this step resumes now, as it would have had
+    /// it come later in the list; repeated, since a resumed waiter may end and free a waiter of its own.
+    /// </summary>
+    private void ResumeWaitersOfEndedTasks(int count, int frame)
+    {
+        bool resumedAny;
+        do
+        {
+            resumedAny = false;
+            for (var i = 0; i < count; i++)
+            {
+                var task = tasks[i];
+                if (task.IsRunning && task.YieldFrame < frame && task.WaitingOn is { IsRunning: false } && !OwnerGone(task))
+                {
+                    Advance(task);
+                    resumedAny = true;
+                }
+            }
+        }
+        while (resumedAny);
     }
 
     private bool IsReady(StepTask task)
@@ -76,6 +104,9 @@ public sealed class TaskScheduler
     private void Advance(StepTask task)
     {
         task.Resume = null;
+        task.WaitingOn = null;
+        task.WaitsForNextFrame = false;
+        task.YieldFrame = clock.FrameCount;
         while (task.IsRunning && task.Routines.TryPeek(out var routine))
         {
             bool moved;
@@ -110,6 +141,7 @@ public sealed class TaskScheduler
         {
             case null:
             case Wait.WaitFrame:
+                task.WaitsForNextFrame = true;
                 return null;
             case Wait.WaitSeconds wait when wait.Scaled:
                 var scaledEnd = clock.Elapsed + wait.Duration;
@@ -118,8 +150,10 @@ public sealed class TaskScheduler
                 var realEnd = clock.UnscaledElapsed + wait.Duration;
                 return c => c.UnscaledElapsed >= realEnd - 1e-6;
             case Wait.WaitUntil wait:
+                task.WaitsForNextFrame = true;
                 return _ => wait.Condition();
             case StepTask other:
+                task.WaitingOn = other;
                 return _ => !other.IsRunning;
             case Task other:
                 return _ => other.IsCompleted;

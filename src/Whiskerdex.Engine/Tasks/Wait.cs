@@ -59,6 +59,15 @@ public sealed class StepTask
     internal Behaviour? Owner { get; }
     internal Func<FrameClock, bool>? Resume { get; set; }
 
+    /// <summary>The task this one waits on, if its last yield was a task.</summary>
+    internal StepTask? WaitingOn { get; set; }
+
+    /// <summary>Frame number in which the task last ran.</summary>
+    internal int YieldFrame { get; set; }
+
+    /// <summary>True when its last yield was a frame or a condition, which count from the next frame.</summary>
+    internal bool WaitsForNextFrame { get; set; }
+
     public bool IsRunning { get; private set; } = true;
 
     /// <summary>Stops the task; it never resumes. Stopping a finished task does nothing.</summary>

@@ -77,7 +77,7 @@ public abstract class Tween
 
     internal void Advance(float deltaTime, GameLog log)
     {
-        if (owner is { } target && (target.DestroyRequested || target.IsDestroyed))
+        if (owner is { } target && (target.IsDestroyed || target.DestroyRequestedInHierarchy))
         {
             IsActive = false;
             return;

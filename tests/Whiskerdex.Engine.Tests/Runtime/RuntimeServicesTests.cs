@@ -59,6 +59,25 @@ public class RuntimeServicesTests : IDisposable
     }
 
     [Fact]
+    public void Lines_logged_from_several_threads_at_once_all_arrive_whole()
+    {
+        const int threads = 8;
+        const int linesEach = 2000;
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, thread =>
+        {
+            for (var line = 0; line < linesEach; line++)
+            {
+                host.Runtime.Log.Warning($"worker {thread} line {line}");
+            }
+        });
+
+        Assert.Equal(threads * linesEach, host.Log.Entries.Count);
+        var file = File.ReadAllLines(Path.Combine(Application.PersistentDataPath, DataFolders.LOG_FILE));
+        Assert.Equal(threads * linesEach, file.Length);
+        Assert.All(file, line => Assert.Matches(@"warning: worker \d line \d+$", line));
+    }
+
+    [Fact]
     public void The_shared_draw_is_repeatable_when_seeded_and_an_empty_range_gives_its_bound()
     {
         host.SeedRandom(7);

@@ -127,19 +127,31 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, calls.Skip(3));
     }
 
+    private sealed class FailsOnPause : Behaviour
+    {
+        protected override void OnApplicationPause(bool paused) => throw new InvalidOperationException("no pause");
+    }
+
     [Fact]
     public void Pause_and_resume_reach_awake_active_behaviours_once_per_change()
     {
+        new GameObject("faulty").AddComponent<FailsOnPause>();
         CallRecorder.On("a", calls);
         var hidden = CallRecorder.On("hidden", calls);
         hidden.GameObject.SetActive(false);
+        host.Step();
         calls.Clear();
 
         host.Pause();
         host.Pause();
+        Assert.True(Application.IsPaused);
+        host.Step();
         host.Resume();
+        host.Step();
 
-        Assert.Equal(new[] { "a.Pause", "a.Resume" }, calls);
+        Assert.False(Application.IsPaused);
+        Assert.Equal(new[] { "a.Pause", "a.Update", "a.LateUpdate", "a.Resume", "a.Update", "a.LateUpdate" }, calls);
+        Assert.Equal(2, host.Log.Errors.Count(e => e.Contains("FailsOnPause.OnApplicationPause on 'faulty'")));
     }
 
     [Fact]

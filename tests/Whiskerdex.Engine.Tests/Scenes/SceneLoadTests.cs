@@ -73,6 +73,25 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_whose_builder_fails_is_named_in_an_error_and_the_game_goes_on()
+    {
+        host.Scenes.Register("Broken", () =>
+        {
+            CallRecorder.On("made", calls);
+            throw new InvalidDataException("no mission 7");
+        });
+        var load = SceneManager.LoadSceneAsync("Broken");
+        host.Step(2);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "made.Awake", "made.OnEnable", "made.Start", "made.Update", "made.LateUpdate", "made.Update", "made.LateUpdate" }, calls);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("Scene 'Broken' failed to build", error);
+        Assert.Contains("no mission 7", error);
+    }
+
+    [Fact]
     public void An_unregistered_scene_is_refused_by_name()
     {
         var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Mpa"));

@@ -49,9 +49,56 @@ public class StepTaskTests : IDisposable
 
         Assert.Equal(new[]
         {
-            "begin 1", "frame 2", "seconds 4", "task 7 True", "until 9", "nested 10", "after nested 10",
+            "begin 1", "frame 2", "seconds 4", "task 6 True", "until 9", "nested 10", "after nested 10",
         }, marks);
         Assert.Equal(0, host.Runtime.Tasks.RunningCount);
+    }
+
+    [Fact]
+    public void A_task_started_by_a_frame_call_waits_a_whole_frame()
+    {
+        IEnumerator Steps()
+        {
+            marks.Add($"begin {Time.FrameCount}");
+            yield return null;
+            marks.Add($"frame {Time.FrameCount}");
+            yield return Wait.Until(() => true);
+            marks.Add($"until {Time.FrameCount}");
+        }
+        var starter = new GameObject("starter").AddComponent<CallRecorder>();
+        starter.OnUpdate = s =>
+        {
+            if (Time.FrameCount == 2)
+            {
+                s.StartTask(Steps());
+            }
+        };
+        host.Step(5);
+
+        Assert.Equal(new[] { "begin 2", "frame 3", "until 4" }, marks);
+    }
+
+    [Fact]
+    public void Waiters_resume_in_the_frame_their_task_ends_even_when_they_run_first()
+    {
+        // Each waiter is started before the task it waits on, so it is checked first in every step.
+        IEnumerator Waiter(string name, Func<StepTask> start)
+        {
+            var awaited = start();
+            yield return awaited;
+            marks.Add($"{name} {Time.FrameCount}");
+        }
+        IEnumerator Innermost()
+        {
+            yield return null;
+            yield return null;
+            marks.Add($"inner {Time.FrameCount}");
+        }
+        var tasks = host.Runtime.Tasks;
+        tasks.Start(Waiter("outer", () => tasks.Start(Waiter("middle", () => tasks.Start(Innermost())))));
+        host.Step(4);
+
+        Assert.Equal(new[] { "inner 2", "middle 2", "outer 2" }, marks);
     }
 
     [Fact]

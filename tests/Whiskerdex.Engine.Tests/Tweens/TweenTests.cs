@@ -94,6 +94,27 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_of_a_child_stops_without_its_completion_when_the_parent_is_destroyed_in_its_last_frame()
+    {
+        var panel = new GameObject("panel");
+        var child = new GameObject("icon", panel);
+        var completions = 0;
+        child.Transform.TweenScale(2f, 0.5f).OnComplete(() => completions++);
+        var closer = new GameObject("closer").AddComponent<CallRecorder>();
+        closer.OnUpdate = _ =>
+        {
+            if (Time.FrameCount == 2)
+            {
+                GameObject.Destroy(panel);
+            }
+        };
+        host.Step(3);
+
+        Assert.Equal(0, completions);
+        Assert.NotEqual(new Vector3(2f), child.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Each_kind_of_target_reaches_its_end_value()
     {
         var gameObject = new GameObject("all");

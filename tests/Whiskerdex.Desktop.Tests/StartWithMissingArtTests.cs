@@ -1,0 +1,47 @@
+namespace Whiskerdex.Desktop.Tests;
+
+public class StartWithMissingArtTests
+{
+    private const string MissingSprite = "ui/ui_panel";
+    private const string MissingFont = "Quicksand-Bold";
+
+    /// <summary>
+    /// A copy of the installed game whose assets lack a sprite and a font that the widget gallery
+    /// draws; the native libraries are linked, not copied.
+    /// </summary>
+    private static string InstallWithoutArt(TempFolder folder)
+    {
+        var install = folder.File("install");
+        Directory.CreateDirectory(install);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, Path.Combine(install, Path.GetFileName(file)));
+        }
+        Directory.CreateSymbolicLink(Path.Combine(install, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(install, "Assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.Delete(Path.Combine(install, "Assets", "Sprites", MissingSprite + ".png"));
+        File.Delete(Path.Combine(install, "Assets", "Fonts", MissingFont + ".ttf"));
+        return install;
+    }
+
+    [WindowFact]
+    public void A_missing_sprite_and_font_are_each_named_in_one_error_however_many_frames_draw_them()
+    {
+        using var folder = new TempFolder();
+        var install = InstallWithoutArt(folder);
+
+        var run = GameProcess.RunFrom(install, new Dictionary<string, string>(), "gallery", "--frames", "30", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var errors = run.Errors.Split('\n').Where(line => line.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        Assert.Single(errors, line => line.Contains($"'{MissingSprite}'"));
+        Assert.Single(errors, line => line.Contains($"'{MissingFont}'"));
+        Assert.Equal(2, errors.Count);
+    }
+}
