@@ -31,7 +31,7 @@ public class StartWithMissingArtTests
     }
 
     [WindowFact]
-    public void A_missing_sprite_and_font_are_each_named_in_one_error_however_many_frames_draw_them()
+    public void A_missing_sprite_and_font_are_each_named_in_one_warning_however_many_frames_draw_them()
     {
         using var folder = new TempFolder();
         var install = InstallWithoutArt(folder);
@@ -39,9 +39,9 @@ public class StartWithMissingArtTests
         var run = GameProcess.RunFrom(install, new Dictionary<string, string>(), "gallery", "--frames", "30", "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var errors = run.Errors.Split('\n').Where(line => line.StartsWith("error:", StringComparison.Ordinal)).ToList();
-        Assert.Single(errors, line => line.Contains($"'{MissingSprite}'"));
-        Assert.Single(errors, line => line.Contains($"'{MissingFont}'"));
-        Assert.Equal(2, errors.Count);
+        var lines = run.Errors.Split('\n');
+        Assert.Single(lines, line => line.StartsWith("warning:", StringComparison.Ordinal) && line.Contains($"'{MissingSprite}'"));
+        Assert.Single(lines, line => line.StartsWith("warning:", StringComparison.Ordinal) && line.Contains($"'{MissingFont}'"));
+        Assert.DoesNotContain(lines, line => line.StartsWith("error:", StringComparison.Ordinal));
     }
 }

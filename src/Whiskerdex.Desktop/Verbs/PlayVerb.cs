@@ -21,6 +21,7 @@ public sealed class PlayVerb : IVerb
     {
         DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
+        StartUpWarmUp.Start();
         runtime.Scenes.LoadSceneAsync(GameScenes.FIRST_SCENE);
     }
 }

@@ -22,7 +22,7 @@ public sealed class NotificationScheduleFile
             return [];
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), ScheduleJsonContext.Default.ListScheduledNotification) ?? [];
+            return Decode(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -36,13 +36,21 @@ public sealed class NotificationScheduleFile
     {
         try
         {
-            File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(schedule, ScheduleJsonContext.Default.ListScheduledNotification));
+            File.WriteAllBytes(path, Encode(schedule));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The notification schedule {path} cannot be written ({e.Message}); pending notifications last only for this run.");
         }
     }
+
+    /// <summary>The file's JSON form of a schedule.</summary>
+    public static byte[] Encode(List<ScheduledNotification> schedule) =>
+        JsonSerializer.SerializeToUtf8Bytes(schedule, ScheduleJsonContext.Default.ListScheduledNotification);
+
+    /// <summary>A schedule from the file's JSON form; throws <see cref="JsonException"/> when it is not one.</summary>
+    public static List<ScheduledNotification> Decode(byte[] json) =>
+        JsonSerializer.Deserialize(json, ScheduleJsonContext.Default.ListScheduledNotification) ?? [];
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true)]
