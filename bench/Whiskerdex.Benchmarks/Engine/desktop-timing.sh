@@ -5,17 +5,21 @@
 # Start-up is the time from spawning the process to its first presented frame (both programs print
 # that moment), the median of RUNS runs each, the two programs alternating; the whole run with a
 # clean close is shown beside it. The frame rate is taken from a 600-frame run minus a one-frame run.
+# Both programs are measured as they ship: published for this machine, compiled ahead of time
+# (ReadyToRun), so neither pays for compiling its own code at start-up.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
 runs="${1:-15}"
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 
-dotnet build -c Release -v q --nologo src/Whiskerdex.Desktop >/dev/null
-dotnet build -c Release -v q --nologo bench/Whiskerdex.Benchmarks/Engine/BareWindow >/dev/null
-game="src/Whiskerdex.Desktop/bin/Release/net10.0/Whiskerdex"
-bare="bench/Whiskerdex.Benchmarks/Engine/BareWindow/bin/Release/net10.0/BareWindow"
+builds="$(mktemp -d)"
 data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+trap 'rm -rf "$data" "$builds"' EXIT
+publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -v q --nologo -o "$2" >/dev/null; }
+publish src/Whiskerdex.Desktop "$builds/game"
+publish bench/Whiskerdex.Benchmarks/Engine/BareWindow "$builds/bare"
+game="$builds/game/Whiskerdex"
+bare="$builds/bare/BareWindow"
 
 WHISKERDEX_STARTUP_PROBE=1 xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "$runs" "$bare" "$game" "$data" <<'PY'
 import statistics, subprocess, sys, time
