@@ -1,4 +1,3 @@
-using System.Globalization;
 using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Simulation;
@@ -37,23 +36,12 @@ public sealed class SimulateVerb : IVerb
         {
             options = arguments[i] switch
             {
-                "--mission" => options with { MissionId = Number(arguments, ref i, 0) },
-                "--runs" => options with { Runs = Number(arguments, ref i, 1) },
-                "--seed" => options with { Seed = Number(arguments, ref i, int.MinValue) },
+                "--mission" => options with { MissionId = VerbArguments.Number(arguments, ref i, 0) },
+                "--runs" => options with { Runs = VerbArguments.Number(arguments, ref i, 1) },
+                "--seed" => options with { Seed = VerbArguments.Number(arguments, ref i, int.MinValue) },
                 var other => throw new LaunchException($"simulate does not know '{other}'; it takes --mission ID, --runs N and --seed S."),
             };
         }
         return options;
-    }
-
-    private static int Number(IReadOnlyList<string> arguments, ref int i, int minimum)
-    {
-        var option = arguments[i];
-        if (i + 1 >= arguments.Count)
-            throw new LaunchException($"{option} needs a value.");
-        var text = arguments[++i];
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
-            ? value
-            : throw new LaunchException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : "")}, not '{text}'.");
     }
 }
