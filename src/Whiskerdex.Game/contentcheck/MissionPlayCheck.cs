@@ -20,8 +20,7 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
 {
     private const string FILE = CatEditorLibraryLoader.MISSSIONS_FILE;
 
-    // The pace of a quick player: a second to look at each cat, then a swipe.
-    private static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
+    private static HarnessOptions Timing => MissionSimulation.Timing;
 
     /// <summary>Plays the missions whose records the static checks found nothing wrong with.</summary>
     public void Run()

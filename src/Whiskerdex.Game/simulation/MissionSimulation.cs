@@ -18,7 +18,8 @@ public static class MissionSimulation
 {
     private const int MAX_ERRORS_SHOWN = 5;
 
-    private static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
+    /// <summary>The pace of a quick player: a second to look at each cat, then a swipe. The content check plays at it too.</summary>
+    public static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
 
     /// <summary>Plays the packaged content, as on a first start. Returns 0 when every mission was played, 1 when one could not be found or set up.</summary>
     public static int Run(SimulationOptions options, TextWriter output)
