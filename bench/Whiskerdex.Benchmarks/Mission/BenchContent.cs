@@ -1,5 +1,9 @@
 using Library;
 using lib_enums;
+using Whiskerdex.Engine;
+using Whiskerdex.Game;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Benchmarks.Mission;
@@ -31,8 +35,23 @@ internal static class BenchContent
         return data;
     }
 
+    /// <summary>
+    /// A headless host with the bench library and progress linked and empty shared contexts; the
+    /// "Game" scene the loader asks for builds nothing.
+    /// </summary>
+    public static HeadlessHost StartHost(out Contexts contexts)
+    {
+        var host = new HeadlessHost();
+        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
+        LibraryManager.LinkData(Build());
+        LinkProgress();
+        contexts = Contexts.sharedInstance;
+        contexts.Reset();
+        return host;
+    }
+
     /// <summary>Episode 1's progress with the bench mission at position 0.</summary>
-    public static void LinkProgress()
+    private static void LinkProgress()
     {
         var episode = new EpisodeData { episodeID = 1, isAvailable = true };
         episode.missions.Add(new MissionData { missionID = MISSION_ID, isAvailable = true });

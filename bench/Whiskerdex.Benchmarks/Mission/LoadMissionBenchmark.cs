@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Game;
 using Whiskerdex.Game.MissionGen;
-using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Ecs;
 
 namespace Whiskerdex.Benchmarks.Mission;
@@ -21,12 +19,7 @@ public class LoadMissionBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        host = new HeadlessHost();
-        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
-        LibraryManager.LinkData(BenchContent.Build());
-        BenchContent.LinkProgress();
-        contexts = Contexts.sharedInstance;
-        contexts.Reset();
+        host = BenchContent.StartHost(out contexts);
         loader = new LoadMissionSystem(contexts);
     }
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Game;
 using Whiskerdex.Game.MissionGen;
@@ -26,12 +25,7 @@ public class MissionFrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        host = new HeadlessHost();
-        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
-        LibraryManager.LinkData(BenchContent.Build());
-        BenchContent.LinkProgress();
-        contexts = Contexts.sharedInstance;
-        contexts.Reset();
+        host = BenchContent.StartHost(out contexts);
         var loader = new LoadMissionSystem(contexts);
         contexts.config.CreateEntity().AddLoadMission(0);
         loader.Execute();
