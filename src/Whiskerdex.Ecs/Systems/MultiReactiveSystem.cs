@@ -10,10 +10,11 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
     private readonly ICollector[] _collectors;
     private readonly List<TEntity> _gathered = new();
     private readonly HashSet<TEntity> _seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TEntity> _buffer = new();
+    private readonly RetainedBatch<TEntity> _batch;
 
     protected MultiReactiveSystem(TContexts contexts)
     {
+        _batch = new RetainedBatch<TEntity>(this, Execute);
         _collectors = GetTrigger(contexts);
     }
 
@@ -61,8 +62,7 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
             {
                 if (_seen.Add(entity) && Filter(entity))
                 {
-                    entity.Retain(this);
-                    _buffer.Add(entity);
+                    _batch.Add(entity);
                 }
             }
 
@@ -71,23 +71,6 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
         }
 
         _seen.Clear();
-        if (_buffer.Count == 0)
-        {
-            return;
-        }
-
-        try
-        {
-            Execute(_buffer);
-        }
-        finally
-        {
-            foreach (var entity in _buffer)
-            {
-                entity.Release(this);
-            }
-
-            _buffer.Clear();
-        }
+        _batch.Run();
     }
 }

@@ -9,15 +9,17 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     where TEntity : Entity
 {
     private readonly Collector<TEntity> _collector;
-    private readonly List<TEntity> _buffer = new();
+    private readonly RetainedBatch<TEntity> _batch;
 
     protected ReactiveSystem(Context<TEntity> context)
     {
+        _batch = new RetainedBatch<TEntity>(this, Execute);
         _collector = GetTrigger(context);
     }
 
     protected ReactiveSystem(Collector<TEntity> collector)
     {
+        _batch = new RetainedBatch<TEntity>(this, Execute);
         _collector = collector;
     }
 
@@ -49,30 +51,12 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             var entity = collected[i];
             if (Filter(entity))
             {
-                entity.Retain(this);
-                _buffer.Add(entity);
+                _batch.Add(entity);
             }
         }
 
         _collector.ClearCollectedEntities();
-        if (_buffer.Count == 0)
-        {
-            return;
-        }
-
-        try
-        {
-            Execute(_buffer);
-        }
-        finally
-        {
-            foreach (var entity in _buffer)
-            {
-                entity.Release(this);
-            }
-
-            _buffer.Clear();
-        }
+        _batch.Run();
     }
 
     public override string ToString() => $"{GetType().Name}({_collector})";

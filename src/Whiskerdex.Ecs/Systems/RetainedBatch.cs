@@ -1,0 +1,40 @@
+namespace Whiskerdex.Ecs;
+
+/// <summary>
+/// The entities a reactive system hands to its execute step. Each is retained by the system while it
+/// is in the batch, so an entity destroyed during the step is not recycled under the step's feet.
+/// </summary>
+internal sealed class RetainedBatch<TEntity>(object owner, Action<List<TEntity>> step)
+    where TEntity : Entity
+{
+    private readonly List<TEntity> _entities = new();
+
+    public void Add(TEntity entity)
+    {
+        entity.Retain(owner);
+        _entities.Add(entity);
+    }
+
+    /// <summary>Runs the step on the batch, if it holds anything, then releases and empties it.</summary>
+    public void Run()
+    {
+        if (_entities.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            step(_entities);
+        }
+        finally
+        {
+            foreach (var entity in _entities)
+            {
+                entity.Release(owner);
+            }
+
+            _entities.Clear();
+        }
+    }
+}
