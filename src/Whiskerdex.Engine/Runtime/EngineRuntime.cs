@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Settings;
 using Whiskerdex.Engine.Tweens;
 
 namespace Whiskerdex.Engine;
@@ -40,6 +41,12 @@ public sealed class EngineRuntime : IDisposable
     public GameLog Log { get; }
     public RandomSource Random { get; } = new();
     public DataFolders Folders { get; }
+
+    /// <summary>The deployment settings, read from their files on first use and then kept for the run.</summary>
+    public DeploymentSettings Settings =>
+        settings ??= DeploymentSettings.Load(Folders.ApplicationDataPath, Folders.PersistentDataPath);
+
+    private DeploymentSettings? settings;
     public ResourceStore Resources { get; }
     public SceneDirector Scenes { get; }
     public TaskScheduler Tasks { get; }

@@ -20,8 +20,8 @@ public sealed class DeploymentSettings
         this.environment = environment;
     }
 
-    /// <summary>The settings of the running game: its Assets folder, its data folder and the process environment.</summary>
-    public static DeploymentSettings ForRuntime() => Load(Application.DataPath, Application.PersistentDataPath);
+    /// <summary>The settings of the running game (its Assets folder, its data folder and the process environment), read once per run.</summary>
+    public static DeploymentSettings ForRuntime() => EngineRuntime.Current.Settings;
 
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     public static DeploymentSettings Load(string applicationDataPath, string persistentDataPath, Func<string, string?>? environment = null)
