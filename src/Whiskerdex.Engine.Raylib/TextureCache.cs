@@ -1,18 +1,19 @@
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly string spritesFolder;
+    private readonly string applicationDataPath;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
     public TextureCache(string applicationDataPath, GameLog log)
     {
-        spritesFolder = Path.Combine(applicationDataPath, "Sprites");
+        this.applicationDataPath = applicationDataPath;
         this.log = log;
     }
 
@@ -30,7 +31,7 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string name)
     {
-        var path = Path.Combine(spritesFolder, name + ".png");
+        var path = SpriteFiles.PathOf(applicationDataPath, name);
         if (!File.Exists(path))
         {
             log.Warning($"Sprite file for '{name}' not found: {path}");

@@ -6,11 +6,11 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>The application icon on the window's title bar and in the task switcher.</summary>
 internal static class WindowIcon
 {
-    public const string FILE = "Sprites/ui/Whiskerdex_Icon.png";
+    public const string SPRITE = "ui/Whiskerdex_Icon";
 
     public static void Apply(string applicationDataPath, GameLog log)
     {
-        var path = Path.Combine(applicationDataPath, FILE);
+        var path = Graphics.SpriteFiles.PathOf(applicationDataPath, SPRITE);
         if (!File.Exists(path))
         {
             log.Warning($"The window icon {path} is missing; the window keeps the desktop's default icon.");

@@ -1,16 +1,15 @@
+using Whiskerdex.Engine.Graphics;
+
 namespace Whiskerdex.Game.ContentCheck;
 
 /// <summary>
-/// Where the picture an art name stands for lives: Sprites/{art}.png under the application data
-/// folder, so "parts/head_tophat_red" is Assets/Sprites/parts/head_tophat_red.png.
+/// Whether the picture an art name stands for is there: "parts/head_tophat_red" is
+/// Assets/Sprites/parts/head_tophat_red.png, where the game draws it from.
 /// </summary>
 public sealed class ArtFiles(string applicationDataPath)
 {
-    public const string SPRITES_FOLDER = "Sprites";
-    public const string EXTENSION = ".png";
-
-    private readonly string sprites = Path.Combine(Path.GetFullPath(applicationDataPath), SPRITES_FOLDER);
-    private readonly string shownFolder = Path.Combine(Path.GetFileName(Path.GetFullPath(applicationDataPath)), SPRITES_FOLDER);
+    private readonly string applicationData = Path.GetFullPath(applicationDataPath);
+    private readonly string shownFolder = Path.GetFileName(Path.GetFullPath(applicationDataPath));
 
     /// <summary>Why the art name names no picture, or null when its file is there.</summary>
     public string? Problem(string art)
@@ -18,8 +17,7 @@ public sealed class ArtFiles(string applicationDataPath)
         if (art.Length == 0)
             return "no art name is given";
         if (Path.IsPathRooted(art) || art.Split('/', '\\').Contains(".."))
-            return $"'{art}' is not an art name (a path below {SPRITES_FOLDER}/ without extension)";
-        var file = Path.Combine(sprites, art + EXTENSION);
-        return File.Exists(file) ? null : $"there is no picture {Path.Combine(shownFolder, art + EXTENSION)}";
+            return $"'{art}' is not an art name (a path below {SpriteFiles.FOLDER}/ without extension)";
+        return File.Exists(SpriteFiles.PathOf(applicationData, art)) ? null : $"there is no picture {SpriteFiles.PathOf(shownFolder, art)}";
     }
 }

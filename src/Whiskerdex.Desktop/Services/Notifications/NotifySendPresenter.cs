@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Notifications;
+using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Desktop.Services.Notifications;
 
@@ -31,7 +32,7 @@ public sealed class NotifySendPresenter : INotificationPresenter
     {
         if (largeIcon.Length == 0)
             return null;
-        var icon = Path.Combine(applicationDataPath, "Sprites", "ui", largeIcon + ".png");
+        var icon = SpriteFiles.PathOf(applicationDataPath, "ui/" + largeIcon);
         return File.Exists(icon) ? icon : null;
     }
 

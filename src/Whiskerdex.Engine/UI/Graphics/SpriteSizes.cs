@@ -19,7 +19,7 @@ public static class SpriteSizes
             return null;
         if (sprite.Region is { } region)
             return new Vector2(region.Width, region.Height);
-        var path = Path.Combine(Application.DataPath, "Sprites", sprite.TextureName + ".png");
+        var path = SpriteFiles.PathOf(Application.DataPath, sprite.TextureName);
         lock (Known)
         {
             if (!Known.TryGetValue(path, out var size))
