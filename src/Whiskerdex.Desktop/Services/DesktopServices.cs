@@ -19,8 +19,8 @@ public static class DesktopServices
     /// </summary>
     public static void Install()
     {
-        GameAnalytics.Client = new JsonLinesAnalyticsClient(Application.PersistentDataPath);
-        GameAnalytics.StartClient(DeploymentSettings.ForRuntime().GetString(ANALYTICS_KEY_SETTING));
+        AnalyticsEvents.Client = new JsonLinesAnalyticsClient(Application.PersistentDataPath);
+        AnalyticsEvents.StartClient(DeploymentSettings.ForRuntime().GetString(ANALYTICS_KEY_SETTING));
 
         PlatformServices.LocalNotifications = () =>
             ScheduledNotificationService.InDataFolder(NotifySendPresenter.ForThisDesktop(Application.DataPath));

@@ -47,7 +47,7 @@ public sealed class GameController : Behaviour
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
         SaveManager.RequestSave();
         PlayShell.Current.PlayGameMusic();
-        GameAnalytics.MissionStart(game.currentMission.mission.ID);
+        AnalyticsEvents.MissionStart(game.currentMission.mission.ID);
     }
 
     protected override void Start()

@@ -86,7 +86,7 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
 
     private void LoadFirstStart()
     {
-        GameAnalytics.FirstStart(DateTime.Now);
+        AnalyticsEvents.FirstStart(DateTime.Now);
         currencies.Add(new CurrencyValue(CurrencyType.CURRENCY_LIVE, StartingLives()));
         StoryManager.Instance.Init(null);
         SaveManager.RequestSave();

@@ -27,13 +27,13 @@ public abstract class PlayHarness : EngineTest
     protected readonly MissionData missionData = new() { missionID = MISSION_ID };
     protected GameController? controller;
 
-    private readonly IAnalyticsClient previousAnalytics = GameAnalytics.Client;
+    private readonly IAnalyticsClient previousAnalytics = AnalyticsEvents.Client;
     private readonly IPlayShell previousShell = PlayShell.Current;
 
     protected PlayHarness()
     {
         Contexts.sharedInstance = contexts;
-        GameAnalytics.Client = analytics;
+        AnalyticsEvents.Client = analytics;
         PlayShell.Current = shell;
         PlayerProfile.ResetInstance();
         StoryManager.ResetInstance();
@@ -75,7 +75,7 @@ public abstract class PlayHarness : EngineTest
     {
         base.Dispose();
         Contexts.sharedInstance = new Contexts();
-        GameAnalytics.Client = previousAnalytics;
+        AnalyticsEvents.Client = previousAnalytics;
         PlayShell.Current = previousShell;
         PlayerProfile.ResetInstance();
         StoryManager.ResetInstance();

@@ -17,19 +17,19 @@ public sealed class PlayerProfileTest : IDisposable
     private readonly PlayerWorld world = new(TestContent.Make((1, [1, 2])).WithLives(5, TimeSpan.FromMinutes(30)));
     private readonly SaveManager saveManager;
     private readonly PlayerProfile profile = new();
-    private readonly IAnalyticsClient previousAnalytics = GameAnalytics.Client;
+    private readonly IAnalyticsClient previousAnalytics = AnalyticsEvents.Client;
     private readonly RecordingAnalyticsClient analytics = new();
 
     public PlayerProfileTest()
     {
         saveManager = world.StartSaveManager();
         world.Host.Step();
-        GameAnalytics.Client = analytics;
+        AnalyticsEvents.Client = analytics;
     }
 
     public void Dispose()
     {
-        GameAnalytics.Client = previousAnalytics;
+        AnalyticsEvents.Client = previousAnalytics;
         world.Dispose();
     }
 

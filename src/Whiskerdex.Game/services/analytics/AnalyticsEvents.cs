@@ -17,7 +17,7 @@ public enum BoosterKind
 /// The one place from which the game reports to analytics: every event and user property, with the
 /// names and properties the analytics dashboards expect. The host sets <see cref="Client"/> at start-up.
 /// </summary>
-public static class GameAnalytics
+public static class AnalyticsEvents
 {
     /// <summary>The platform client; until the host sets one, reports are dropped.</summary>
     public static IAnalyticsClient Client { get; set; } = new DroppingClient();

@@ -5,12 +5,12 @@ using Whiskerdex.Game.Tests.Play;
 namespace Whiskerdex.Game.Tests.Services.Analytics;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class GameAnalyticsTest : IDisposable
+public sealed class AnalyticsEventsTest : IDisposable
 {
-    private readonly IAnalyticsClient previous = GameAnalytics.Client;
+    private readonly IAnalyticsClient previous = AnalyticsEvents.Client;
     private readonly RecordingAnalyticsClient client = new();
 
-    public GameAnalyticsTest() => GameAnalytics.Client = client;
+    public AnalyticsEventsTest() => AnalyticsEvents.Client = client;
 
     public static TheoryData<string, string[]> Reports => new()
     {
@@ -30,33 +30,33 @@ public sealed class GameAnalyticsTest : IDisposable
         switch (moment)
         {
             case "MissionStart":
-                GameAnalytics.MissionStart(7);
+                AnalyticsEvents.MissionStart(7);
                 break;
             case "MissionWon":
-                GameAnalytics.MissionWon(7, 3, 41.5f);
+                AnalyticsEvents.MissionWon(7, 3, 41.5f);
                 break;
             case "MissionLost":
-                GameAnalytics.MissionLost(7);
+                AnalyticsEvents.MissionLost(7);
                 break;
             case "BoosterUsed":
-                GameAnalytics.BoosterUsed(BoosterKind.Time, 7);
-                GameAnalytics.BoosterUsed(BoosterKind.Life, 7);
+                AnalyticsEvents.BoosterUsed(BoosterKind.Time, 7);
+                AnalyticsEvents.BoosterUsed(BoosterKind.Life, 7);
                 break;
             case "Shop":
-                GameAnalytics.ShopEntered();
-                GameAnalytics.PurchaseTap("coins_small", 99);
-                GameAnalytics.PurchaseComplete("coins_small");
+                AnalyticsEvents.ShopEntered();
+                AnalyticsEvents.PurchaseTap("coins_small", 99);
+                AnalyticsEvents.PurchaseComplete("coins_small");
                 break;
             case "Videos":
-                GameAnalytics.AdShowed();
-                GameAnalytics.AdFinished(4);
-                GameAnalytics.GoldByShowAd();
-                GameAnalytics.LifesByShowAd();
-                GameAnalytics.ContinueByShowAd();
+                AnalyticsEvents.AdShowed();
+                AnalyticsEvents.AdFinished(4);
+                AnalyticsEvents.GoldByShowAd();
+                AnalyticsEvents.LifesByShowAd();
+                AnalyticsEvents.ContinueByShowAd();
                 break;
             case "Purchases":
-                GameAnalytics.LifesBought();
-                GameAnalytics.PurchaseProcessed(2, 198);
+                AnalyticsEvents.LifesBought();
+                AnalyticsEvents.PurchaseProcessed(2, 198);
                 break;
         }
 
@@ -68,7 +68,7 @@ public sealed class GameAnalyticsTest : IDisposable
     {
         var localNow = new DateTime(2026, 12, 22, 21, 30, 0, DateTimeKind.Local);
 
-        GameAnalytics.FirstStart(localNow);
+        AnalyticsEvents.FirstStart(localNow);
 
         Assert.Equal(["FirstStart", "FirstSeen"], client.Records.Select(record => record.Name));
         Assert.Equal(localNow.ToString(System.Globalization.CultureInfo.CurrentCulture), client.UserProperties.Single().Properties["value"]);
@@ -78,12 +78,12 @@ public sealed class GameAnalyticsTest : IDisposable
     [Fact]
     public void StartingTheClientSwitchesItsLoggingOnWithTheKey()
     {
-        GameAnalytics.StartClient("0123456789abcdef0123456789abcdef");
+        AnalyticsEvents.StartClient("0123456789abcdef0123456789abcdef");
 
         Assert.True(client.LogEnabled);
         Assert.True(client.IsStarted);
         Assert.Equal("0123456789abcdef0123456789abcdef", client.StartedWithKey);
     }
 
-    public void Dispose() => GameAnalytics.Client = previous;
+    public void Dispose() => AnalyticsEvents.Client = previous;
 }
