@@ -62,11 +62,11 @@ public static class LibraryManager
 
     public static void SaveConfigsData(string path, ConfigsData data) => LibraryLoader.SaveConfigsData(path, data);
 
-    public static LibPart? GetPartWithID(int id) => Parts.parts.Find(part => part.ID == id);
+    public static LibPart? GetPartWithID(int id) => FirstWithID(Parts.parts, id);
 
     public static LibPartPosition? GetPartPositionWithID(int id) => Parts.positions.Find(position => position.ID == id);
 
-    public static LibCat? GetCatWithID(int id) => Cats.cats.Find(cat => cat.ID == id);
+    public static LibCat? GetCatWithID(int id) => FirstWithID(Cats.cats, id);
 
     public static LibTag? GetTagWithID(int id) => Tags.tags.Find(tag => tag.ID == id);
 
@@ -77,4 +77,16 @@ public static class LibraryManager
     public static LibShop? GetShopByID(int id) => Shops.shops.Find(shop => shop.ID == id);
 
     public static LibShop? GetShopByType(CurrencyType type) => Shops.shops.Find(shop => shop.type == type);
+
+    // A plain loop: the cat views look cats and parts up on every cat change, and a capturing
+    // predicate would allocate on each lookup.
+    private static T? FirstWithID<T>(List<T> records, int id) where T : LibID
+    {
+        foreach (var record in records)
+        {
+            if (record.ID == id)
+                return record;
+        }
+        return null;
+    }
 }
