@@ -28,7 +28,8 @@ public static class GameSceneBuilder
     public static readonly Color MISTAKE_FLASH = Color.FromHex("#E0603040");
 
     private static readonly Vector2 Canvas = RectTransform.ReferenceSize;
-    private static readonly Vector2 CatHome = new(540f, 900f);
+    private static readonly Vector2 CatHome = new(540f, 860f);
+    private const float CAT_ZOOM = 1.15f;
     private static readonly Vector2 CatBox = new(720f, 1000f);
     private const float HUD_HEIGHT = 330f;
     private const int MISTAKE_SLOTS = 6;
@@ -86,10 +87,14 @@ public static class GameSceneBuilder
     private static CatItem BuildCat(SpriteCollection icons, Template<CatPartItem> partTemplate)
     {
         var view = new GameObject("Cat");
-        view.Transform.Anchor(Vector2.Zero, CatHome, CatBox);
+        view.Transform.Place(CatHome, CatBox);
         var item = view.AddComponent<CatItem>();
         item.group = view.AddComponent<CanvasGroup>();
-        var frame = new GameObject("Frame", view);
+        // Between the view, which the drag scales, and the frame, which the library cat's placement scales.
+        var zoom = new GameObject("Zoom", view);
+        zoom.Transform.Fill();
+        zoom.Transform.LocalScale = new Vector3(CAT_ZOOM, CAT_ZOOM, 1f);
+        var frame = new GameObject("Frame", zoom);
         frame.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, CatBox);
         item.partsContainer = frame.Transform;
         item.icon = UiFactory.Image(frame, "Body", null);
@@ -117,7 +122,7 @@ public static class GameSceneBuilder
     private static void BuildIndicator<T>(GameObject root, string name, string sprite, float x, CatsController cats) where T : DragFeedback, new()
     {
         var indicator = new GameObject(name + "Indicator", root);
-        indicator.Transform.Anchor(Vector2.Zero, new Vector2(x, CatHome.Y), new Vector2(INDICATOR_SIZE, INDICATOR_SIZE));
+        indicator.Transform.Place(new Vector2(x, CatHome.Y), new Vector2(INDICATOR_SIZE, INDICATOR_SIZE));
         var group = indicator.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var image = indicator.AddComponent<Image>();
@@ -156,9 +161,9 @@ public static class GameSceneBuilder
 
         var timerIcon = UiFactory.Image(band.GameObject, "TimerIcon", new Sprite("ui/icon_timer"));
         timerIcon.RaycastTarget = false;
-        timerIcon.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-250f, -95f), new Vector2(96f, 96f));
+        timerIcon.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-270f, -95f), new Vector2(96f, 96f));
         hud.timer = UiFactory.Label(band.GameObject, "Timer", "", Theme, size: 72f, alignment: TextAlignment.MiddleLeft);
-        hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-110f, -95f), new Vector2(170f, 110f));
+        hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-60f, -95f), new Vector2(150f, 110f));
 
         var trough = Panel(band.GameObject, "TimerBar", "ui/ui_bar_back", new SliceBorder(28f, 24f, 28f, 24f));
         trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 56f));
@@ -200,15 +205,15 @@ public static class GameSceneBuilder
 
     private static void BuildButtons(GameObject root, UiController hud)
     {
-        var reject = RoundButton(root, "RejectButton", "ui/ui_reject");
-        reject.Transform.Anchor(Vector2.Zero, new Vector2(170f, 150f), new Vector2(190f, 190f));
+        var reject = PictureButton(root, "RejectButton", "ui/ui_reject");
+        reject.Transform.Place(new Vector2(170f, 150f), new Vector2(190f, 190f));
         reject.OnClick += hud.Reject;
-        var accept = RoundButton(root, "AcceptButton", "ui/ui_accept");
-        accept.Transform.Anchor(Vector2.Zero, new Vector2(Canvas.X - 170f, 150f), new Vector2(190f, 190f));
+        var accept = PictureButton(root, "AcceptButton", "ui/ui_accept");
+        accept.Transform.Place(new Vector2(Canvas.X - 170f, 150f), new Vector2(190f, 190f));
         accept.OnClick += hud.Accept;
         var help = UiFactory.Label(root, "Help", HELP_TEXT, Theme with { Text = UiTheme.Default.Text }, size: 34f);
         help.Wrap = true;
-        help.Transform.Anchor(Vector2.Zero, new Vector2(Canvas.X / 2f, 150f), new Vector2(560f, 180f));
+        help.Transform.Place(new Vector2(Canvas.X / 2f, 150f), new Vector2(560f, 180f));
     }
 
     private static T BuildEffect<T>(GameObject root, string name, Color flash, string sprite) where T : PanelEffect, new()
@@ -221,7 +226,7 @@ public static class GameSceneBuilder
         group.BlocksRaycasts = false;
         var head = UiFactory.Image(panel.GameObject, "Head", new Sprite(sprite));
         head.RaycastTarget = false;
-        head.Transform.Anchor(Vector2.Zero, new Vector2(Canvas.X / 2f, 1380f), new Vector2(260f, 260f));
+        head.Transform.Place(new Vector2(Canvas.X / 2f, 1380f), new Vector2(260f, 260f));
         var effect = panel.GameObject.AddComponent<T>();
         effect.panel = group;
         effect.head = head.Transform;
@@ -230,11 +235,26 @@ public static class GameSceneBuilder
 
     private static Button RoundButton(GameObject parent, string name, string icon)
     {
-        var face = UiFactory.Image(parent, name, new Sprite(icon));
+        var face = UiFactory.Image(parent, name, new Sprite("ui/ui_button_round_blue"));
+        var picture = UiFactory.Image(face.GameObject, "Icon", new Sprite(icon));
+        picture.RaycastTarget = false;
+        picture.Transform.Fill(22f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;
     }
+
+    private static Button PictureButton(GameObject parent, string name, string sprite)
+    {
+        var face = UiFactory.Image(parent, name, new Sprite(sprite));
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>Centred on a point measured from the parent's bottom-left corner.</summary>
+    private static RectTransform Place(this RectTransform transform, Vector2 position, Vector2 size) =>
+        transform.Anchor(Vector2.Zero, position, size, new Vector2(0.5f, 0.5f));
 
     private static Image Panel(GameObject parent, string name, string sprite, SliceBorder border)
     {
