@@ -36,9 +36,12 @@ public sealed class SpriteCollection : Behaviour
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        var index = Array.IndexOf(hashes, TextHash(name));
-        if (index >= 0)
-            return sprites[index];
+        var hash = TextHash(name);
+        for (var i = 0; i < hashes.Length; i++)
+        {
+            if (hashes[i] == hash)
+                return sprites[i];
+        }
         // Named once: content that asks for a picture the scene does not have is a content fault.
         if (reportedNames.Add(name))
             Log.Warning($"No picture named '{name}' in the sprite table {GameObject.Name}; it is drawn without one.");
@@ -50,8 +53,12 @@ public sealed class SpriteCollection : Behaviour
     {
         if (sprite == null)
             return Vector2.Zero;
-        var index = Array.IndexOf(sprites, sprite);
-        return index >= 0 ? sizes[index] : Vector2.Zero;
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            if (ReferenceEquals(sprites[i], sprite))
+                return sizes[i];
+        }
+        return Vector2.Zero;
     }
 
     /// <summary>FNV-1a over the UTF-16 code units: the same for a name in every run.</summary>

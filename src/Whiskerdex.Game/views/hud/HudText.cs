@@ -9,6 +9,15 @@ public static class HudText
     private static readonly Dictionary<int, string> Numbers = [];
     private static readonly Dictionary<(int, int), string> Scores = [];
 
+    /// <summary>Makes the texts a mission can show up front: the countdown's seconds and every score up to the need.</summary>
+    public static void Prepare(int seconds, int needScore)
+    {
+        for (var second = 0; second <= seconds; second++)
+            Number(second);
+        for (var count = 0; count <= needScore; count++)
+            Score(count, needScore);
+    }
+
     public static string Number(int value)
     {
         if (!Numbers.TryGetValue(value, out var text))

@@ -86,6 +86,7 @@ public sealed class UiController : Behaviour,
     public void InitUiByMission()
     {
         var mission = Mission;
+        HudText.Prepare((int)mission.time, game.needScore.needScore);
         prevMistakeCount = mission.availableMistake;
         for (var i = 0; i < mission.availableMistake && i < mistakesEmpty.Count; i++)
         {
