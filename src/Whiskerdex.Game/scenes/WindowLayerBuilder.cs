@@ -119,17 +119,18 @@ public static class WindowLayerBuilder
         manager.canvasGroup = loading.AddComponent<CanvasGroup>();
 
         var figure = new GameObject("Cat", loading);
-        figure.Transform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(520f, 480f), new Vector2(0.5f, 0.25f));
+        // The skeleton's origin is between the cat's feet, at the rectangle's pivot.
+        figure.Transform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(440f, 520f), new Vector2(0.5f, 0f));
         var cat = figure.AddComponent<SkeletonGraphic>();
         cat.SkeletonDataAsset = SkeletonDataAsset.Named("cat");
         cat.StartingAnimation = "idle";
         cat.StartingLoop = true;
-        cat.Scale = 1.2f;
+        cat.Scale = 0.6f;
         cat.RaycastTarget = false;
         manager.cat = cat;
 
         var caption = WindowTemplate.Label(loading, "Caption", "Loading…", WindowTemplate.TITLE_SIZE, Color.FromHex("#FFF4E0"));
-        caption.Transform.Anchor(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 120f));
+        caption.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(800f, 120f));
         manager.loading = loading;
     }
 }
