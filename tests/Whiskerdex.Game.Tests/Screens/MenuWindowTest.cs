@@ -68,14 +68,17 @@ public class MenuWindowTest : EngineTest
     {
         var window = menus.PauseMission!;
         var hides = 0;
+        var closing = false;
+        var shownWhileClosing = 0;
         window.OnCompleteHide += () => hides++;
+        window.OnCompleteShow += () => shownWhileClosing += closing ? 1 : 0;
 
         foreach (var step in steps.Split(' '))
         {
             switch (step)
             {
-                case "S": window.Show(); break;
-                case "H": window.Hide(); break;
+                case "S": closing = false; window.Show(); break;
+                case "H": closing = true; window.Hide(); break;
                 default: host.Step(int.Parse(step)); break;
             }
         }
@@ -84,6 +87,7 @@ public class MenuWindowTest : EngineTest
 
         Assert.False(window.IsAnimating);
         Assert.True(InputOn);
+        Assert.Equal(0, shownWhileClosing);
         Assert.Equal(open, window.isShow);
         Assert.Equal(open, window.window!.GameObject.ActiveSelf);
         Assert.Equal(open ? 1f : 0f, window.window.LocalScale.Y);
