@@ -6,6 +6,7 @@ using Whiskerdex.Game;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Views;
 
@@ -39,7 +40,7 @@ public class GameSceneFrameBenchmark
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets") });
         host.SeedRandom(3);
         GameScenes.Register(host.Scenes);
-        host.Scenes.Register(PlayShell.SCENE_MAP, () => { });
+        host.Scenes.Register(GlobalValues.SCENE_MAP, () => { });
         host.LoadScene(GameScenes.FIRST_SCENE);
         DirectMission.Request(FIRST_MISSION);
         host.Step(3);

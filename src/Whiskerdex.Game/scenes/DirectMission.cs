@@ -1,14 +1,13 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.Scenes;
 
 /// <summary>
 /// Opens one mission straight from the command line, for developers: the first scene is loaded as
-/// usual (its persistent objects read the content and the save), then the mission is requested as
-/// the level map would request it.
+/// usual (its persistent objects read the content and the save and serve mission requests), then the
+/// mission is requested as the level map would request it.
 /// </summary>
 public static class DirectMission
 {
@@ -27,8 +26,6 @@ public static class DirectMission
             Log.Error($"--mission {missionID}: episode {FIRST_EPISODE} has no mission with that identifier; staying on the start screen.");
             return false;
         }
-        if (ConfigSystemWorker.Instance == null)
-            new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
         Contexts.sharedInstance.config.CreateEntity().ReplaceLoadMission(position);
         return true;
     }

@@ -5,7 +5,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Views;
 
 namespace Whiskerdex.Game.Scenes;
@@ -19,7 +19,7 @@ namespace Whiskerdex.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string NAME = "Game";
+    public static readonly string NAME = GlobalValues.SCENE_GAME;
     public const string HELP_TEXT = "Swipe right to accept, left to reject. Tap the cat to read about it; tap again to close.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
@@ -44,10 +44,6 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
-        PlayerObjects.Build();
-        if (EventSystem.Current == null)
-            new GameObject(nameof(EventSystem)).AddComponent<EventSystem>();
-
         var root = new GameObject("Game");
         root.Transform.Fill();
         var background = UiFactory.Image(root, "Background", new Sprite("ui/bg_game"));
@@ -55,6 +51,7 @@ public static class GameSceneBuilder
         background.RaycastTarget = false;
 
         var controller = root.AddComponent<GameController>();
+        root.AddComponent<EventSystemController>();
         var icons = root.AddComponent<SpriteCollection>();
         icons.Fill(LibraryManager.Cats.cats.Select(cat => cat.art).Concat(LibraryManager.Parts.parts.Select(part => part.art)));
 
@@ -241,6 +238,7 @@ public static class GameSceneBuilder
         picture.Transform.Fill(22f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        face.GameObject.AddComponent<ButtonListener>();
         return button;
     }
 

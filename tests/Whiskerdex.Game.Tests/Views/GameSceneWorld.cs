@@ -6,6 +6,7 @@ using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Services.Analytics;
@@ -39,7 +40,7 @@ internal sealed class GameSceneWorld : IDisposable
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets") });
         host.SeedRandom(7);
         GameScenes.Register(host.Scenes);
-        host.Scenes.Register(PlayShell.SCENE_MAP, () => new GameObject("LevelMap"));
+        host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("LevelMap"));
         host.LoadScene(GameScenes.FIRST_SCENE);
     }
 
@@ -61,11 +62,14 @@ internal sealed class GameSceneWorld : IDisposable
         adjust?.Invoke(LibraryManager.GetMissionWithID(missionID)!);
         Assert.True(DirectMission.Request(missionID));
         host.RunUntil(() => SceneManager.ActiveScene.Name == GameSceneBuilder.NAME && Cats.LastCat != null, maxFrames: 10);
+        // The loading overlay takes the pointer until it has faded out.
+        host.RunUntil(() => GlobalMenuManager.Instance?.Loading != true, maxFrames: 120);
         SettleIn();
     }
 
-    /// <summary>Steps until no cat is coming or going.</summary>
-    public void SettleIn() => host.RunUntil(() => !contexts.input.isLockDrag && Cats.items.Count == 1, maxFrames: 60);
+    /// <summary>Steps until no cat is coming or going and the UI takes input again.</summary>
+    public void SettleIn() =>
+        host.RunUntil(() => !contexts.input.isLockDrag && Cats.items.Count == 1 && EventSystemManager.Instance!.Enabled, maxFrames: 60);
 
     public T Find<T>() where T : class =>
         SceneManager.ActiveScene.RootObjects.Select(root => root.GetComponentInChildren<T>(includeInactive: true)).First(found => found != null)!;

@@ -69,7 +69,7 @@ public sealed class HudTest : IDisposable
         var hud = world.Hud;
         Assert.True(world.Mission.hasTimer);
 
-        Assert.InRange(world.Mission.timer!.time, 9.5f, 10f);
+        Assert.InRange(world.Mission.timer!.time, 8.5f, 10f);
         world.host.RunUntil(() => world.Mission.timer!.time <= 5.5f, maxFrames: 600);
         world.host.Step();
 

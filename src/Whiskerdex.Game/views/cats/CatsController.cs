@@ -3,6 +3,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Views;
 
@@ -60,6 +61,7 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
 
     public void OnAnyCurrentCat(GameEntity entity)
     {
+        SoundManager.Instance?.PlaySlide();
         var view = TakeView();
         if (lastCatItem != null && lastCatItem != view && items.Contains(lastCatItem))
             lastCatItem.GameObject.SetAsLastSibling();

@@ -1,3 +1,5 @@
+using Whiskerdex.Game.Screens.Shell;
+
 namespace Whiskerdex.Game.Views;
 
 /// <summary>The effect of a scored acceptance, shown by the HUD on every score change.</summary>
@@ -5,7 +7,5 @@ public sealed class AcceptEffectController : PanelEffect
 {
     protected override float StartWidth => 0.5f;
 
-    protected override void PlaySound()
-    {
-    }
+    protected override void PlaySound() => SoundManager.Instance?.PlayTrue();
 }

@@ -1,3 +1,5 @@
+using Whiskerdex.Game.Screens.Shell;
+
 namespace Whiskerdex.Game.Views;
 
 /// <summary>The effect of a mistake, shown by the HUD when a mistake is counted.</summary>
@@ -5,7 +7,5 @@ public sealed class MistakeController : PanelEffect
 {
     protected override float StartWidth => 0.3f;
 
-    protected override void PlaySound()
-    {
-    }
+    protected override void PlaySound() => SoundManager.Instance?.PlayFalse();
 }
