@@ -150,17 +150,24 @@ public static class GameSceneBuilder
         hud.gameController = controller;
         hud.icons = icons;
 
-        var pause = RoundButton(band.GameObject, "PauseButton", "ui/icon_pause");
-        pause.Transform.Anchor(new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(144f, 144f));
+        var pause = band.GameObject.AddComponent<PauseController>();
+        pause.gameController = controller;
+        pause.pauseBtn = RoundButton(band.GameObject, "PauseButton", "ui/icon_pause");
+        pause.pauseBtn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(130f, 130f));
+        pause.buster1Btn = RoundButton(band.GameObject, "TimeBooster", "ui/icon_booster_time");
+        pause.buster1Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(185f, -50f), new Vector2(110f, 110f));
+        pause.buster2Btn = RoundButton(band.GameObject, "LifeBooster", "ui/icon_booster_mistake");
+        pause.buster2Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(305f, -50f), new Vector2(110f, 110f));
 
         hud.score = UiFactory.Label(band.GameObject, "Score", "", Theme, size: 88f);
-        hud.score.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(420f, 120f));
+        hud.score.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(60f, -95f), new Vector2(300f, 120f));
 
         var timerIcon = UiFactory.Image(band.GameObject, "TimerIcon", new Sprite("ui/icon_timer"));
         timerIcon.RaycastTarget = false;
         timerIcon.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-270f, -95f), new Vector2(96f, 96f));
         hud.timer = UiFactory.Label(band.GameObject, "Timer", "", Theme, size: 72f, alignment: TextAlignment.MiddleLeft);
         hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-60f, -95f), new Vector2(150f, 110f));
+        pause.timerLabel = hud.timer.Transform;
 
         var trough = Panel(band.GameObject, "TimerBar", "ui/ui_bar_back", new SliceBorder(28f, 24f, 28f, 24f));
         trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 56f));
@@ -186,16 +193,16 @@ public static class GameSceneBuilder
 
         var wanted = UiFactory.Image(root, "WantedItem", new Sprite("ui/ui_wanted_panel"));
         wanted.RaycastTarget = false;
-        wanted.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-150f, -(HUD_HEIGHT + 280f)), new Vector2(256f, 304f));
+        wanted.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-24f, -(HUD_HEIGHT + 130f)), new Vector2(256f, 304f));
         hud.wantedItemBack = wanted.GameObject;
         hud.wantedItem = UiFactory.Image(wanted.GameObject, "Item", null);
         hud.wantedItem.PreserveAspect = true;
         hud.wantedItem.RaycastTarget = false;
-        // The panel's round window, 210 of its 380 pixels from the top.
-        hud.wantedItem.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(170f, 170f));
+        // The panel's round window, 210 of its 380 pixels from the top (at the panel's scale, 158 of 304).
+        hud.wantedItem.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(190f, 190f), new Vector2(0.5f, 0.5f));
         hud.wantedItemChangeEffect = UiFactory.Image(wanted.GameObject, "Change", new Sprite("ui/fx_sparkle"));
         hud.wantedItemChangeEffect.RaycastTarget = false;
-        hud.wantedItemChangeEffect.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(200f, 200f));
+        hud.wantedItemChangeEffect.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
         hud.wantedItemChangeEffect.GameObject.SetActive(false);
         return hud;
     }

@@ -7,6 +7,7 @@ using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Views;
 
@@ -22,6 +23,9 @@ public sealed class UiController : Behaviour,
 
     /// <summary>Marks beyond the allowed mistakes are hidden in the slots up to this one.</summary>
     public const int LAST_HIDDEN_SLOT = 5;
+
+    /// <summary>A continue after a loss on time restarts the countdown with this many seconds.</summary>
+    public const float CONTINUE_TIME = 30f;
 
     private const float METER_TIME = 0.2f;
     private const float CHANGE_START_SCALE = 0.1f;
@@ -175,11 +179,34 @@ public sealed class UiController : Behaviour,
     }
 
     /// <summary>A win gives back the life its start took.</summary>
-    public void OnAnyWin(GameEntity entity) =>
+    public void OnAnyWin(GameEntity entity)
+    {
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
+        GlobalMenuManager.Instance?.WinMission?.Show();
+    }
 
     public void OnAnyLose(GameEntity entity)
     {
+        GlobalMenuManager.Instance?.LoseMission?.Show();
+    }
+
+    /// <summary>
+    /// The lost window's continue, once paid for: a loss on time gets a fresh countdown, a loss on
+    /// mistakes one more allowed mistake. A loss because the stream ran out cannot be continued.
+    /// </summary>
+    public void Continue()
+    {
+        if (!game.isLose || game.isCatsRunOut)
+            return;
+        isContinue = true;
+        var mistakesLeft = game.mistake.mistakesLeft;
+        if (mistakesLeft > 0)
+            timerEntity!.ReplaceTimer(CONTINUE_TIME);
+        else
+            // From no mistake left, also when a cat still sliding off cost one more after the loss.
+            game.ReplaceMistake(1);
+        game.isLose = false;
+        game.isPause = false;
     }
 
     /// <summary>The accept button: like a swipe to the right, without the swipe lock.</summary>
