@@ -198,11 +198,11 @@ public static class GameSceneBuilder
         hud.wantedItem = UiFactory.Image(wanted.GameObject, "Item", null);
         hud.wantedItem.PreserveAspect = true;
         hud.wantedItem.RaycastTarget = false;
-        // The panel's round window, 210 of its 380 pixels from the top (at the panel's scale, 158 of 304).
-        hud.wantedItem.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(190f, 190f), new Vector2(0.5f, 0.5f));
+        // The panel's round window, 210 of its 380 pixels from the top (at the panel's scale, 168 of 304).
+        hud.wantedItem.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(190f, 190f), new Vector2(0.5f, 0.5f));
         hud.wantedItemChangeEffect = UiFactory.Image(wanted.GameObject, "Change", new Sprite("ui/fx_sparkle"));
         hud.wantedItemChangeEffect.RaycastTarget = false;
-        hud.wantedItemChangeEffect.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
+        hud.wantedItemChangeEffect.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
         hud.wantedItemChangeEffect.GameObject.SetActive(false);
         return hud;
     }
