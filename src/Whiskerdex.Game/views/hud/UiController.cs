@@ -182,11 +182,13 @@ public sealed class UiController : Behaviour,
     public void OnAnyWin(GameEntity entity)
     {
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
+        Log.Info($"Mission {Mission.ID} won with {game.currentMission.data.starCount} stars.");
         GlobalMenuManager.Instance?.WinMission?.Show();
     }
 
     public void OnAnyLose(GameEntity entity)
     {
+        Log.Info($"Mission {Mission.ID} lost.");
         GlobalMenuManager.Instance?.LoseMission?.Show();
     }
 
