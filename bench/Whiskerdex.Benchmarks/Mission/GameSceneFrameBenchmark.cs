@@ -14,8 +14,8 @@ namespace Whiskerdex.Benchmarks.Mission;
 
 /// <summary>
 /// A frame of the real Game scene on the headless host, with the packaged content and art: the
-/// pipeline, the cat views, the drag feedback, the HUD with its running countdown and effects, and a
-/// layout pass as drawing needs it. <see cref="CatChange"/> is one decision and the 16 frames in which
+/// pipeline, the cat views, the drag feedback, the HUD with its running countdown and effects, with
+/// and without a layout pass as drawing needs it. <see cref="CatChange"/> is one decision and the 16 frames in which
 /// the decided cat slides off and is judged while the next one fades in (a view is dressed and another
 /// put away); divide it by 16 for a frame. Every cat is incorrect and is put back after its rejection,
 /// so the stream never runs out.
@@ -31,6 +31,10 @@ public class GameSceneFrameBenchmark
     private readonly CountingPainter painter = new();
     private HeadlessHost host = null!;
     private Contexts contexts = null!;
+
+    /// <summary>With a layout pass after each frame, as drawing does (the label of a changed text is laid out again).</summary>
+    [Params(false, true)]
+    public bool Layout;
 
     [GlobalSetup]
     public void SetUp()
@@ -71,7 +75,8 @@ public class GameSceneFrameBenchmark
         if (mission.timer!.time < 2f)
             mission.ReplaceTimer(contexts.game.currentMission.mission.time);
         host.Step();
-        renderer.Render(host.Runtime, painter);
+        if (Layout)
+            renderer.Render(host.Runtime, painter);
     }
 
     [GlobalCleanup]
