@@ -126,11 +126,16 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
             view.ResetPlacement();
         }
         else
-        {
-            view = cat.Instantiate(GameObject);
-            view.leftScreen = () => LeftScreen(view);
-        }
+            view = NewView();
         view.GameObject.SetAsLastSibling();
+        return view;
+    }
+
+    // Apart from TakeView: the closure over the new view would otherwise be made on every call.
+    private CatItem NewView()
+    {
+        var view = cat.Instantiate(GameObject);
+        view.leftScreen = () => LeftScreen(view);
         return view;
     }
 
