@@ -141,4 +141,29 @@ public sealed class CatViewsTest : IDisposable
         world.host.Step(3);
         Assert.Empty(world.host.Log.Errors);
     }
+
+    [Fact]
+    public void A_tap_on_the_cat_slides_its_description_in_and_a_second_tap_slides_it_out()
+    {
+        world.Open(CONDITION_MISSION);
+        var description = world.Find<DescriptionController>();
+        var cat = world.Game.currentCatEntity!;
+
+        world.host.Pointer.Click(GameSceneWorld.Middle);
+        world.host.Step(2);
+        Assert.True(world.Game.isShowDescription);
+        Assert.True(world.contexts.input.isLockDrag);
+        world.Seconds(0.35f);
+
+        Assert.Equal(cat.catView!.description, description.desc.Text);
+        Assert.Equal(description.panel.SizeDelta.Y, description.panel.AnchoredPosition.Y);
+        Assert.False(world.contexts.input.isLockDrag);
+
+        world.host.Step(2);
+        world.host.Pointer.Click(GameSceneWorld.Middle);
+        world.host.Step(2);
+        world.Seconds(0.35f);
+        Assert.False(world.Game.isShowDescription);
+        Assert.Equal(0f, description.panel.AnchoredPosition.Y);
+    }
 }

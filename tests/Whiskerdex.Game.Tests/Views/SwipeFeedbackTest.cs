@@ -100,4 +100,17 @@ public sealed class SwipeFeedbackTest : IDisposable
         world.Seconds(0.25f);
         Assert.Equal(1f, AcceptIndicator, 0.0001f);
     }
+
+    [Fact]
+    public void A_drag_that_the_window_loses_ends_like_a_let_go()
+    {
+        var at = world.PressAndDrag(0.08f);
+
+        world.host.Pointer.Cancel(at);
+        world.host.Step(2);
+        world.Seconds(0.2f);
+
+        Assert.Equal(new Vector2(W / 2f, world.Cats.LastCatPosY), world.Newest.Transform.AnchoredPosition);
+        Assert.False(world.Game.currentCatEntity!.isAcceptCat);
+    }
 }
