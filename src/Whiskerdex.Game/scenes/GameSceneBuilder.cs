@@ -59,9 +59,9 @@ public static class GameSceneBuilder
         controller.cats = cats;
         BuildIndicator<RejectController>(root, "Reject", "ui/ui_reject", INDICATOR_INSET, cats);
         BuildIndicator<AcceptController>(root, "Accept", "ui/ui_accept", Canvas.X - INDICATOR_INSET, cats);
-        BuildDescription(root);
         var hud = BuildHud(root, controller, icons);
         BuildButtons(root, hud);
+        BuildDescription(root, cats);
         hud.acceptEffect = BuildEffect<AcceptEffectController>(root, "AcceptEffect", ACCEPT_FLASH, "ui/ui_accept");
         hud.mistakePanel = BuildEffect<MistakeController>(root, "MistakeEffect", MISTAKE_FLASH, "ui/ui_mistake_full");
     }
@@ -130,7 +130,8 @@ public static class GameSceneBuilder
         feedback.cats = cats;
     }
 
-    private static void BuildDescription(GameObject root)
+    // Over the buttons at the bottom, which it covers while it is open.
+    private static void BuildDescription(GameObject root, CatsController cats)
     {
         var panel = Panel(root, "Description", "ui/ui_panel", new SliceBorder(72f, 72f, 72f, 72f));
         panel.Transform.Anchor(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, DESCRIPTION_HEIGHT), new Vector2(0.5f, 1f));
@@ -140,6 +141,7 @@ public static class GameSceneBuilder
         var description = panel.GameObject.AddComponent<DescriptionController>();
         description.panel = panel.Transform;
         description.desc = text;
+        description.cats = cats;
     }
 
     private static UiController BuildHud(GameObject root, GameController controller, SpriteCollection icons)

@@ -143,7 +143,7 @@ public sealed class CatViewsTest : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_cat_slides_its_description_in_and_a_second_tap_slides_it_out()
+    public void A_tap_on_the_cat_slides_in_its_description_of_name_and_outfit_and_a_second_tap_slides_it_out()
     {
         world.Open(CONDITION_MISSION);
         var description = world.Find<DescriptionController>();
@@ -155,7 +155,11 @@ public sealed class CatViewsTest : IDisposable
         Assert.True(world.contexts.input.isLockDrag);
         world.Seconds(0.35f);
 
-        Assert.Equal(cat.catView!.description, description.desc.Text);
+        // The packaged cats have no description of their own: the panel names the cat and what it wears.
+        Assert.Equal("", cat.catView!.description);
+        Assert.StartsWith(LibraryManager.GetCatWithID(cat.catView.catID)!.name + ", wearing: ", description.desc.Text);
+        var firstPart = world.Newest.Parts.First().partID;
+        Assert.Contains(LibraryManager.GetPartWithID(firstPart)!.name, description.desc.Text);
         Assert.Equal(description.panel.SizeDelta.Y, description.panel.AnchoredPosition.Y);
         Assert.False(world.contexts.input.isLockDrag);
 

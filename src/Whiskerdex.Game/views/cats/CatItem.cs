@@ -53,7 +53,7 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
     /// <summary>The cat the view is linked to; none once it let go.</summary>
     public GameEntity? Entity => (GameEntity?)link.Entity;
 
-    /// <summary>The part pictures now worn, in drawing order.</summary>
+    /// <summary>The part pictures now worn, in drawing order (a decoy tapped away is gone).</summary>
     public IEnumerable<CatPartItem> Parts => partItems.Where(part => part.GameObject.ActiveSelf);
 
     protected override void Awake()
@@ -88,7 +88,7 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
             }
             var item = PartItem(i);
             var picture = icons.GetSprite(part.sprite);
-            item.Dress(picture, icons.SizeOf(picture), part.isFake);
+            item.Dress(part.partID, picture, icons.SizeOf(picture), part.isFake);
             CommonUtils.RTFromCatTransform(item.Transform, part.transform);
             item.GameObject.SiblingIndex = drawIndex++;
         }

@@ -21,6 +21,9 @@ public sealed class CatPartItem : Behaviour
     public PartButton button = null!;
     public Image effect = null!;
 
+    /// <summary>The library part now shown.</summary>
+    public int partID = -1;
+
     private ViewTween<float> imageFade = null!;
     private ViewTween<Vector3> burstGrowth = null!;
     private ViewTween<float> burstFade = null!;
@@ -36,8 +39,9 @@ public sealed class CatPartItem : Behaviour
     }
 
     /// <summary>Shows <paramref name="sprite"/>; only a decoy can be tapped away.</summary>
-    public void Dress(Sprite? sprite, Vector2 size, bool isFake)
+    public void Dress(int part, Sprite? sprite, Vector2 size, bool isFake)
     {
+        partID = part;
         StopPop();
         GameObject.SetActive(true);
         image.Sprite = sprite;
