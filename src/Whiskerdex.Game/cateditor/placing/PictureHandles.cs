@@ -31,7 +31,7 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
 
     public bool IsDragging => gesture != PictureGesture.None;
 
-    public void OnBeginDrag(PointerEventData eventData) => Begin(PictureGesture.Move, eventData.Position);
+    public void OnBeginDrag(PointerEventData eventData) => Begin(PictureGesture.Move, eventData.PressPosition);
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
 
