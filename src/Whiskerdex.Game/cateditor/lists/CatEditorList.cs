@@ -1,5 +1,6 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.CatEditor;
 
@@ -45,8 +46,7 @@ public class CatEditorList<T> : Behaviour
             if (old.GetComponent<CatEditorItem<T>>() is { toggle: { } oldToggle })
                 oldToggle.Group = null;
         }
-        foreach (var old in container.GameObject.Children.ToList())
-            GameObject.Destroy(old);
+        container.DestroyChildren();
         var template = GetCellTemplate();
         if (template is null)
             return;
