@@ -1,5 +1,6 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.ContentCheck;
 
 namespace Whiskerdex.Game.CatEditor;
@@ -10,8 +11,11 @@ public sealed class CatEditorStatus : Behaviour
     public Label message = null!;
     public GameObject problemPanel = null!;
     public Label problemList = null!;
+    public Button hideButton = null!;
     public Color normal = Color.Black;
     public Color error = Color.Black;
+
+    protected override void Awake() => hideButton.OnClick += () => problemPanel.SetActive(false);
 
     public void Show(string text)
     {

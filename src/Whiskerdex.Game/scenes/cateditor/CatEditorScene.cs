@@ -278,7 +278,8 @@ public static class CatEditorScene
         var frame = UiFactory.Panel(card.GameObject, "Canvas", PREVIEW, 12f).At(10f, 10f, PREVIEW_WIDTH - 20f, previewHeight - 20f);
         frame.GameObject.AddComponent<RectMask>();
         var container = new GameObject("Cat canvas", frame.GameObject);
-        var fit = MathF.Min((PREVIEW_WIDTH - 40f) / CatCanvas.X, (previewHeight - 40f) / CatCanvas.Y);
+        // Room above the figure for the turn grip of a part on its head.
+        var fit = MathF.Min((PREVIEW_WIDTH - 40f) / CatCanvas.X, (previewHeight - 130f) / CatCanvas.Y);
         container.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, CatCanvas);
         container.Transform.LocalScale = new Vector3(fit, fit, 1f);
 
@@ -349,13 +350,15 @@ public static class CatEditorScene
         status.normal = Theme.Text;
         status.error = ERROR;
 
+        const float problemsHeight = 240f;
         var problems = Card(root, "Problems");
         problems.Color = Color.FromHex("#FBEAE8");
-        problems.At(PANEL_LEFT, 560f, PANEL_WIDTH + PREVIEW_WIDTH + 20f, 1080f - STATUS_HEIGHT - 20f - 560f);
+        problems.At(PANEL_LEFT, BOTTOM - problemsHeight, PANEL_WIDTH + PREVIEW_WIDTH + 20f, problemsHeight);
         var header = Label(problems.GameObject, "Header", "The content check found these; fix them and save again:", 24f).At(16f, 8f, 1200f, 40f);
         header.Color = ERROR;
+        status.hideButton = Button(problems.GameObject, "Hide", "Hide", quiet: true).At(PANEL_WIDTH + PREVIEW_WIDTH - 120f, 8f, 120f, 40f);
         var scroll = List(problems.GameObject, "Problem list", out var content);
-        scroll.Transform.Stretch(Vector2.Zero, Vector2.One, left: 12f, bottom: 12f, right: 12f, top: 52f);
+        scroll.Transform.Stretch(Vector2.Zero, Vector2.One, left: 12f, bottom: 12f, right: 12f, top: 56f);
         var list = Label(content.GameObject, "Lines", "", 21f, TextAlignment.UpperLeft);
         list.Wrap = true;
         list.Transform.SizeDelta = new Vector2(0f, 800f);
