@@ -96,6 +96,20 @@ public sealed class CatEditorListTests : IDisposable
     }
 
     [Fact]
+    public void Removing_the_selected_cat_shows_the_first_cat()
+    {
+        var black = LibraryManager.GetCatWithID(EditorLibrary.BLACK)!;
+        editor.ClickRow(Cells(Controller.cats).Single(cell => cell.Item == black));
+
+        editor.Click(Cells(Controller.cats).Single(cell => cell.Item == black).minus!);
+
+        Assert.DoesNotContain(black, LibraryManager.Cats.cats);
+        Assert.Same(LibraryManager.Cats.cats[0], Controller.cat);
+        Assert.Same(Controller.cat, Controller.commonPanel.cat);
+        Assert.True(Cells(Controller.cats)[0].toggle!.IsOn);
+    }
+
+    [Fact]
     public void A_rename_in_the_common_panel_shows_in_the_cat_list_within_one_frame()
     {
         Controller.commonPanel.name.Text = "Marmalade";

@@ -61,6 +61,21 @@ public sealed class CatEditorPanelTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_at_a_position_the_library_lacks_shows_the_first_position_and_keeps_its_own()
+    {
+        var tabby = LibraryManager.GetCatWithID(EditorLibrary.TABBY)!;
+        tabby.parts[0].partPositionId = 77;
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Controller.partsPanel.parts)[0]);
+
+        Assert.Equal("head", Controller.partsPanel.partPositions.CaptionText!.Text);
+        Assert.Equal(77, tabby.parts[0].partPositionId);
+        Controller.partsPanel.partPositions.Value = 1;
+        Assert.Equal(2, tabby.parts[0].partPositionId);
+        Assert.Empty(editor.host.Log.Errors);
+    }
+
+    [Fact]
     public void Choosing_a_base_part_changes_the_entry_and_its_picture()
     {
         var tabby = ShowBaseParts(EditorLibrary.TABBY);

@@ -128,7 +128,8 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
         frame.SizeDelta = new Vector2(rect.Size.X * xAxis.Length(), rect.Size.Y * yAxis.Length());
     }
 
-    private static bool IsTyping() => EventSystem.Current?.Selected is TextInput;
+    // Arrow keys belong to a focused text field or an open dropdown list.
+    private static bool IsTyping() => EventSystem.Current?.Selected is TextInput || Dropdown.IsAnyExpanded;
 
     private Vector2 InParent(Vector2 canvasPoint)
     {
