@@ -5,7 +5,11 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests;
 
-/// <summary>The cat editor in a real window, driven from outside with xdotool as a person would.</summary>
+/// <summary>
+/// The cat editor in a real window, driven from outside with xdotool as a person would. Alone on the
+/// screen: another test's window over it would take the clicks.
+/// </summary>
+[Collection(DrivenWindowCollection.Name)]
 public sealed class EditorWindowTests : IDisposable
 {
     private const int WIDTH = 1280;
@@ -37,7 +41,13 @@ public sealed class EditorWindowTests : IDisposable
         Click(left, top, 1095, 115);   // the wardrobe tab
         Click(left, top, 600, 245);    // the first wardrobe entry
         Drag(left, top, (1570, 480), (1620, 440));
-        Xdotool("key", "ctrl+s");
+        // Held over a few frames, so the window sees Ctrl down while S goes down.
+        Xdotool("keydown", "ctrl");
+        Thread.Sleep(100);
+        Xdotool("keydown", "s");
+        Thread.Sleep(150);
+        Xdotool("keyup", "s");
+        Xdotool("keyup", "ctrl");
 
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (File.ReadAllText(cats) == File.ReadAllText(Path.Combine(ContentRoot.FindRepository(AppContext.BaseDirectory)!, "Configs", "library_cats_bin.json"))
@@ -168,4 +178,10 @@ public sealed class EditorWindowTests : IDisposable
         foreach (var directory in Directory.GetDirectories(from))
             CopyTree(directory, Path.Combine(to, Path.GetFileName(directory)));
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DrivenWindowCollection
+{
+    public const string Name = "DrivenWindow";
 }
