@@ -231,20 +231,35 @@ public sealed class CatEditorSceneController : Behaviour
         status.Show(done);
     }
 
-    /// <summary>Shows the linked library's cats and the open tab again, for the cat with <paramref name="catId"/> (else the first).</summary>
+    /// <summary>
+    /// Shows the linked library's cats and the open tab again, for the cat with
+    /// <paramref name="catId"/> (else the first), with the entries at the places selected before.
+    /// </summary>
     private void Rebuild(int? catId)
     {
+        var wardrobeIndex = IndexIn(cat?.parts, partsPanel.part);
+        var basePartIndex = IndexIn(cat?.baseParts, basePartsPanel.part);
         var all = LibraryManager.Cats.cats;
         cats.ClearSelection();
         cats.Init(all);
-        basePartsPanel.part = null;
-        partsPanel.part = null;
-        partsPanel.innerPart = null;
         cat = all.Find(c => c.ID == catId) ?? (all.Count > 0 ? all[0] : null);
+        partsPanel.part = At(cat?.parts, wardrobeIndex);
+        partsPanel.innerPart = null;
+        basePartsPanel.part = At(cat?.baseParts, basePartIndex);
         if (cat is not null)
             cats.Select(cat, notify: false);
         ShowOpenTab();
+        if (partsPanel.part is { } entry)
+            partsPanel.parts.Select(entry, notify: false);
+        if (basePartsPanel.part is { } basePart)
+            basePartsPanel.parts.Select(basePart, notify: false);
     }
+
+    private static int IndexIn(List<PartWithPosition>? entries, PartWithPosition? entry) =>
+        entries is null || entry is null ? -1 : entries.IndexOf(entry);
+
+    private static PartWithPosition? At(List<PartWithPosition>? entries, int index) =>
+        entries is not null && index >= 0 && index < entries.Count ? entries[index] : null;
 
     private void ShowOpenTab()
     {

@@ -115,7 +115,12 @@ public sealed class CatEditorSceneTests : IDisposable
         states.Add(CatEditorSceneController.Snapshot());
         Assert.Equal(4, states.Distinct(new BytesComparer()).Count());
 
-        for (var i = states.Count - 2; i >= 0; i--)
+        Undo();
+        Assert.Equal(states[^2], CatEditorSceneController.Snapshot());
+        // The dragged entry stays selected, now the restored library's own.
+        Assert.Same(LibraryManager.Cats.cats[0].parts[0], Controller.partsPanel.part);
+        Assert.NotNull(Controller.partsPanel.handles.target);
+        for (var i = states.Count - 3; i >= 0; i--)
         {
             Undo();
             Assert.Equal(states[i], CatEditorSceneController.Snapshot());
