@@ -76,6 +76,23 @@ public sealed class CatEditorPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_base_part_the_library_lacks_draws_an_empty_picture_and_shows_an_empty_caption()
+    {
+        var tabby = LibraryManager.GetCatWithID(EditorLibrary.TABBY)!;
+        tabby.baseParts[1].partId = 99;
+        ShowBaseParts(EditorLibrary.TABBY);
+        editor.ClickRow(Cells(Controller.basePartsPanel.parts)[1]);
+
+        var picture = Controller.basePartsPanel.associatedParts[tabby.baseParts[1]];
+        Assert.Null(picture.Sprite);
+        Assert.Equal(0f, picture.Color.A);
+        Assert.Equal(0, Controller.basePartsPanel.dropdown.Value);
+        Assert.Equal("", Controller.basePartsPanel.dropdown.CaptionText!.Text);
+        Assert.Equal("NewPart", Cells(Controller.basePartsPanel.parts)[1].name.Text);
+        Assert.Empty(editor.host.Log.Errors);
+    }
+
+    [Fact]
     public void Choosing_a_base_part_changes_the_entry_and_its_picture()
     {
         var tabby = ShowBaseParts(EditorLibrary.TABBY);

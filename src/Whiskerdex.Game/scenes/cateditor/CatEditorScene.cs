@@ -237,10 +237,10 @@ public static class CatEditorScene
         var simpleHint = Label(panel.simplePanel, "Hint", "A simple entry: one part at one position.", 22f).At(left, 10f, width, 40f);
         simpleHint.Color = Theme.MutedText;
 
-        panel.setPanel = new GameObject("Set", card).At(0f, 516f, PANEL_WIDTH, 370f);
+        panel.setPanel = new GameObject("Set", card).At(0f, 500f, PANEL_WIDTH, 340f);
         const float half = (width - 20f) / 2f;
-        panel.setTags = BuildTagList(panel.setPanel, "Set tags", left, 0f, half, 150f);
-        panel.innerParts = BuildPartsList(panel.setPanel, "Inner parts", left, 160f, half, 200f, withAddAll: false, out _);
+        panel.setTags = BuildTagList(panel.setPanel, "Set tags", left, 0f, half, 130f);
+        panel.innerParts = BuildPartsList(panel.setPanel, "Inner parts", left, 140f, half, 200f, withAddAll: false, out _);
         var innerLeft = left + half + 20f;
         Label(panel.setPanel, "Inner header", "Selected inner part", 24f).At(innerLeft, 0f, half, 40f).Color = Theme.MutedText;
         panel.innerDropdown = Row(panel.setPanel, "Part", 46f, innerLeft, half, parent => Dropdown(parent, "Inner part"), captionWidth: 100f, height: 56f);
