@@ -194,7 +194,7 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     private Dictionary<string, byte[]> Snapshot() =>
-        Directory.GetFiles(Path.Combine(editor.Root, "Configs")).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFiles(Path.Combine(editor.Root, "Configs")).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
 
     private string ContainerPath() =>
         Path.Combine(editor.Folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
