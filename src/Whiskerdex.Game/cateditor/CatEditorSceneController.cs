@@ -161,7 +161,10 @@ public sealed class CatEditorSceneController : Behaviour
 
     protected override void Update()
     {
-        if (closeDialog.IsOpen)
+        // While the close question is open nothing behind it moves, arrow keys included.
+        var editing = !closeDialog.IsOpen;
+        commonPanel.handles.Enabled = basePartsPanel.handles.Enabled = partsPanel.handles.Enabled = editing;
+        if (!editing)
             return;
         var control = Input.IsKeyDown(Key.LeftControl) || Input.IsKeyDown(Key.RightControl);
         var shift = Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift);

@@ -1,5 +1,6 @@
 using Library;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.CatEditor;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Tests.Content;
@@ -142,6 +143,10 @@ public sealed class CatEditorSceneTests : IDisposable
         Assert.False(editor.host.CloseWindow());
         editor.host.Step();
         Assert.True(Controller.closeDialog.IsOpen);
+        EventSystem.Current!.SetSelected(null);
+        editor.host.Keyboard.Press(Key.Right);
+        editor.host.Step();
+        Assert.Equal(0, Controller.cat!.transform.x);
         editor.Click(Controller.closeDialog.backButton);
         Assert.False(Controller.closeDialog.IsOpen);
         Assert.False(editor.host.Runtime.QuitRequested);
