@@ -128,4 +128,30 @@ public sealed class HudTest : IDisposable
         Assert.Equal(win ? before : before - 1, world.Lives);
         Assert.Equal(win ? "1/1" : "0/1", world.Hud.score.Text);
     }
+
+    [Fact]
+    public void Finding_the_first_wanted_item_shows_the_next_one_with_its_change_effect_and_a_score_of_zero()
+    {
+        world.Open(FIND_OBJECTS_MISSION, mission => mission.wantedItems[0].count = 1);
+        var hud = world.Hud;
+        var first = hud.wantedItem.Sprite;
+        var cat = world.Game.currentCatEntity!;
+        cat.isCorrect = true;
+        if (cat.hasWantedCatIndex)
+            cat.wantedCatIndex!.indexes.Add(0);
+        else
+            cat.AddWantedCatIndex([0]);
+
+        hud.Accept();
+        world.host.RunUntil(() => world.Game.wantedItem.itemIdx == 1, maxFrames: 60);
+        world.host.Step();
+
+        var next = world.Game.currentMission.mission.wantedItems[1];
+        Assert.Equal($"0/{next.count}", hud.score.Text);
+        Assert.NotEqual(first, hud.wantedItem.Sprite);
+        Assert.Equal(Library.LibraryManager.GetPartWithID(next.partID)!.art, hud.wantedItem.Sprite!.TextureName);
+        Assert.True(hud.wantedItemChangeEffect.GameObject.ActiveSelf);
+        world.Seconds(0.45f);
+        Assert.False(hud.wantedItemChangeEffect.GameObject.ActiveSelf);
+    }
 }
