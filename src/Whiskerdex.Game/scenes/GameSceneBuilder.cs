@@ -20,7 +20,7 @@ namespace Whiskerdex.Game.Scenes;
 public static class GameSceneBuilder
 {
     public static readonly string NAME = GlobalValues.SCENE_GAME;
-    public const string HELP_TEXT = "Swipe right to accept, left to reject. Tap the cat to read about it; tap again to close.";
+    public const string HELP_TEXT = "Swipe right to accept, left to reject (or the arrow keys). Tap the cat to read about it; tap again to close.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
     public static readonly Color HUD_TEXT = Color.FromHex("#FFF4E0");
@@ -170,6 +170,7 @@ public static class GameSceneBuilder
         hud.timer = UiFactory.Label(band.GameObject, "Timer", "", Theme, size: 72f, alignment: TextAlignment.MiddleLeft);
         hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-60f, -95f), new Vector2(150f, 110f));
         pause.timerLabel = hud.timer.Transform;
+        band.GameObject.AddComponent<MissionKeys>().pause = pause;
 
         var trough = Panel(band.GameObject, "TimerBar", "ui/ui_bar_back", new SliceBorder(28f, 24f, 28f, 24f));
         trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 56f));

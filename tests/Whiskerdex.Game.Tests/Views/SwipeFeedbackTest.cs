@@ -113,4 +113,30 @@ public sealed class SwipeFeedbackTest : IDisposable
         Assert.Equal(new Vector2(W / 2f, world.Cats.LastCatPosY), world.Newest.Transform.AnchoredPosition);
         Assert.False(world.Game.currentCatEntity!.isAcceptCat);
     }
+
+    [Theory]
+    [InlineData(Whiskerdex.Engine.Key.Right, true)]
+    [InlineData(Whiskerdex.Engine.Key.A, false)]
+    public void The_arrow_and_letter_keys_judge_the_cat_like_a_swipe_with_its_lock(Whiskerdex.Engine.Key key, bool accept)
+    {
+        var cat = world.Game.currentCatEntity!;
+
+        world.host.Keyboard.Press(key);
+        world.host.Step();
+
+        Assert.Equal(accept, cat.isAcceptCat);
+        Assert.Equal(!accept, cat.isRejectCat);
+        Assert.True(world.contexts.input.isLockDrag);
+        Assert.NotSame(cat, world.Game.currentCatEntity);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_mission_and_opens_the_pause_window()
+    {
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Escape);
+        world.host.Step();
+
+        Assert.True(world.Game.isPause);
+        Assert.True(Whiskerdex.Game.Screens.Shell.GlobalMenuManager.Instance!.PauseMission!.window!.GameObject.ActiveSelf);
+    }
 }
