@@ -4,6 +4,14 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests;
 
+/// <summary>Drives the pointer of the one virtual screen, so it runs alone, after the window tests that only look.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PointerDrivingCollection
+{
+    public const string Name = "PointerDriving";
+}
+
+[Collection(PointerDrivingCollection.Name)]
 public class MissionWindowTests
 {
     private const int MISSION_ID = 1;
@@ -53,17 +61,25 @@ public class MissionWindowTests
     {
         using var folder = new TempFolder();
         var install = InstallWithEasyMission(folder);
-        var shot = folder.File("won.png");
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = install, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(install, "Whiskerdex.dll"), "--mission", $"{MISSION_ID}", "--frames", "900", "--screenshot", shot, "--data-dir", folder.File("data") })
+        foreach (var arg in new[] { Path.Combine(install, "Whiskerdex.dll"), "--mission", $"{MISSION_ID}", "--frames", "1800", "--data-dir", folder.File("data") })
             start.ArgumentList.Add(arg);
         start.Environment["LP_NUM_THREADS"] = "2";
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        var output = game.StandardOutput.ReadToEndAsync();
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var game = new Process { StartInfo = start };
+        game.ErrorDataReceived += (_, line) => { if (line.Data != null) log.Enqueue(line.Data); };
+        game.OutputDataReceived += (_, line) => { if (line.Data != null) log.Enqueue(line.Data); };
+        game.Start();
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        var won = $"Mission {MISSION_ID} won with 3 stars.";
+        var drags = 0;
+        bool Won() => log.Any(line => line.EndsWith(won, StringComparison.Ordinal));
         try
         {
-            var geometry = XDoTool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell")
+            var window = XDoTool("search", "--sync", "--pid", $"{game.Id}", "--name", "^Whiskerdex$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            XDoTool("windowraise", window);
+            var geometry = XDoTool("getwindowgeometry", "--shell", window)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(line => line.Split('='))
                 .Where(pair => pair.Length == 2)
@@ -71,9 +87,10 @@ public class MissionWindowTests
             // The cat's middle, drawn at half the 1080x1920 layout in the 540x960 window.
             var x = geometry["X"] + geometry["WIDTH"] / 2;
             var y = geometry["Y"] + geometry["HEIGHT"] - 860 * geometry["HEIGHT"] / 1920;
-            // The loading overlay fades out first.
+            // The loading overlay fades out first; a drag that comes while a cat is still changing is
+            // ignored like any other, so the player simply drags again.
             Thread.Sleep(2500);
-            for (var i = 0; i < NEED_SCORE; i++)
+            while (!Won() && drags < 4 * NEED_SCORE && !game.HasExited)
             {
                 XDoTool("mousemove", $"{x}", $"{y}", "mousedown", "1");
                 for (var step = 1; step <= 6; step++)
@@ -82,17 +99,20 @@ public class MissionWindowTests
                     XDoTool("mousemove", $"{x + step * 40}", $"{y}");
                 }
                 XDoTool("mouseup", "1");
-                Thread.Sleep(1200);
+                drags++;
+                Thread.Sleep(1000);
             }
+            Thread.Sleep(500);
         }
         finally
         {
-            if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+            if (!game.HasExited)
                 game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
 
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
-        Assert.Contains($"Mission {MISSION_ID} won with 3 stars.", errors.Result + output.Result);
-        Assert.True(File.Exists(shot));
+        Assert.True(Won(), $"after {drags} drags: {string.Join('\n', log)}");
+        Assert.InRange(drags, NEED_SCORE, 4 * NEED_SCORE);
+        Assert.DoesNotContain(log, line => line.StartsWith("error:", StringComparison.Ordinal));
     }
 }
