@@ -81,10 +81,11 @@ public class StartWindowTests
     public void A_display_that_cannot_be_reached_is_named_instead_of_crashing()
     {
         using var folder = new TempFolder();
-        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":77" }, "--frames", "1", "--data-dir", folder.File("data"));
+        // A display number must be digits, so this name can be no machine's display.
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":no-such-display" }, "--frames", "1", "--data-dir", folder.File("data"));
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':77' cannot be reached.", "libX11 is not installed (libX11.so.6); the window needs it (Debian: apt-get install libx11-6)." });
+        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':no-such-display' cannot be reached.", "libxcb is not installed (libxcb.so.1); the window needs it (Debian: apt-get install libx11-6)." });
     }
 
     [Fact]
