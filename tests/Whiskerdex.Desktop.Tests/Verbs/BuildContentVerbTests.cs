@@ -4,6 +4,7 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests.Verbs;
 
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class BuildContentVerbTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("whiskerdex-build-content-").FullName;

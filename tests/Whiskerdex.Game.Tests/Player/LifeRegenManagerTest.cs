@@ -7,7 +7,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class LifeRegenManagerTest : IDisposable
 {
     private const string ServerAnswer = "2026-12-22T12:00:00";

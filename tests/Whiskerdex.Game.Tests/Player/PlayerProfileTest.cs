@@ -8,7 +8,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class PlayerProfileTest : IDisposable
 {
     private const CurrencyType Soft = CurrencyType.CURRENCY_SOFT;

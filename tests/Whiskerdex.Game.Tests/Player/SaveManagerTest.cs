@@ -6,7 +6,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class SaveManagerTest : IDisposable
 {
     private static readonly LibraryData Content = TestContent.Make((1, [1, 2, 3]), (2, [4])).WithLives(5, TimeSpan.FromMinutes(30));
