@@ -47,7 +47,7 @@ public sealed record LaunchOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
-                "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
+                "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
@@ -88,6 +88,9 @@ public sealed record LaunchOptions
         }
         return args[++i];
     }
+
+    private static string FolderOf(string text)
+        => string.IsNullOrWhiteSpace(text) ? throw new LaunchException("--data-dir needs a folder, not an empty text.") : text;
 
     private static (int, int) ParseSize(string text)
     {
