@@ -21,6 +21,9 @@ public sealed class ResourceStore
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>The file that holds the resource, or null when there is none.</summary>
+    public string? PathOf(string name) => Locate(name);
+
     private string? Locate(string name)
     {
         if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))

@@ -27,16 +27,31 @@ public static class LibraryManager
     public static LibGlobalSetting GlobalSetting => libraryData.globalSetting;
     public static LibShops Shops => libraryData.shops;
 
+    /// <summary>Why the last start-up read of the packaged content failed; null once a library is linked.</summary>
+    public static string? LoadProblem { get; private set; }
+
     /// <summary>
     /// Reads the packaged content and links it. A failure leaves the current library in place and
     /// throws a <see cref="ContentException"/> naming the resource and the section.
     /// </summary>
     public static void Load()
     {
-        if (!Resources.Exists(CONFIG_PATH))
-            throw new ContentException(
+        try
+        {
+            var file = Resources.PathOf(CONFIG_PATH) ?? throw new ContentException(
                 $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
-        LoadPackaged(Resources.LoadBytes(CONFIG_PATH));
+            LinkData(LibraryLoader.ReadPackaged(File.ReadAllBytes(file), CONFIG_PATH, file));
+        }
+        catch (ContentException problem)
+        {
+            LoadProblem = problem.Message;
+            throw;
+        }
+        catch (IOException unreadable)
+        {
+            LoadProblem = $"packaged resource \"{CONFIG_PATH}\" cannot be read: {unreadable.Message}";
+            throw new ContentException(LoadProblem, unreadable);
+        }
     }
 
     /// <summary>Converts and links the raw bytes of the packaged resource.</summary>
@@ -49,6 +64,7 @@ public static class LibraryManager
     {
         libraryData = data;
         loaded = true;
+        LoadProblem = null;
     }
 
     public static bool IsLoaded() => loaded;

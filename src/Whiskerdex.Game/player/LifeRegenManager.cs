@@ -77,6 +77,9 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     protected override void Start()
     {
+        // Damaged content has been reported once already; there are no lives to regenerate.
+        if (LibraryManager.LoadProblem is not null)
+            return;
         Notifications.Initialize([GameChannel]);
         Profile.OnChangeCurrencies += ChangeCurrency;
         regenConfig = LibraryManager.GlobalSetting.GetCurrencyInfo(CurrencyType.CURRENCY_LIVE)?.RegenConfig;

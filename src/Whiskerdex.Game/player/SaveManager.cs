@@ -1,6 +1,7 @@
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Scenes.DamagedData;
 
 namespace Whiskerdex.Game.Player;
 
@@ -60,7 +61,20 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
         if (!ClaimInstance())
             return;
         saveFile = new SaveFile(Application.PersistentDataPath);
-        LibraryManager.Load();
+        try
+        {
+            LibraryManager.Load();
+        }
+        catch (ContentException damaged)
+        {
+            // Without content there is no profile to play with: the save stays unread and unwritten,
+            // and the one error says why.
+            Log.Error($"The game's data is damaged: {damaged.Message}");
+            refusalLogged = true;
+            if (EngineRuntime.Current.Scenes.IsRegistered(DamagedDataScene.NAME))
+                SceneManager.LoadSceneAsync(DamagedDataScene.NAME);
+            return;
+        }
         Load();
     }
 

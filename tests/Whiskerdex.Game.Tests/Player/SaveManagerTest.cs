@@ -176,7 +176,9 @@ public sealed class SaveManagerTest : IDisposable
         broken.Host.Step(3);
 
         Assert.Equal(bytes, File.ReadAllBytes(broken.SavePath));
-        Assert.Single(broken.Host.Log.Errors, e => e.Contains("is not written"));
+        // One error, about the content: the refused write is its consequence, not a second fault.
+        var error = Assert.Single(broken.Host.Log.Errors);
+        Assert.StartsWith("The game's data is damaged: packaged resource \"Configs/configs\" is missing", error);
     }
 
     [Fact]
