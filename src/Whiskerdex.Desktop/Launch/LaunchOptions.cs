@@ -74,6 +74,21 @@ public sealed record LaunchOptions
         }
     }
 
+    /// <summary>For verbs that neither open a window nor keep data: a shared option given to them would be ignored, so it is refused.</summary>
+    public void RequireNoSceneOptions()
+    {
+        var given = new (bool Given, string Option)[]
+        {
+            (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
+            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"),
+        };
+        foreach (var (isGiven, option) in given)
+        {
+            if (isGiven)
+                throw new LaunchException($"{Verb} does not take {option}; see --help.");
+        }
+    }
+
     private static LaunchOptions Keep(LaunchOptions options, string arg, List<string> rest)
     {
         rest.Add(arg);
