@@ -98,11 +98,13 @@ public class StartWindowTests
     }
 
     [Theory]
-    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'.")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647, not '0'.")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 2147483647, not '99999999999'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless.")]
     [InlineData("fly", "Unknown verb 'fly'; see --help.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
-    [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT of at least 180x320, not '100x100'.")]
+    [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '100x100'.")]
+    [InlineData("--window-size 99999x99999", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '99999x99999'.")]
     [InlineData("--headless --window-size 600x900", "--window-size needs the window; it cannot be used with --headless.")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     public const int MIN_WINDOW_WIDTH = 180;
     public const int MIN_WINDOW_HEIGHT = 320;
 
+    // The largest drawing surface software and most hardware GL renderers take; X itself stops at 32767.
+    public const int MAX_WINDOW_SIDE = 16384;
+
     public static readonly (string Option, string Description)[] Described =
     {
         ("--help", "list options and verbs"),
@@ -113,17 +116,18 @@ public sealed record LaunchOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= MIN_WINDOW_WIDTH && height >= MIN_WINDOW_HEIGHT)
+            && width >= MIN_WINDOW_WIDTH && height >= MIN_WINDOW_HEIGHT && width <= MAX_WINDOW_SIDE && height <= MAX_WINDOW_SIDE)
         {
             return (width, height);
         }
-        throw new LaunchException($"--window-size needs WIDTHxHEIGHT of at least {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT}, not '{text}'.");
+        throw new LaunchException(
+            $"--window-size needs WIDTHxHEIGHT from {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT} to {MAX_WINDOW_SIDE}x{MAX_WINDOW_SIDE}, not '{text}'.");
     }
 
     private static int ParseFrames(string text)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
-            : throw new LaunchException($"--frames needs a whole number above 0, not '{text}'.");
+            : throw new LaunchException($"--frames needs a whole number from 1 to {int.MaxValue}, not '{text}'.");
 }
 
 /// <summary>A command line that cannot be run; its message is shown to the person who typed it.</summary>
