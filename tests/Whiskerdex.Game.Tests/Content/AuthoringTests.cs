@@ -93,6 +93,23 @@ public class AuthoringTests
     }
 
     [Theory]
+    [InlineData(new byte[] { 0xFF }, "line 3, byte 16 (0xFF)")]
+    [InlineData(new byte[] { 0xC3 }, "line 3, byte 16 (0xC3)")] // a sequence cut short
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 }, "line 3, byte 16 (0xED)")] // an encoded surrogate
+    public void InvalidUtf8NamesFileAndLineInsteadOfBecomingReplacementCharacters(byte[] bad, string expected)
+    {
+        using var temp = new TempContentFolder();
+        var path = temp.PathOf(CatEditorLibraryLoader.TAGS_FILE);
+        byte[] text = [.. "{\n  \"tags\": [\n    { \"name\": \""u8, .. bad, .. "\" }\n  ]\n}\n"u8];
+        File.WriteAllBytes(path, text);
+
+        var error = Assert.Throws<ContentException>(() => CatEditorLibraryLoader.Load(temp.Folder));
+
+        Assert.StartsWith($"Configs/library_tags_bin.json ({path}): ", error.Message);
+        Assert.Contains($"is not valid UTF-8 at {expected}", error.Message);
+    }
+
+    [Theory]
     [InlineData("\"seven\"", "expected a single 32-bit integer")]
     [InlineData("7.5", "expected a single 32-bit integer")]
     [InlineData("\n\n  7 8", "line 3")]
