@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Data.Content;
@@ -105,8 +106,6 @@ public sealed class AuthoringFolder
     {
         var path = FullPath(relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
     }
 }
