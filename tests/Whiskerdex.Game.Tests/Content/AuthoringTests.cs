@@ -65,6 +65,32 @@ public class AuthoringTests
         Assert.Equal(before, Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText));
     }
 
+    [Theory]
+    // 120 levels pass the nesting limits of both the binary decoder and the JSON reader.
+    [InlineData(120, "json")]
+    [InlineData(120, "container")]
+    public void ContentNestedDeeperThanTheReadersTakeIsRefusedByTheWritersAndNothingIsWritten(int levels, string form)
+    {
+        using var temp = new TempContentFolder();
+        var library = CatEditorLibraryLoader.Load(temp.Folder);
+        var condition = new Condition { type = lib_enums.LogicOperation.LO_TAG, tag = 1 };
+        for (var i = 0; i < levels; i++)
+        {
+            var parent = new Condition { type = lib_enums.LogicOperation.LO_NOT };
+            parent.conditions.Add(condition);
+            condition = parent;
+        }
+        library.missions.missions[0].objectives = condition;
+        var before = Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText);
+
+        var error = form == "json"
+            ? Assert.Throws<ContentException>(() => CatEditorLibraryLoader.Save(library, temp.Folder))
+            : Assert.Throws<ContentException>(() => LibraryLoader.ToConfigsData(library));
+
+        Assert.Contains(form == "json" ? "library_missions_bin.json is not written" : "section missions is not written", error.Message);
+        Assert.Equal(before, Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText));
+    }
+
     [Fact]
     public void MissingFileNamesTheFileAndItsPath()
     {

@@ -71,6 +71,7 @@ public class ContentValidatorTest : IDisposable
         ["right cats that cannot be dressed"] = (_, mission) => mission.objectives = And(Tag(SCARF), Tag(HAT)),
         ["too little time for a perfect player"] = (_, mission) => mission.time = 3,
         ["guessing wins"] = (_, mission) => (mission.needScore, mission.availableMistake) = (1, 5),
+        ["condition deeper than set-up reads"] = (_, mission) => mission.objectives = And(Tag(RED), Not(Or(Not(Tag(HAT))))),
         ["negative time"] = (_, mission) => mission.time = -90,
         ["time past the frame budget"] = (_, mission) => mission.time = 2_000_000_000,
         ["billions of cats"] = (_, mission) => mission.cats[0].count = 2_000_000_000,
@@ -113,6 +114,7 @@ public class ContentValidatorTest : IDisposable
     [InlineData("right cats that cannot be dressed", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats")]
     [InlineData("too little time for a perfect player", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
     [InlineData("guessing wins", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "availableMistakes")]
+    [InlineData("condition deeper than set-up reads", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "objectives.conditions[1].conditions[0].conditions[0].conditions[0]")]
     [InlineData("negative time", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
     [InlineData("time past the frame budget", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
     [InlineData("billions of cats", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].count")]
