@@ -26,12 +26,7 @@ public sealed class ResourceStore
 
     private string? Locate(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
-        {
-            // Names come from content; they must stay inside the resource folder.
-            throw new ArgumentException($"'{name}' is not a resource name (a relative path without extension).", nameof(name));
-        }
-        var basePath = Path.Combine(root, name);
+        var basePath = AssetNames.PathBelow(root, name);
         var preferred = basePath + ".bytes";
         if (File.Exists(preferred))
         {

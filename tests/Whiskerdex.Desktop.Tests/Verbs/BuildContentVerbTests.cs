@@ -40,6 +40,21 @@ public sealed class BuildContentVerbTests : IDisposable
     }
 
     [Theory]
+    [InlineData("../../../../etc/passwd")]
+    [InlineData("/etc/passwd")]
+    public void ArtNamesOutsideTheSpritesFolderAreRefusedAndNothingIsWritten(string art)
+    {
+        var parts = Path.Combine(root, "Configs", "library_parts_bin.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(parts))!;
+        json["parts"]![0]!["art"] = art;
+        File.WriteAllText(parts, json.ToJsonString());
+
+        Assert.Equal(1, Run("--content-root", root));
+
+        Assert.False(Directory.Exists(Path.Combine(root, "Assets", "Resources")));
+    }
+
+    [Theory]
     [InlineData("--content-root")]
     [InlineData("--force")]
     public void OtherArgumentsAreRefused(string argument)

@@ -68,7 +68,10 @@ public static class CatEditorLibraryLoader
     /// </summary>
     public static string UpdateConfigs(AuthoringFolder folder)
     {
-        LibraryManager.LinkData(Load(folder));
+        var data = Load(folder);
+        if (Whiskerdex.Game.ContentCheck.ArtCheck.UnsafeName(data) is { } unsafeName)
+            throw new ContentException($"{unsafeName}; nothing is written");
+        LibraryManager.LinkData(data);
         var target = Path.Combine(folder.ApplicationDataPath, CONFIGS_FOLDER);
         Directory.CreateDirectory(target);
         LibraryManager.SaveConfigsData(target, LibraryLoader.ToConfigsData(LibraryManager.Data));
