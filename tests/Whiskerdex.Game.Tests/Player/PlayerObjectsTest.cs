@@ -46,6 +46,6 @@ public sealed class PlayerObjectsTest : IDisposable
         world.Host.Step();
 
         Assert.True(LifeRegenManager.Instance!.isInited);
-        Assert.Contains(world.Host.Log.Warnings, w => w.Contains("\"http://time.example.com/\" is not HTTPS and is refused"));
+        Assert.Contains(world.Host.Log.Warnings, w => w.Contains("The time-service address http://time.example.com is not HTTPS and is refused"));
     }
 }
