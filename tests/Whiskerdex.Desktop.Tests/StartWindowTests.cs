@@ -63,6 +63,22 @@ public class StartWindowTests
     }
 
     [WindowFact]
+    public void A_first_window_run_keeps_standard_output_empty_and_the_native_libraries_quiet()
+    {
+        using var folder = new TempFolder();
+        // No sound device at all, as on a machine without a sound card.
+        var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = folder.File("no-such-alsa.conf") };
+
+        var run = GameProcess.Run(environment, "--frames", "5", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal("", run.Output);
+        Assert.DoesNotContain("ALSA", run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Errors);
+        Assert.True(File.Exists(Path.Combine(folder.File("data"), "analytics.jsonl")), "the first start's analytics are in their file");
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_named_and_fails_the_run_after_a_clean_quit()
     {
         using var folder = new TempFolder();
