@@ -74,7 +74,7 @@ public class HttpsTimeServiceTest
         // The cause, in one line, not a pointer to an exception nobody sees.
         Assert.Contains("certificate", result.Failure);
         Assert.DoesNotContain("inner exception", result.Failure, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain('\n', result.Failure);
+        Assert.DoesNotContain('\n', result.Failure!);
     }
 
     [Theory]
