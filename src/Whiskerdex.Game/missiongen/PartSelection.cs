@@ -157,8 +157,7 @@ public static class PartSelection
     {
         var libCat = MissionContent.RequireCat(cat);
         var forbidden = GetAllPartsByCondition(cat, condition, excludedPoses);
-        var tables = WardrobeTables.Scan(libCat, excludedPoses,
-            entry => forbidden.Exists(helping => helping.partId == entry.partId));
+        var tables = WardrobeTables.Scan(libCat, excludedPoses, entry => HasPartOf(forbidden, entry));
 
         var result = new List<PartWithPosition>();
         if (tables.sets.Count > 0)
@@ -194,10 +193,36 @@ public static class PartSelection
     private static (List<Objective> wanted, List<Objective> unwanted) Split(List<Objective> objectives) =>
         (objectives.FindAll(o => o.IsWanted), objectives.FindAll(o => !o.IsWanted));
 
-    private static bool HasAnyOf(PartWithPosition entry, List<Objective> unwanted) =>
-        unwanted.Exists(objective => IsPartHaveTags(entry, objective.Tags));
+    // Set-up calls these for every wardrobe entry several times per cat: plain loops, no delegates.
+    private static bool HasAnyOf(PartWithPosition entry, List<Objective> unwanted)
+    {
+        foreach (var objective in unwanted)
+        {
+            if (IsPartHaveTags(entry, objective.Tags))
+                return true;
+        }
+        return false;
+    }
 
-    private static bool ContainsAll(List<int> tags, List<int> required) => required.TrueForAll(tags.Contains);
+    private static bool HasPartOf(List<PartWithPosition> entries, PartWithPosition entry)
+    {
+        foreach (var other in entries)
+        {
+            if (other.partId == entry.partId)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool ContainsAll(List<int> tags, List<int> required)
+    {
+        foreach (var tag in required)
+        {
+            if (!tags.Contains(tag))
+                return false;
+        }
+        return true;
+    }
 
     private static void AddAll(List<PartWithPosition> result, IEnumerable<List<PartWithPosition>> lists)
     {

@@ -23,7 +23,7 @@ internal sealed class WardrobeTables
         {
             if (entry.type == lib_enums.PartType.PC_SET)
             {
-                if (entry.parts.Exists(inner => excludedPoses.Contains(inner.partPositionId)) || skip(entry))
+                if (HasInnerAt(entry, excludedPoses) || skip(entry))
                     continue;
                 tables.sets.Add(new(entry.Tags, entry.parts));
             }
@@ -40,6 +40,16 @@ internal sealed class WardrobeTables
             }
         }
         return tables;
+    }
+
+    private static bool HasInnerAt(PartWithPosition set, List<int> positions)
+    {
+        foreach (var inner in set.parts)
+        {
+            if (positions.Contains(inner.partPositionId))
+                return true;
+        }
+        return false;
     }
 
     public void RemovePositionsOf(List<PartWithPosition> entries)
