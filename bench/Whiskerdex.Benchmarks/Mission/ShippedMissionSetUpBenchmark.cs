@@ -6,6 +6,7 @@ using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Benchmarks.Mission;
 
@@ -34,7 +35,7 @@ public class ShippedMissionSetUpBenchmark
         var container = LibraryLoader.LoadConfigsData(Path.Combine(repository, "Assets", CatEditorLibraryLoader.CONFIGS_FOLDER))
             ?? throw new InvalidOperationException("The repository has no packaged content; run build-content.");
         host = new HeadlessHost();
-        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
+        host.Scenes.Register(GlobalValues.SCENE_GAME, () => { });
         LibraryManager.LinkData(LibraryLoader.FromConfigsData(container));
         StoryManager.Instance.Init(null);
         contexts = Contexts.sharedInstance;
