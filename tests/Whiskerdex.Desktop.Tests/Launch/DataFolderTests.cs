@@ -37,4 +37,20 @@ public sealed class DataFolderTests
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("--data-dir needs a folder, not an empty text.", run.Errors.Trim());
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_one_warning_and_the_run_still_exits_0()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        File.CreateSymbolicLink(Path.Combine(data, "whiskerdex.log"), "/dev/full");
+
+        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("warning: the log file", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
 }
