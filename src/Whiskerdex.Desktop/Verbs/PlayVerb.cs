@@ -1,3 +1,4 @@
+using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
@@ -20,7 +21,11 @@ public sealed class PlayVerb : IVerb
     {
         var missionID = ParseMission(options.VerbArguments);
         void Start(EngineRuntime runtime) => StartGame(runtime, missionID);
-        return options.Headless ? SceneLaunch.Headless(options, Start) : SceneLaunch.InWindow(options, "Whiskerdex", Start);
+        var exit = options.Headless
+            ? SceneLaunch.Headless(options, runtime => { Start(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
+            : SceneLaunch.InWindow(options, "Whiskerdex", Start);
+        // Damaged content was shown in the window (or only logged, headless): the run did not play.
+        return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }
 
     private static void StartGame(EngineRuntime runtime, int? missionID)
@@ -44,5 +49,15 @@ public sealed class PlayVerb : IVerb
             missionID = VerbArguments.Number(arguments, ref i, minimum: 0);
         }
         return missionID;
+    }
+
+    /// <summary>Without a window nobody reads the damaged-data screen: the run ends at once.</summary>
+    private sealed class QuitOnDamagedContent : IFrameStage
+    {
+        public void Step(FrameClock clock)
+        {
+            if (LibraryManager.LoadProblem is not null)
+                Application.Quit();
+        }
     }
 }

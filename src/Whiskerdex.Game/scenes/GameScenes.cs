@@ -11,5 +11,6 @@ public static class GameScenes
     {
         scenes.Register("Start", StartSceneBuilder.Build);
         GameSceneBuilder.Register(scenes);
+        DamagedData.DamagedDataScene.Register(scenes);
     }
 }
