@@ -4,11 +4,14 @@ public enum LogLevel
 {
     Warning,
     Error,
+
+    /// <summary>A plain report of what a service did, for reading the log of a run; nothing is wrong.</summary>
+    Info,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message)
 {
-    public override string ToString() => $"{(Level == LogLevel.Error ? "error" : "warning")}: {Message}";
+    public override string ToString() => $"{Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" }}: {Message}";
 }
 
 /// <summary>Where log lines go: standard error, a file, or memory for tests.</summary>
@@ -37,6 +40,8 @@ public sealed class GameLog : IDisposable
     public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     public void Write(LogEntry entry)
     {
@@ -68,6 +73,8 @@ public static class Log
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
+
+    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     private static void Write(LogEntry entry)
     {

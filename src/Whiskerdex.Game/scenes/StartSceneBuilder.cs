@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -20,6 +21,7 @@ public static class StartSceneBuilder
     {
         // The save manager comes first: its creation reads the content, then the save, then the profile.
         PlayerObjects.Build();
+        new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
 
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();
