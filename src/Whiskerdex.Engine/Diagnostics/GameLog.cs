@@ -2,11 +2,10 @@ namespace Whiskerdex.Engine;
 
 public enum LogLevel
 {
+    /// <summary>What happened, for a maintainer reading the log; not a fault.</summary>
+    Info,
     Warning,
     Error,
-
-    /// <summary>A plain report of what a service did, for reading the log of a run; nothing is wrong.</summary>
-    Info,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message)
@@ -21,7 +20,7 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The runtime's two-level log; every line goes to each sink. Start-up workers log while the main
+/// The runtime's log (info, warning, error); every line goes to each sink. Start-up workers log while the main
 /// thread does, so lines are written one at a time.
 /// </summary>
 public sealed class GameLog : IDisposable
@@ -37,11 +36,11 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+
     public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
-
-    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     public void Write(LogEntry entry)
     {
@@ -70,11 +69,11 @@ public sealed class GameLog : IDisposable
 /// <summary>The log of the current runtime; outside any runtime lines go to standard error.</summary>
 public static class Log
 {
+    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
-
-    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     private static void Write(LogEntry entry)
     {
