@@ -30,6 +30,12 @@ public class MenuWindow : Behaviour
     public event Action? OnCompleteShow;
     public event Action? OnCompleteHide;
 
+    /// <summary>How opaque the dimming layer becomes when the window opens.</summary>
+    protected virtual float ShownBackgroundAlpha => BACKGROUND_ALPHA;
+
+    /// <summary>Whether UI input is off while the window opens (it is on again at the end in any case).</summary>
+    protected virtual bool BlocksInputWhileOpening => true;
+
     /// <summary>Whether an opening or closing animation is running.</summary>
     public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
 
@@ -38,12 +44,13 @@ public class MenuWindow : Behaviour
         Log.Info($"Opening the window {GameObject.Name}");
         // A new animation replaces the running one, so only its end decides the window's state.
         KillAnimations();
-        EventSystemManager.SetEnabled(false);
+        if (BlocksInputWhileOpening)
+            EventSystemManager.SetEnabled(false);
         if (background != null)
         {
             background.Alpha = 0f;
             background.GameObject.SetActive(true);
-            backgroundTween = background.TweenAlpha(BACKGROUND_ALPHA, showTime).SetEase(showEase);
+            backgroundTween = background.TweenAlpha(ShownBackgroundAlpha, showTime).SetEase(showEase);
         }
         GameObject.SetAsLastSibling();
         if (window == null)
