@@ -157,7 +157,7 @@ public static class ShopWindowLayouts
         button.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-25f, 0f), CellButton, new Vector2(1f, 0.5f));
         var item = inset.GameObject.AddComponent<ShopItem>();
         item.count = count;
-        item.price = button.GetComponentInChildren<Label>()!;
+        item.price = button.GetComponentInChildren<Label>(includeInactive: true)!;
         item.btn = button;
         return item;
     }
@@ -168,7 +168,7 @@ public static class ShopWindowLayouts
         var button = WindowTemplate.Button(body, name, "", style);
         var picture = Picture(button.GameObject, "Icon", icon, currency);
         picture.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 6f), new Vector2(96f, 96f), new Vector2(0f, 0.5f));
-        text = button.GetComponentInChildren<Label>()!;
+        text = button.GetComponentInChildren<Label>(includeInactive: true)!;
         text.Transform.Stretch(Vector2.Zero, Vector2.One, left: 130f, bottom: 18f, right: 30f, top: 6f);
         return button;
     }
