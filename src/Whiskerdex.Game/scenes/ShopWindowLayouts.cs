@@ -35,7 +35,7 @@ public static class ShopWindowLayouts
 
     public static ShopWindow Shop(GameObject layer)
     {
-        var shop = WindowTemplate.Build<ShopWindow>(layer, "Shop", new Vector2(960f, 1560f), out var parts);
+        var shop = WindowTemplate.Build<ShopWindow>(layer, "Shop", new Vector2(960f, 1460f), out var parts);
         OwnClose(shop, parts);
         shop.backBtn = parts.Close;
         var body = parts.Body.GameObject;
