@@ -68,11 +68,11 @@ public class ShopWindowBenchmarks
     public int TestVideoFrame()
     {
         if (!video.IsPlaying)
-            video.Play(Ignore);
+            video.Play(ignoreEnd);
         return Frame();
     }
 
-    private static void Ignore(Whiskerdex.Engine.Services.Ads.ShowResult result) { }
+    private static readonly Action<Whiskerdex.Engine.Services.Ads.ShowResult> ignoreEnd = _ => { };
 
     private int Frame()
     {
