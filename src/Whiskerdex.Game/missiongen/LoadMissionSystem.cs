@@ -49,7 +49,12 @@ public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
             return;
         }
         request.Destroy();
-        SceneChanger.Load(GlobalValues.SCENE_GAME);
+        // Without a game scene to play it in, a built mission would only linger in the context.
+        if (!SceneChanger.Load(GlobalValues.SCENE_GAME))
+        {
+            foreach (var entity in created)
+                entity.Destroy();
+        }
     }
 
     private static MissionData MissionAt(int position)

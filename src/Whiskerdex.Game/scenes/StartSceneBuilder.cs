@@ -9,7 +9,7 @@ using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Scenes;
 
-/// <summary>The start screen: the backdrop, the logo, a tagline and the play button.</summary>
+/// <summary>The start screen: the backdrop, the logo, a tagline, a cat and the play button.</summary>
 public static class StartSceneBuilder
 {
     public const string PLAY_TEXT = "Play";
@@ -36,6 +36,11 @@ public static class StartSceneBuilder
 
         var tagline = WindowTemplate.Label(root, "Tagline", TAGLINE, 56f);
         tagline.Transform.Anchor(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960f, 100f));
+
+        var cat = UiFactory.Image(root, "Cat", new Sprite("cats/cat_ginger"));
+        cat.PreserveAspect = true;
+        cat.RaycastTarget = false;
+        cat.Transform.Anchor(new Vector2(0.5f, 0.485f), Vector2.Zero, new Vector2(260f, 350f));
 
         var play = WindowTemplate.Button(root, "PlayButton", PLAY_TEXT);
         play.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(560f, 180f));

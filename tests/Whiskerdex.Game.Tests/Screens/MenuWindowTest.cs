@@ -1,3 +1,4 @@
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
@@ -48,6 +49,31 @@ public class MenuWindowTest : EngineTest
         Assert.True(first.window!.GameObject.ActiveSelf);
         Assert.Contains(host.Log.Entries, entry => entry.Message == "Opening the window PauseMissionMenu");
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Escape_and_Enter_press_the_top_window_s_back_and_primary_buttons_only()
+    {
+        var under = menus.PreviewMission!;
+        var top = menus.Shop!;
+        var primaryClicks = 0;
+        using (EngineRuntime.Current.OpenBuildScope())
+            top.primaryButton = WindowTemplate.Button(top.window!.GameObject, "Buy", "Buy");
+        top.primaryButton.OnClick += () => primaryClicks++;
+        under.Show();
+        host.Step(ANIMATION_FRAMES);
+        top.Show();
+        host.Keyboard.Press(Key.Escape);
+        Assert.True(top.IsAnimating);
+        host.Step(ANIMATION_FRAMES);
+
+        host.Keyboard.Press(Key.Enter);
+        Assert.Equal(1, primaryClicks);
+        host.Keyboard.Press(Key.Escape);
+        host.Step(ANIMATION_FRAMES);
+
+        Assert.False(top.isShow);
+        Assert.True(under.isShow);
     }
 
     public static TheoryData<string, string, bool> Sequences => new()

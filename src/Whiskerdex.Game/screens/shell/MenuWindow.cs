@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Tweens;
+using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Game.Screens.Shell;
 
@@ -23,6 +24,10 @@ public class MenuWindow : Behaviour
     public Ease hideEase = Ease.InQuad;
     /// <summary>True from the end of the opening animation to the end of the closing one.</summary>
     public bool isShow;
+    /// <summary>The button Enter presses while this is the top-most open window.</summary>
+    public Button? primaryButton;
+    /// <summary>The button Escape presses while this is the top-most open window.</summary>
+    public Button? backButton;
 
     private Tween? backgroundTween;
     private Tween? windowTween;

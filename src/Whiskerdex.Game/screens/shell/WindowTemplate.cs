@@ -74,6 +74,7 @@ public static class WindowTemplate
         window.background = background;
         window.window = panel.Transform;
         close.OnClick += window.Hide;
+        window.backButton = close;
         dimmer.SetActive(false);
         panel.GameObject.SetActive(false);
 
