@@ -21,7 +21,7 @@ public class MenuWindowTest : EngineTest
     public void A_second_window_opens_on_top_and_closing_it_restores_input_under_the_first()
     {
         var first = menus.PreviewMission!;
-        var second = menus.PauseMission!;
+        var second = menus.Shop!;
         var shown = 0;
         second.OnCompleteShow += () => shown++;
 
@@ -47,7 +47,7 @@ public class MenuWindowTest : EngineTest
         Assert.False(second.background!.GameObject.ActiveSelf);
         Assert.True(first.isShow);
         Assert.True(first.window!.GameObject.ActiveSelf);
-        Assert.Contains(host.Log.Entries, entry => entry.Message == "Opening the window PauseMissionMenu");
+        Assert.Contains(host.Log.Entries, entry => entry.Message == "Opening the window ShopWindow");
         Assert.Empty(Errors);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Desktop.Services.Overlay;
 
@@ -8,13 +9,15 @@ namespace Whiskerdex.Desktop.Services.Overlay;
 /// The input of a platform overlay (the test store's sheet, the test video), apart from the game's UI
 /// dispatcher: the game switches its own UI off while a purchase runs, as a phone's store sheet sits
 /// outside the game. A click is a press and release on the same button; Enter presses the first
-/// button, Escape the last. Registered only while its object is active.
+/// button, Escape the last. Registered only while its object is active; meanwhile the game's UI dispatcher
+/// is switched off, as a phone's own sheet takes every touch and key, and on again afterwards.
 /// </summary>
 public sealed class OverlayInput : Behaviour, IInputHandler
 {
     private readonly List<OverlayButton> buttons = [];
     private EngineRuntime? runtime;
     private OverlayButton? pressed;
+    private EventSystem? suspendedUi;
 
     public void Add(OverlayButton button) => buttons.Add(button);
 
@@ -22,12 +25,20 @@ public sealed class OverlayInput : Behaviour, IInputHandler
     {
         runtime = EngineRuntime.Current;
         runtime.Input.AddHandler(this);
+        if (EventSystem.Current is { IsActiveAndEnabled: true } ui)
+        {
+            ui.Enabled = false;
+            suspendedUi = ui;
+        }
     }
 
     protected override void OnDisable()
     {
         runtime?.Input.RemoveHandler(this);
         Release();
+        if (suspendedUi is { GameObject.IsDestroyed: false } ui)
+            ui.Enabled = true;
+        suspendedUi = null;
     }
 
     void IInputHandler.HandleInput(InputState input)

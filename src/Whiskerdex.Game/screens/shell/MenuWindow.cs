@@ -38,9 +38,6 @@ public class MenuWindow : Behaviour
     /// <summary>How opaque the dimming layer becomes when the window opens.</summary>
     protected virtual float ShownBackgroundAlpha => BACKGROUND_ALPHA;
 
-    /// <summary>Whether UI input is off while the window opens (it is on again at the end in any case).</summary>
-    protected virtual bool BlocksInputWhileOpening => true;
-
     /// <summary>Whether an opening or closing animation is running.</summary>
     public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
 
@@ -49,8 +46,7 @@ public class MenuWindow : Behaviour
         Log.Info($"Opening the window {GameObject.Name}");
         // A new animation replaces the running one, so only its end decides the window's state.
         KillAnimations();
-        if (BlocksInputWhileOpening)
-            EventSystemManager.SetEnabled(false);
+        EventSystemManager.SetEnabled(false);
         if (background != null)
         {
             background.Alpha = 0f;

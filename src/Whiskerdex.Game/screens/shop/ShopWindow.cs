@@ -42,9 +42,6 @@ public class ShopWindow : MenuWindow
 
     protected override float ShownBackgroundAlpha => 1f;
 
-    // The shop takes taps while it grows open.
-    protected override bool BlocksInputWhileOpening => false;
-
     private static StoreGateway? Gateway => StoreGateway.Instance;
 
     protected override void Awake()

@@ -2,6 +2,7 @@ using Whiskerdex.Desktop.Services;
 using Whiskerdex.Desktop.Services.Ads;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Ads;
+using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Desktop.Tests.Services.Ads;
 
@@ -52,6 +53,22 @@ public sealed class TestRewardedVideosTest : IDisposable
 
         Assert.Equal("finished rewardedVideo Skipped", listener.Calls[^1]);
         Assert.False(videos.Player.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_games_UI_takes_no_input_while_the_video_plays_and_gets_it_back_at_its_end()
+    {
+        var ui = new GameObject("UI").AddComponent<EventSystem>();
+        var videos = Started();
+        videos.Show();
+        host.Step();
+        Assert.False(ui.Enabled);
+
+        host.Keyboard.Press(Key.Escape);
+
+        Assert.Equal("finished rewardedVideo Skipped", listener.Calls[^1]);
+        Assert.True(ui.Enabled);
+        Assert.Same(ui, EventSystem.Current);
     }
 
     [Theory]

@@ -34,12 +34,11 @@ public sealed class ShopWindowTest : IDisposable
     private IEnumerable<string> Events => world.Analytics.Events.Select(record => record.ToString());
 
     [Fact]
-    public void Opening_shows_each_pack_with_the_stores_price_or_None_and_dims_fully_without_blocking_input()
+    public void Opening_shows_each_pack_with_the_stores_price_or_None_and_dims_fully()
     {
         world.Initialized();
 
         Shop.Show();
-        Assert.True(InputOn);
         Assert.Equal(["ShopEntered"], Events);
         world.Host.Step(StoreWorld.ANIMATION_FRAMES);
 
