@@ -20,6 +20,7 @@ public sealed class TestVideoPlayer : Behaviour
     // Whole seconds left, made once so the frames of the video allocate nothing.
     private static readonly string[] SecondsLeft = Enumerable.Range(0, (int)DURATION + 1).Select(s => $"{s} s").ToArray();
 
+    public GameObject sheet = null!;
     public RectTransform fill = null!;
     public Label secondsLeft = null!;
 
@@ -48,6 +49,7 @@ public sealed class TestVideoPlayer : Behaviour
         var seconds = PlatformOverlay.Text(sheet, "SecondsLeft", top: 222f, height: 72f, size: 48f, PlatformOverlay.TEXT);
         seconds.Transform.TopRow(222f, 72f, left: 900f, right: 40f);
         var player = input.GameObject.AddComponent<TestVideoPlayer>();
+        player.sheet = sheet;
         player.fill = bar.Transform;
         player.secondsLeft = seconds;
         PlatformOverlay.Button(sheet, input, SKIP, primary: false, slot: -1).OnClick += () => player.End(ShowResult.Skipped);
@@ -59,7 +61,7 @@ public sealed class TestVideoPlayer : Behaviour
         this.ended = ended;
         elapsed = 0f;
         Show();
-        GameObject.SetActive(true);
+        PlatformOverlay.SlideIn(GetComponent<OverlayInput>()!, sheet);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Desktop.Services.Overlay;
@@ -24,6 +25,8 @@ public static class PlatformOverlay
     public static readonly Color SECONDARY_PRESSED = Color.FromHex("#C7C1D1");
 
     private const float SHEET_HEIGHT = 560f;
+    private const float SHEET_BOTTOM = -48f;
+    private const float SLIDE_TIME = 0.25f;
     private const float BUTTON_HEIGHT = 130f;
     private const float BUTTON_BOTTOM = 108f;
 
@@ -40,11 +43,20 @@ public static class PlatformOverlay
         backdrop.RaycastTarget = true;
 
         var panel = UiFactory.Panel(root, "Sheet", SHEET, 48f);
-        panel.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -48f), new Vector2(1080f, SHEET_HEIGHT + 48f), new Vector2(0.5f, 0f));
+        // Its rounded lower corners sit below the screen's edge.
+        panel.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, SHEET_BOTTOM), new Vector2(1080f, SHEET_HEIGHT - SHEET_BOTTOM), new Vector2(0.5f, 0f));
         sheet = panel.GameObject;
         var input = root.AddComponent<OverlayInput>();
         root.SetActive(false);
         return input;
+    }
+
+    /// <summary>Shows the overlay with its sheet sliding up from below the screen.</summary>
+    public static void SlideIn(OverlayInput overlay, GameObject sheet)
+    {
+        overlay.GameObject.SetActive(true);
+        sheet.Transform.AnchoredPosition = new Vector2(0f, SHEET_BOTTOM - SHEET_HEIGHT);
+        sheet.Transform.TweenAnchoredPositionY(SHEET_BOTTOM, SLIDE_TIME).SetEase(Ease.OutQuad);
     }
 
     /// <summary>A line of text hanging from the top of the sheet.</summary>

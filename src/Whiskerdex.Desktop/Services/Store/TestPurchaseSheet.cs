@@ -14,6 +14,7 @@ public sealed class TestPurchaseSheet : IPurchaseConfirmation
     public const string CANCEL = "Cancel";
 
     private OverlayInput? root;
+    private GameObject sheet = null!;
     private Label question = null!;
     private Action<bool>? answer;
 
@@ -26,12 +27,12 @@ public sealed class TestPurchaseSheet : IPurchaseConfirmation
             Build();
         this.answer = answer;
         question.Text = text;
-        root!.GameObject.SetActive(true);
+        PlatformOverlay.SlideIn(root!, sheet);
     }
 
     private void Build()
     {
-        root = PlatformOverlay.Create("TestStoreSheet", out var sheet);
+        root = PlatformOverlay.Create("TestStoreSheet", out sheet);
         PlatformOverlay.Text(sheet, "Store", top: 50f, height: 70f, size: 44f, PlatformOverlay.MUTED).Text = "Test store - nothing is charged";
         question = PlatformOverlay.Text(sheet, "Question", top: 140f, height: 200f, size: 60f, PlatformOverlay.TEXT);
         PlatformOverlay.Button(sheet, root, BUY, primary: true, slot: 0).OnClick += () => Answer(true);
