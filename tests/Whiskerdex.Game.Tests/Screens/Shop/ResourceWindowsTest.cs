@@ -4,12 +4,11 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Screens.Shop;
-using Whiskerdex.Game.Tests.ContentLibrary;
 using Whiskerdex.Game.Tests.Services.Store;
 
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class ResourceWindowsTest : IDisposable
 {
     private readonly StoreWorld world = new(withWindows: true);

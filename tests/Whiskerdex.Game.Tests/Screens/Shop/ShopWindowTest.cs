@@ -5,12 +5,11 @@ using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Engine.Services.Purchasing;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
-using Whiskerdex.Game.Tests.ContentLibrary;
 using Whiskerdex.Game.Tests.Services.Store;
 
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class ShopWindowTest : IDisposable
 {
     private readonly StoreWorld world = new(withWindows: true);

@@ -3,11 +3,10 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Engine.Services.Purchasing;
 using Whiskerdex.Game.Services.Store;
-using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.Services.Store;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class StoreGatewayTest : IDisposable
 {
     private readonly StoreWorld world = new("""{ "adGameId": "1234567", "adTestMode": true, "analyticsApiKey": "0123456789abcdef0123456789abcdef" }""");
