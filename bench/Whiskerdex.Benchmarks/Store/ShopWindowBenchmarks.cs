@@ -68,11 +68,11 @@ public class ShopWindowBenchmarks
     public int TestVideoFrame()
     {
         if (!video.IsPlaying)
-            video.Play(ignoreEnd);
+            video.Play(IgnoreEnd);
         return Frame();
     }
 
-    private static readonly Action<Whiskerdex.Engine.Services.Ads.ShowResult> ignoreEnd = _ => { };
+    private static readonly Action<Whiskerdex.Engine.Services.Ads.ShowResult> IgnoreEnd = _ => { };
 
     private int Frame()
     {

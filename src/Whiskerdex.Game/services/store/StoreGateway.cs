@@ -38,8 +38,11 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
     public IRewardedVideoService? adsService;
 
     // Kept for the whole run once the store has answered; cleared with the gateway at the end of a run.
+    // m_StoreController keeps its established name.
+#pragma warning disable IDE1006
     private static IStoreController? m_StoreController;
     private static string[] kProductIDConsumableArray = [];
+#pragma warning restore IDE1006
 
     /// <summary>Raised with the product identifier once a purchase is processed and saved.</summary>
     public event Action<string>? PurchaseSucceded;

@@ -7,7 +7,7 @@ using Whiskerdex.Game.Services.Store;
 namespace Whiskerdex.Game.Tests.Services.Store;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class StoreGatewayTest : IDisposable
+public sealed class StoreGatewayTests : IDisposable
 {
     private readonly StoreWorld world = new("""{ "adGameId": "1234567", "adTestMode": true, "analyticsApiKey": "0123456789abcdef0123456789abcdef" }""");
 

@@ -4,7 +4,7 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests.Services.Store;
 
-public sealed class ShippedCatalogueTest
+public sealed class ShippedCatalogueTests
 {
     [Fact]
     public void The_test_store_sells_every_pack_of_the_shipped_shop_under_a_title_naming_its_coins()

@@ -1,7 +1,7 @@
 namespace Whiskerdex.Desktop.Tests.Services.Store;
 
 /// <summary>The game as shipped talks to the test store, and the deployment setting switches it off.</summary>
-public sealed class InstalledStoreTest
+public sealed class InstalledStoreTests
 {
     [Theory]
     [InlineData("normal", "info: OnInitialized: PASS")]

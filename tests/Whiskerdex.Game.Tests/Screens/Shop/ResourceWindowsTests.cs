@@ -9,7 +9,7 @@ using Whiskerdex.Game.Tests.Services.Store;
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class ResourceWindowsTest : IDisposable
+public sealed class ResourceWindowsTests : IDisposable
 {
     private readonly StoreWorld world = new(withWindows: true);
 

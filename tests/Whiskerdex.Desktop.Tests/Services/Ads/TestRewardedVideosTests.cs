@@ -6,7 +6,7 @@ using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Desktop.Tests.Services.Ads;
 
-public sealed class TestRewardedVideosTest : IDisposable
+public sealed class TestRewardedVideosTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { FrameTime = 0.25f });
     private readonly Listener listener = new();

@@ -10,11 +10,11 @@ using Whiskerdex.Game.Tests.Services.Store;
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class ShopWindowTest : IDisposable
+public sealed class ShopWindowTests : IDisposable
 {
     private readonly StoreWorld world = new(withWindows: true);
 
-    public ShopWindowTest() => world.SetBalance(CurrencyType.CURRENCY_SOFT, 20);
+    public ShopWindowTests() => world.SetBalance(CurrencyType.CURRENCY_SOFT, 20);
 
     public void Dispose() => world.Dispose();
 

@@ -6,7 +6,7 @@ using Whiskerdex.Engine.Services.Purchasing;
 
 namespace Whiskerdex.Desktop.Tests.Services.Store;
 
-public sealed class TestStoreTest : IDisposable
+public sealed class TestStoreTests : IDisposable
 {
     private const string CATALOGUE = """
         # test products
