@@ -42,6 +42,8 @@ public static class CatEditorScene
 
     public static void Build(AuthoringFolder folder)
     {
+        // The pictures shown are those of the content being edited, not the copy beside the program.
+        EngineRuntime.Current.Folders.SpriteDataPath = folder.ApplicationDataPath;
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var root = new GameObject("CatEditor");
         root.Transform.Fill();
