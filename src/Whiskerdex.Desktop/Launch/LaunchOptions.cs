@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Engine.Raylib;
 
 namespace Whiskerdex.Desktop.Launch;
 
@@ -23,6 +24,9 @@ public sealed record LaunchOptions
     public const int MIN_WINDOW_WIDTH = 180;
     public const int MIN_WINDOW_HEIGHT = 320;
 
+    /// <summary>The window the game and the verbs without a size of their own open.</summary>
+    public static readonly (int Width, int Height) GameWindow = (new WindowOptions().Width, new WindowOptions().Height);
+
     public static readonly (string Option, string Description)[] Described =
     {
         ("--help", "list options and verbs"),
@@ -30,7 +34,7 @@ public sealed record LaunchOptions
         ("--frames N", "quit cleanly after N frames"),
         ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
-        ("--window-size WxH", "open the window at this size in pixels (default 540x960)"),
+        ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
