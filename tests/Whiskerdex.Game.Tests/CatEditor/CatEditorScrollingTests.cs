@@ -86,6 +86,25 @@ public sealed class CatEditorScrollingTests : IDisposable
         Assert.Contains(VisibleRows(Wardrobe), cell => cell.Item == selected && cell.toggle!.IsOn);
     }
 
+    [Fact]
+    public void A_set_chosen_at_the_bottom_of_the_list_stays_in_view_when_its_sub_panel_opens()
+    {
+        editor.ShowTab(Controller.parts);
+        editor.host.Pointer.Hover(Centre(Wardrobe.scroll!));
+        editor.host.Pointer.Scroll(-100f);
+        editor.host.Step();
+        var set = VisibleRows(Wardrobe)[^1];
+        Assert.Equal(lib_enums.PartType.PC_SET, set.Item.type);
+        var rows = VisibleRows(Wardrobe).Count;
+
+        editor.ClickRow(set);
+        editor.host.Step();
+
+        Assert.True(Controller.partsPanel.setPanel.ActiveSelf);
+        Assert.True(VisibleRows(Wardrobe).Count < rows, "the box makes room for the set's controls");
+        Assert.Contains(VisibleRows(Wardrobe), cell => cell.Item == set.Item);
+    }
+
     /// <summary>The cells shown whole inside the list's box, in order.</summary>
     private static List<CatEditorItem<PartWithPosition>> VisibleRows(CatEditorPartsList list)
     {

@@ -19,6 +19,7 @@ public class CatEditorList<T> : Behaviour
 
     protected List<T> items = [];
     protected T? selectedItem;
+    private float boxHeight;
 
     /// <summary>Raised when a cell is selected.</summary>
     public event Action<T>? OnSelect;
@@ -92,6 +93,16 @@ public class CatEditorList<T> : Behaviour
                 ScrollIntoView(items.Count - 1);
                 OnItemsChanged?.Invoke();
             };
+    }
+
+    // The box shrinks when a sub-panel below it opens: the chosen cell stays in sight.
+    protected override void LateUpdate()
+    {
+        if (scroll?.Viewport is not { } viewport || viewport.Size.Y == boxHeight)
+            return;
+        boxHeight = viewport.Size.Y;
+        if (selectedItem is not null)
+            ScrollIntoView(items.IndexOf(selectedItem));
     }
 
     private void Copy(T item)
