@@ -82,8 +82,8 @@ public sealed class CatEditorSceneController : Behaviour
     /// </summary>
     public bool Save()
     {
-        if (cat is not null && commonPanel.cat == cat)
-            commonPanel.Save();
+        EndTyping();
+        ReadBackPictures();
         CaptureEdits();
         var outcome = CatEditorSaving.Save(LibraryManager.Data, folder);
         if (outcome.Problems.Count > 0)
@@ -203,11 +203,32 @@ public sealed class CatEditorSceneController : Behaviour
 
     private void CaptureEdits() => history.Record(Snapshot());
 
+    // A number typed into a field counts once the field is left: leave it, so Ctrl+S or closing
+    // does not pass over what is on screen.
+    private static void EndTyping()
+    {
+        if (EventSystem.Current is { Selected: TextInput } events)
+            events.SetSelected(null);
+    }
+
+    // What the pictures show now, also an edit made earlier in this frame.
+    private void ReadBackPictures()
+    {
+        if (basePartsPanel.GameObject.ActiveInHierarchy)
+            basePartsPanel.ReadBackSelected();
+        if (partsPanel.GameObject.ActiveInHierarchy)
+            partsPanel.ReadBackSelected();
+        if (cat is not null && commonPanel.cat == cat)
+            commonPanel.Save();
+    }
+
     private bool AnyDrag() =>
         commonPanel.handles.IsDragging || basePartsPanel.handles.IsDragging || partsPanel.handles.IsDragging;
 
     private bool AllowQuit()
     {
+        EndTyping();
+        ReadBackPictures();
         CaptureEdits();
         if (!history.IsUnsaved)
             return true;

@@ -77,7 +77,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         sorting.OnValueChanged += ChangeSorting;
     }
 
-    protected override void Update() => ReadBack(part);
+    public override void ReadBackSelected() => ReadBack(part);
 
     private void ShowEntry()
     {

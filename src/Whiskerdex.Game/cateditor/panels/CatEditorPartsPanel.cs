@@ -166,7 +166,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         innerSorting.OnValueChanged += text => ChangeSorting(innerPart, text);
     }
 
-    protected override void Update()
+    public override void ReadBackSelected()
     {
         ReadBack(part);
         ReadBack(innerPart);
