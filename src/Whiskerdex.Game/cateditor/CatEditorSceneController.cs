@@ -299,7 +299,9 @@ public sealed class CatEditorSceneController : Behaviour
     private void KeepSelectionInLibrary()
     {
         checkForEdits = true;
-        if (cat is not null && !LibraryManager.Cats.cats.Contains(cat))
+        // The selected cat was removed, or the first cat came into an empty library.
+        var all = LibraryManager.Cats.cats;
+        if (cat is null ? all.Count > 0 : !all.Contains(cat))
             Rebuild(null);
     }
 }

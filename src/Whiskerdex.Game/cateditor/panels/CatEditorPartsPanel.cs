@@ -44,6 +44,8 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         currentPart = null;
         cat = LibraryManager.GetCatWithID(catId);
         ShowBody();
+        // Without a cat, entries would go into a list that belongs to nothing.
+        parts.addButton!.Interactable = addAll.Interactable = cat is not null;
         parts.Init(cat?.parts ?? []);
         if (cat is not null)
         {
