@@ -180,6 +180,9 @@ public static class CatEditorScene
         dropdown.Transform.Stretch(Vector2.Zero, Vector2.One, right: 110f);
         dropdown.Theme = Theme;
         var caption = dropdown.CaptionText!;
+        // Tags have no pictures: the name starts where the picture would be.
+        caption.Transform.Stretch(Vector2.Zero, Vector2.One, left: 14f, right: 40f);
+        dropdown.CaptionImage!.GameObject.SetActive(false);
         // The row's caption is the tag's own name: empty for an identifier the library lacks.
         dropdown.CaptionText = null;
         var cell = row.AddComponent<CatEditorTagItem>();
