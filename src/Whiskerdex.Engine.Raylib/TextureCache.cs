@@ -38,6 +38,11 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string name)
     {
+        if (AssetNames.Problem(name) is { } problem)
+        {
+            log.Warning($"Sprite '{name}' is not drawn: {problem}");
+            return null;
+        }
         var path = SpriteFiles.PathOf(loadedFrom!, name);
         if (!File.Exists(path))
         {
