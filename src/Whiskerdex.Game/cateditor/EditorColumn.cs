@@ -1,7 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 
-namespace Whiskerdex.Game.Scenes.CatEditor;
+namespace Whiskerdex.Game.CatEditor;
 
 /// <summary>
 /// Stacks a card's active children from the top down, each across the card's width, and gives
