@@ -31,6 +31,8 @@ public sealed class CatEditorSceneController : Behaviour
     public CatEditorStatus status = null!;
     public CatEditorCloseDialog closeDialog = null!;
     public AuthoringFolder folder = null!;
+    /// <summary>The placement numbers under each preview.</summary>
+    public TransformFields[] placementFields = [];
 
     /// <summary>The selected cat.</summary>
     public LibCat? cat;
@@ -203,12 +205,12 @@ public sealed class CatEditorSceneController : Behaviour
 
     private void CaptureEdits() => history.Record(Snapshot());
 
-    // A number typed into a field counts once the field is left: leave it, so Ctrl+S or closing
-    // does not pass over what is on screen.
-    private static void EndTyping()
+    // A placement number counts once its field is left; Ctrl+S or closing must not pass over one
+    // still being typed, and the typing goes on afterwards.
+    private void EndTyping()
     {
-        if (EventSystem.Current is { Selected: TextInput } events)
-            events.SetSelected(null);
+        foreach (var fields in placementFields)
+            fields.ApplyTyped();
     }
 
     // What the pictures show now, also an edit made earlier in this frame.

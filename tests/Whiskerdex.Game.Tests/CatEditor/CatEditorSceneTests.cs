@@ -51,7 +51,7 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_number_still_being_typed_is_saved_by_ctrl_s()
+    public void A_number_still_being_typed_is_saved_by_ctrl_s_and_the_field_keeps_its_focus()
     {
         editor.ShowTab(Controller.parts);
         editor.ClickRow(Cells(Controller.partsPanel.parts)[0]);
@@ -64,6 +64,7 @@ public sealed class CatEditorSceneTests : IDisposable
 
         Assert.False(Controller.IsUnsaved);
         Assert.Equal(77, CatEditorLibraryLoader.Load(editor.Folder).cats.cats[0].parts[0].transform.x);
+        Assert.True(fields.x.IsFocused, "the typing goes on");
     }
 
     [Fact]

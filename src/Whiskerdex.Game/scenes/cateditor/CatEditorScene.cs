@@ -70,6 +70,7 @@ public static class CatEditorScene
         controller.basePartsPanel.GameObject.SetActive(false);
         controller.partsPanel.GameObject.SetActive(false);
 
+        controller.placementFields = root.GetComponentsInChildren<TransformFields>(includeInactive: true).ToArray();
         controller.status = BuildStatus(root);
         controller.closeDialog = BuildCloseDialog();
     }
