@@ -16,6 +16,8 @@ public sealed class MemoryLogSink : ILogSink
 
     public IEnumerable<string> Warnings => entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
+    public IEnumerable<string> Infos => entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message);
+
     public void Write(LogEntry entry) => entries.Add(entry);
 
     public void Clear() => entries.Clear();

@@ -102,14 +102,11 @@ public static class WindowLayerBuilder
     private static TutorialWindow BuildTutorial(GameObject layer) =>
         WindowTemplate.Build<TutorialWindow>(layer, "How to play", LargePanel, out _);
 
-    private static ShopWindow BuildShop(GameObject layer) =>
-        WindowTemplate.Build<ShopWindow>(layer, "Shop", LargePanel, out _);
+    private static ShopWindow BuildShop(GameObject layer) => ShopWindowLayouts.Shop(layer);
 
-    private static BuyLivesWindow BuildBuyLives(GameObject layer) =>
-        WindowTemplate.Build<BuyLivesWindow>(layer, "Lives", SmallPanel, out _);
+    private static BuyLivesWindow BuildBuyLives(GameObject layer) => ShopWindowLayouts.BuyLives(layer);
 
-    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) =>
-        WindowTemplate.Build<BuyBoosterWindow>(layer, "Booster", SmallPanel, out _);
+    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) => ShopWindowLayouts.BuyBooster(layer);
 
     private static void BuildLoadingOverlay(GameObject root, GlobalMenuManager manager)
     {

@@ -35,6 +35,9 @@ public class MenuWindow : Behaviour
     public event Action? OnCompleteShow;
     public event Action? OnCompleteHide;
 
+    /// <summary>How opaque the dimming layer becomes when the window opens.</summary>
+    protected virtual float ShownBackgroundAlpha => BACKGROUND_ALPHA;
+
     /// <summary>Whether an opening or closing animation is running.</summary>
     public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
 
@@ -48,7 +51,7 @@ public class MenuWindow : Behaviour
         {
             background.Alpha = 0f;
             background.GameObject.SetActive(true);
-            backgroundTween = background.TweenAlpha(BACKGROUND_ALPHA, showTime).SetEase(showEase);
+            backgroundTween = background.TweenAlpha(ShownBackgroundAlpha, showTime).SetEase(showEase);
         }
         GameObject.SetAsLastSibling();
         if (window == null)
