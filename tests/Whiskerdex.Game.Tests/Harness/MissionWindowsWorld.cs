@@ -30,13 +30,16 @@ internal sealed class MissionWindowsWorld : IDisposable
     private readonly string root = Directory.CreateTempSubdirectory("whiskerdex-windows-").FullName;
     private readonly IAnalyticsClient previousAnalytics = AnalyticsEvents.Client;
 
-    public MissionWindowsWorld()
+    /// <param name="settings">The shipped deployment settings (Assets/settings.json), if any.</param>
+    public MissionWindowsWorld(string? settings = null)
     {
         var assets = Path.Combine(root, "Assets");
         var configs = Directory.CreateDirectory(Path.Combine(assets, "Resources", "Configs")).FullName;
         LibraryLoader.SaveConfigsData(configs, LibraryLoader.ToConfigsData(Content()));
         // The sound manager plays the game's own clips.
         Directory.CreateSymbolicLink(Path.Combine(assets, "Audio"), Path.Combine(AppContext.BaseDirectory, "Assets", "Audio"));
+        if (settings is not null)
+            File.WriteAllText(Path.Combine(assets, "settings.json"), settings);
         AnalyticsEvents.Client = Analytics;
         Host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = assets, PersistentDataPath = Path.Combine(root, "data") });
         Host.Scenes.Register("Windows", () =>
