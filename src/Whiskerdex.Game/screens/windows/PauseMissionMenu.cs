@@ -44,6 +44,7 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
     public event Action? OnExit;
     public event Action? OnClose;
 
+    // What the pause swipe opened before this window took over; it does again once this window is gone.
     private IPauseWindow? previousPauseWindow;
 
     private static CommonData Settings => PlayerProfile.Instance.commonData;
@@ -65,8 +66,9 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
 
     protected override void OnDestroy()
     {
-        if (PauseWindow.Current == this && previousPauseWindow is not null)
-            PauseWindow.Current = previousPauseWindow;
+        base.OnDestroy();
+        if (PauseWindow.Current == this)
+            PauseWindow.Current = previousPauseWindow!;
     }
 
     public void Init(MissionData data)
