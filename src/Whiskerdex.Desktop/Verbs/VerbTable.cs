@@ -6,12 +6,12 @@ public static class VerbTable
     public static readonly IReadOnlyList<IVerb> All = new IVerb[]
     {
         new PlayVerb(),
+        new ShowWindowVerb(),
         new BuildContentVerb(),
         new SimulateVerb(),
         new ValidateContentVerb(),
         new PreviewCatsVerb(),
         new GalleryVerb(),
-        new ShowWindowVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>
