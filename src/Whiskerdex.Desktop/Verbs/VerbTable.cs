@@ -12,6 +12,7 @@ public static class VerbTable
         new ValidateContentVerb(),
         new PreviewCatsVerb(),
         new GalleryVerb(),
+        new EditorVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>
