@@ -68,11 +68,11 @@ internal static class MissionStore
         // STORE WIRING: StoreGateway.Instance.OnAdFinished -= finished, once the gateway exists.
     }
 
-    private static readonly HashSet<string> reported = [];
+    private static readonly HashSet<string> Reported = [];
 
     private static void Unwired(string what)
     {
-        if (reported.Add(what))
+        if (Reported.Add(what))
             Log.Warning($"The mission windows cannot reach {what}: it is not on the window layer.");
     }
 }

@@ -6,7 +6,7 @@ using static Whiskerdex.Game.Tests.Harness.MissionWindowsWorld;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class ContinuePriceTest
+public sealed class ContinuePriceTests
 {
     [Fact]
     public void The_price_of_a_continue_is_a_deployment_setting()

@@ -9,13 +9,13 @@ using static Whiskerdex.Game.Tests.Harness.MissionWindowsWorld;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class PreviewMissionMenuTest : IDisposable
+public sealed class PreviewMissionMenuTests : IDisposable
 {
     private readonly MissionWindowsWorld world = new();
     private readonly PreviewMissionMenu preview;
     private readonly List<int> starts = [];
 
-    public PreviewMissionMenuTest()
+    public PreviewMissionMenuTests()
     {
         preview = world.Menus.PreviewMission!;
         // The map turns a start into a load-mission request.

@@ -7,7 +7,7 @@ using static Whiskerdex.Game.Tests.Harness.MissionWindowsWorld;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class MissionGoalPanelTest : IDisposable
+public sealed class MissionGoalPanelTests : IDisposable
 {
     private readonly MissionWindowsWorld world = new();
 

@@ -9,14 +9,14 @@ using static Whiskerdex.Game.Tests.Harness.MissionWindowsWorld;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class PauseAndTutorialWindowsTest : IDisposable
+public sealed class PauseAndTutorialWindowsTests : IDisposable
 {
     private readonly MissionWindowsWorld world = new();
     private readonly PauseMissionMenu pause;
     private readonly TutorialWindow tutorial;
     private readonly List<string> outcomes = [];
 
-    public PauseAndTutorialWindowsTest()
+    public PauseAndTutorialWindowsTests()
     {
         pause = world.Menus.PauseMission!;
         tutorial = world.Menus.Tutorial!;

@@ -10,14 +10,14 @@ using static Whiskerdex.Game.Tests.Harness.MissionWindowsWorld;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class MissionResultWindowsTest : IDisposable
+public sealed class MissionResultWindowsTests : IDisposable
 {
     private readonly MissionWindowsWorld world = new();
     private readonly WinMissionMenu won;
     private readonly LoseMissionWindow lost;
     private readonly List<string> outcomes = [];
 
-    public MissionResultWindowsTest()
+    public MissionResultWindowsTests()
     {
         won = world.Menus.WinMission!;
         lost = world.Menus.LoseMission!;

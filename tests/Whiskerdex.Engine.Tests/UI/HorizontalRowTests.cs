@@ -4,7 +4,7 @@ using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Engine.Tests.UI;
 
-public class HorizontalRowTest
+public class HorizontalRowTests
 {
     [Theory]
     // Widths 100, 200 (hidden) and 300 with 20 between: 420 wide, centred on x 540 of the row at y 900..1100.
