@@ -88,19 +88,19 @@ public static class WindowLayerBuilder
     }
 
     private static PreviewMissionMenu BuildPreviewMission(GameObject layer) =>
-        WindowTemplate.Build<PreviewMissionMenu>(layer, "Mission", LargePanel, out _);
+        MissionWindowLayouts.Preview(layer);
 
     private static PauseMissionMenu BuildPauseMission(GameObject layer) =>
-        WindowTemplate.Build<PauseMissionMenu>(layer, "Paused", SmallPanel, out _);
+        MissionWindowLayouts.Pause(layer);
 
     private static WinMissionMenu BuildWinMission(GameObject layer) =>
-        WindowTemplate.Build<WinMissionMenu>(layer, "Well done!", LargePanel, out _);
+        MissionWindowLayouts.Won(layer);
 
     private static LoseMissionWindow BuildLoseMission(GameObject layer) =>
-        WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", LargePanel, out _);
+        MissionWindowLayouts.Lost(layer);
 
     private static TutorialWindow BuildTutorial(GameObject layer) =>
-        WindowTemplate.Build<TutorialWindow>(layer, "How to play", LargePanel, out _);
+        MissionWindowLayouts.Tutorial(layer);
 
     private static ShopWindow BuildShop(GameObject layer) => ShopWindowLayouts.Shop(layer);
 
