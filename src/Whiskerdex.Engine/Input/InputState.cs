@@ -114,4 +114,5 @@ public static class Input
     public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);
+    public static bool WasActionPressed(InputAction action) => EngineRuntime.Current.Input.WasActionPressed(action);
 }
