@@ -8,11 +8,15 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// Reads raylib's mouse, keys and typed characters after each poll and posts them to the runtime's
 /// input, with pointer positions converted to drawing-area pixels (origin bottom-left, y up). On the
-/// desktop raylib reports touch as the mouse, so the mouse is pointer 0.
+/// desktop raylib reports touch as the mouse, so the mouse is pointer 0. The first gamepad's
+/// buttons and left stick become gamepad keys.
 /// </summary>
 internal sealed class RaylibInput
 {
+    private const int GAMEPAD = 0;
+
     private readonly StringBuilder typed = new();
+    private readonly GamepadKeys gamepad = new();
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
 
@@ -56,6 +60,8 @@ internal sealed class RaylibInput
             }
         }
 
+        gamepad.Post(input, ReadGamepad());
+
         for (var codepoint = RaylibApi.GetCharPressed(); codepoint != 0; codepoint = RaylibApi.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(codepoint));
@@ -65,6 +71,20 @@ internal sealed class RaylibInput
             input.PostText(typed.ToString());
             typed.Clear();
         }
+    }
+
+    private static GamepadReading? ReadGamepad()
+    {
+        if (!RaylibApi.IsGamepadAvailable(GAMEPAD))
+        {
+            return null;
+        }
+        static bool Down(GamepadButton button) => RaylibApi.IsGamepadButtonDown(GAMEPAD, button);
+        // raylib's stick y grows downwards.
+        var stick = new Vector2(RaylibApi.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX), -RaylibApi.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY));
+        return new GamepadReading(
+            Down(GamepadButton.LeftFaceUp), Down(GamepadButton.LeftFaceDown), Down(GamepadButton.LeftFaceLeft), Down(GamepadButton.LeftFaceRight),
+            A: Down(GamepadButton.RightFaceDown), B: Down(GamepadButton.RightFaceRight), Start: Down(GamepadButton.MiddleRight), stick);
     }
 
     /// <summary>A press still held when the window loses focus ends as cancelled, so nothing stays stuck.</summary>
