@@ -21,7 +21,7 @@ public static class SceneLaunch
         };
         if (options.WindowSize is var (width, height))
         {
-            window = window with { Width = width, Height = height };
+            window = window with { Width = width, Height = height, RestorePlacement = false };
         }
         // Asked before anything starts: without a usable display the native side would crash the process.
         if (RaylibHost.DisplayProblem() is { } problem)
@@ -30,6 +30,7 @@ public static class SceneLaunch
             return 2;
         }
         var runtime = GameRuntime.Create(options, window.Width, window.Height);
+        window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         start(runtime);
         try
         {
