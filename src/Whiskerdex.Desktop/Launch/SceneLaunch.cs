@@ -31,11 +31,13 @@ public static class SceneLaunch
         }
         var runtime = GameRuntime.Create(options, window.Width, window.Height);
         window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
+        var statistics = StatisticsReport.Attach(options, runtime);
         start(runtime);
         try
         {
             var host = new RaylibHost(runtime, window);
             host.Run();
+            statistics?.Write();
             // A script that asked for a picture must not take a missing one for success.
             return host.ScreenshotProblem is null ? 0 : 1;
         }
@@ -60,8 +62,10 @@ public static class SceneLaunch
             PersistentDataPath = folders.PersistentDataPath,
             LogToStandardError = true,
         });
+        var statistics = StatisticsReport.Attach(options, host.Runtime);
         start(host.Runtime);
         host.RunRealTime(options.Frames);
+        statistics?.Write();
         return 0;
     }
 }
