@@ -91,6 +91,10 @@ public sealed class SceneSegment
     private readonly int[] histogram = new int[10_000];
     private readonly int[] collectionsAtStart = new int[3];
     private readonly int[] collections = new int[3];
+    // Collections once the scene has run a second, when its loading is over.
+    private readonly int[] collectionsAtOneSecond = new int[3];
+    private readonly int[] collectionsAfterFirstSecond = new int[3];
+    private bool pastFirstSecond;
     private readonly long allocatedAtStart;
     private readonly TimeSpan? cpuAtStart;
     private double totalMs;
@@ -119,6 +123,9 @@ public sealed class SceneSegment
     public double? CpuMsPerFrame { get; private set; }
 
     public IReadOnlyList<int> Collections => collections;
+
+    /// <summary>Collections from the end of the scene's first second on (none when it ran less than that).</summary>
+    public IReadOnlyList<int> CollectionsAfterFirstSecond => collectionsAfterFirstSecond;
     public long AllocatedBytes { get; private set; }
 
     /// <summary>The frame time below which the given share (0..1) of the frames fell.</summary>
@@ -145,6 +152,12 @@ public sealed class SceneSegment
         totalMs += ms;
         MaxMs = Math.Max(MaxMs, ms);
         histogram[Math.Clamp((int)(ms / BUCKET_MS), 0, histogram.Length - 1)]++;
+        if (!pastFirstSecond && totalMs >= 1000.0)
+        {
+            pastFirstSecond = true;
+            for (var generation = 0; generation < 3; generation++)
+                collectionsAtOneSecond[generation] = GC.CollectionCount(generation);
+        }
     }
 
     internal void End(TimeSpan? cpuNow)
@@ -153,7 +166,11 @@ public sealed class SceneSegment
             return;
         ended = true;
         for (var generation = 0; generation < 3; generation++)
+        {
             collections[generation] = GC.CollectionCount(generation) - collectionsAtStart[generation];
+            if (pastFirstSecond)
+                collectionsAfterFirstSecond[generation] = GC.CollectionCount(generation) - collectionsAtOneSecond[generation];
+        }
         AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
         if (cpuNow is { } now && cpuAtStart is { } start && Frames > 0)
             CpuMsPerFrame = (now - start).TotalMilliseconds / Frames;
@@ -177,12 +194,18 @@ public sealed class SceneSegment
             json.WriteNumber("cpuMsPerFrame", Math.Round(cpu, 3));
         else
             json.WriteNull("cpuMsPerFrame");
-        json.WriteStartObject("gcCollections");
-        json.WriteNumber("gen0", collections[0]);
-        json.WriteNumber("gen1", collections[1]);
-        json.WriteNumber("gen2", collections[2]);
-        json.WriteEndObject();
+        WriteCollections(json, "gcCollections", collections);
+        WriteCollections(json, "gcCollectionsAfterFirstSecond", collectionsAfterFirstSecond);
         json.WriteNumber("allocatedBytes", AllocatedBytes);
+        json.WriteEndObject();
+    }
+
+    private static void WriteCollections(Utf8JsonWriter json, string name, int[] counts)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("gen0", counts[0]);
+        json.WriteNumber("gen1", counts[1]);
+        json.WriteNumber("gen2", counts[2]);
         json.WriteEndObject();
     }
 }

@@ -55,6 +55,21 @@ public class FrameStatisticsTest
     }
 
     [Fact]
+    public void Collections_of_the_loading_second_are_counted_apart()
+    {
+        var segment = new SceneSegment("Game", 0, null);
+        GC.Collect(0);
+        segment.Add(0.5f);
+        segment.Add(0.5f);
+        GC.Collect(0);
+        segment.Add(0.5f);
+        segment.End(null);
+
+        Assert.True(segment.CollectionsAfterFirstSecond[0] >= 1);
+        Assert.True(segment.Collections[0] >= segment.CollectionsAfterFirstSecond[0] + 1);
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_names_the_path()
     {
         using var host = new HeadlessHost();
