@@ -50,8 +50,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // A log that cannot be written must not stop the game; say so once.
             failed = true;
             Console.Error.WriteLine($"warning: the log file cannot be written: {exception.Message}");
+            Close();
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose() => Close();
+
+    // Closing flushes what is buffered, which fails again on a full disk; the lines are lost, the game is not.
+    private void Close()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+        }
+        writer = null;
+    }
 }
