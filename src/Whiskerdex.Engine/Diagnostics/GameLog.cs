@@ -20,7 +20,7 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The runtime's two-level log; every line goes to each sink. Start-up workers log while the main
+/// The runtime's log (info, warning, error); every line goes to each sink. Start-up workers log while the main
 /// thread does, so lines are written one at a time.
 /// </summary>
 public sealed class GameLog : IDisposable
