@@ -74,7 +74,6 @@ public static class WindowLayerBuilder
         // Windows stay below the overlay: opening one moves it last among the windows only.
         var windows = new GameObject("Windows", root);
         windows.Transform.Fill();
-        manager.windows = windows;
         manager.previewMission = BuildPreviewMission(windows);
         manager.pauseMission = BuildPauseMission(windows);
         manager.winMission = BuildWinMission(windows);
