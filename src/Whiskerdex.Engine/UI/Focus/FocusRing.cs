@@ -4,18 +4,18 @@ using Whiskerdex.Engine.Graphics;
 namespace Whiskerdex.Engine.UI;
 
 /// <summary>
-/// The frame around the focused widget: a dark band with a light one inside it, so it shows on any
+/// The frame around the focused widget: a dark band with a bright one inside it, so it shows on any
 /// background. The dispatcher puts it on the focused selectable's object as the last child, so it
 /// moves, scales and fades with the widget and draws over its contents.
 /// </summary>
 public sealed class FocusRing : Graphic
 {
     /// <summary>How far the ring stands outside the widget, in canvas units.</summary>
-    public const float OUTSET = 14f;
-    public const float THICKNESS = 12f;
+    public const float OUTSET = 16f;
+    public const float THICKNESS = 20f;
 
-    public static readonly Color OUTER = new(0.1f, 0.08f, 0.14f);
-    public static readonly Color INNER = Color.White;
+    public static readonly Color OUTER = new(0.13f, 0.09f, 0.2f);
+    public static readonly Color INNER = new(1f, 0.86f, 0.3f);
 
     public override void Draw(IPainter painter, in DrawContext context)
     {
