@@ -120,14 +120,14 @@ public sealed class RaylibHost
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
         {
-            if (RaylibApi.IsKeyPressed(KeyboardKey.F11))
-            {
-                ToggleFullscreen();
-            }
             letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
+            if (input.WasPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
             runtime.RunFrame(RaylibApi.GetFrameTime());
             AudioDevice.Current.Update();
             if (frame == options.MaxFrames)

@@ -17,6 +17,7 @@ internal sealed class RaylibInput
 
     private readonly StringBuilder typed = new();
     private readonly GamepadKeys gamepad = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
 
@@ -48,11 +49,23 @@ internal sealed class RaylibInput
             input.PostScroll(wheel);
         }
 
+        // A key pressed and released between two polls (a quick tap, a scripted key) leaves raylib's key
+        // state unchanged; its queue of pressed keys still has it, so it counts as pressed and released.
+        tapped.Clear();
+        for (var code = RaylibApi.GetKeyPressed(); code != 0; code = RaylibApi.GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)code);
+        }
         foreach (var (key, code) in KeyMap.Pairs)
         {
-            if (RaylibApi.IsKeyPressed(code))
+            var queued = tapped.Contains(code);
+            if (RaylibApi.IsKeyPressed(code) || queued)
             {
                 input.PostKey(key, down: true);
+                if (!RaylibApi.IsKeyDown(code))
+                {
+                    input.PostKey(key, down: false);
+                }
             }
             else if (RaylibApi.IsKeyReleased(code))
             {
@@ -86,6 +99,9 @@ internal sealed class RaylibInput
             Down(GamepadButton.LeftFaceUp), Down(GamepadButton.LeftFaceDown), Down(GamepadButton.LeftFaceLeft), Down(GamepadButton.LeftFaceRight),
             A: Down(GamepadButton.RightFaceDown), B: Down(GamepadButton.RightFaceRight), Start: Down(GamepadButton.MiddleRight), stick);
     }
+
+    /// <summary>Whether the key went down since the last poll, however briefly.</summary>
+    public bool WasPressed(KeyboardKey code) => tapped.Contains(code) || RaylibApi.IsKeyPressed(code);
 
     /// <summary>A press still held when the window loses focus ends as cancelled, so nothing stays stuck.</summary>
     public void CancelHeldPointer(InputState input)
