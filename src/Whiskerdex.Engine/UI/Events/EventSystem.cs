@@ -245,7 +245,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
         if (navigation != FocusNavigation.None && input.WasKeyPressed(Key.Tab))
         {
             var backwards = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-            MoveFocus(current => FocusNavigator.Next(focusScratch, current, backwards));
+            MoveFocus(backwards ? FocusStep.Previous : FocusStep.Next, Vector2.Zero);
             return;
         }
 
@@ -265,7 +265,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
     {
         if (arrows && ArrowDirection(input) is { } direction)
         {
-            MoveFocus(current => current is null ? null : FocusNavigator.Toward(focusScratch, current, direction));
+            MoveFocus(FocusStep.Toward, direction);
         }
         else if (input.WasActionPressed(InputAction.Submit) && Focused is IPressHandler pressable)
         {
@@ -282,7 +282,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
     /// Moves the focus one step. While the ring is hidden the first key only shows it where the scope put
     /// the focus; nothing focused yet, it goes to the primary, else the first selectable.
     /// </summary>
-    private void MoveFocus(Func<Selectable?, Selectable?> step)
+    private void MoveFocus(FocusStep step, Vector2 direction)
     {
         FocusNavigator.Gather(focusScope, focusScratch);
         var current = Focused;
@@ -292,7 +292,9 @@ public sealed class EventSystem : Behaviour, IInputHandler
         else if (!FocusVisible && !focusedByPointer)
             next = current;
         else
-            next = step(current) ?? current;
+            next = (step == FocusStep.Toward
+                ? FocusNavigator.Toward(focusScratch, current, direction)
+                : FocusNavigator.Next(focusScratch, current, backwards: step == FocusStep.Previous)) ?? current;
         FocusVisible = next is not null;
         focusedByPointer = false;
         if (next is null)
@@ -388,6 +390,13 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
     private static bool IsLive(Component component) =>
         component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
+
+    private enum FocusStep
+    {
+        Next,
+        Previous,
+        Toward,
+    }
 
     private sealed class PointerPress(int pointerId)
     {
