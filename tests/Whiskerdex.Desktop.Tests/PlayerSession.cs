@@ -82,7 +82,14 @@ public sealed class PlayerSession : IDisposable
         Thread.Sleep(150);
     }
 
-    /// <summary>Waits for the run to end by itself (--frames) and gives its exit code.</summary>
+    /// <summary>Sends SIGTERM, as the desktop does when the session ends.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString()]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits for the run to end (--frames, or after <see cref="Terminate"/>) and gives its exit code.</summary>
     public int WaitForExit(double seconds = 60)
     {
         if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;
 
@@ -33,6 +34,7 @@ public static class SceneLaunch
         window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         var statistics = StatisticsReport.Attach(options, runtime);
         start(runtime);
+        using var terminate = QuitOnTerminate(runtime);
         try
         {
             var host = new RaylibHost(runtime, window);
@@ -49,6 +51,14 @@ public static class SceneLaunch
         }
     }
 
+    // A session that ends (log-out, shutdown, kill without -9) closes the game as its window would.
+    private static PosixSignalRegistration QuitOnTerminate(EngineRuntime runtime) =>
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            runtime.RequestQuit();
+        });
+
     private static void ReportFirstFrame()
         => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
 
@@ -64,6 +74,7 @@ public static class SceneLaunch
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);
         start(host.Runtime);
+        using var terminate = QuitOnTerminate(host.Runtime);
         host.RunRealTime(options.Frames);
         statistics?.Write();
         return 0;
