@@ -4,8 +4,10 @@
 # size for as long:
 #   bench/Whiskerdex.Benchmarks/Engine/mission-timing.sh [SECONDS]   (default 60)
 # The game is driven as a player would with real X key events (xdotool): Enter on Start as soon as
-# it shows, Enter through the map, the tutorial and the preview into mission 1, then a decision
-# (Right or Left) every 0.6 s. Both programs write the --stats report; the figures compared are
+# it shows, Enter through the map, the tutorial and the preview into mission 1; then, for SECONDS,
+# the description shown or hidden (D) every 5 s and a decision (Right, then Left, ...) every 20 s,
+# few enough that a player who does not know the cats never loses before the time is up; then
+# SIGTERM ends the run cleanly. Both programs write the --stats report; the figures compared are
 # the frame time p99, the main thread's CPU time per frame (its own clock; per-thread totals from
 # /proc/PID/task/*/stat are printed too, since the sound and GL threads are not the game's frame),
 # the GC collections after the scene's first second, the peak resident memory and the time from
@@ -59,9 +61,7 @@ def run_game():
     stats = f"{work}/game.json"
     data = f"{work}/data"
     log = open(f"{work}/game.log", "w+")
-    # Enough frames for the start-up, the way in and the mission; the run then ends cleanly.
-    frames = (seconds + 25) * 60
-    process = subprocess.Popen([game, "--frames", str(frames), "--data-dir", data, "--stats", stats], stderr=log, stdout=subprocess.DEVNULL)
+    process = subprocess.Popen([game, "--data-dir", data, "--stats", stats], stderr=log, stdout=subprocess.DEVNULL)
     def seen(text):
         log.flush(); log.seek(0)
         return text in log.read()
@@ -78,16 +78,16 @@ def run_game():
     wait_for("Scene 'Game' loaded", step=lambda: (key("Return"), time.sleep(0.6)))
     time.sleep(2)
     key("Return")  # the mission's tutorial, when it shows
-    end = time.time() + seconds
-    decision = 0
-    per_thread = {}
-    while time.time() < end:
-        key("Right" if decision % 3 else "Left")
-        decision += 1
-        time.sleep(0.6)
-        if end - time.time() < 1 and not per_thread:
-            per_thread = threads(process.pid)
-    process.wait()
+    began = time.time()
+    for second in range(1, seconds + 1):
+        time.sleep(max(0, began + second - time.time()))
+        if second % 20 == 0:
+            key("Right" if second % 40 else "Left")
+        elif second % 5 == 0:
+            key("d")
+    per_thread = threads(process.pid)
+    process.terminate()
+    process.wait(timeout=30)
     report = json.load(open(stats))
     mission = next(s for s in report["scenes"] if s["name"] == "Game")
     mapping = next(s for s in report["scenes"] if s["name"] == "Map")

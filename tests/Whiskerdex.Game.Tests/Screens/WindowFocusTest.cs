@@ -53,9 +53,9 @@ public class WindowFocusTest : EngineTest
         host.Keyboard.Press(Key.Enter);
         Assert.Equal(["second", "first", "screen"], pressed);
 
-        // The next opening focuses the primary button it has then.
-        window.primaryButton = first;
+        // The next opening focuses the primary button it has once it is open, also one chosen after Show.
         window.Show();
+        window.primaryButton = first;
         host.Step(ANIMATION_FRAMES);
         host.Keyboard.Press(Key.Space);
         Assert.Equal(["second", "first", "screen", "first"], pressed);

@@ -95,6 +95,9 @@ public class MenuWindow : Behaviour
 
     private void EndShow()
     {
+        // The keys reach the window from here on; a primary button chosen while it opened counts.
+        if (window?.GetComponent<FocusScope>() is { } scope)
+            scope.Primary = primaryButton;
         EventSystemManager.SetEnabled(true);
         CompleteShow();
     }
