@@ -9,7 +9,7 @@ namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: a resizable window that runs the runtime's frame loop in real time, draws the
-/// scene graph letterboxed to the 1080x1920 reference, turns focus loss and minimising into the
+/// scene graph letterboxed to the runtime's canvas (the 1080x1920 reference unless it sets another), turns focus loss and minimising into the
 /// application-pause call and closes cleanly (every object's destruction call runs).
 /// </summary>
 public sealed class RaylibHost
@@ -23,6 +23,7 @@ public sealed class RaylibHost
     private bool presentedOnce;
     // The windowed placement while F11 has the window fill the screen, so that is what is remembered.
     private ScreenRect? beforeFullscreen;
+    private string? shownTitle;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -118,8 +119,10 @@ public sealed class RaylibHost
     private void Loop(RaylibPainter painter)
     {
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
-        for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
+        // The close button counts for the frame it is pressed in; a quit handler may hold the window open.
+        for (var frame = 1; !(RaylibApi.WindowShouldClose() && runtime.ConfirmQuit()) && !runtime.QuitRequested; frame++)
         {
+            FollowTitle();
             letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
@@ -200,6 +203,21 @@ public sealed class RaylibHost
         if (options.PlacementPath is { } path)
         {
             WindowPlacement.Write(path, beforeFullscreen ?? CurrentPlacement(), runtime.Log);
+        }
+    }
+
+    private unsafe void FollowTitle()
+    {
+        var title = runtime.WindowTitle;
+        if (title is null || title == shownTitle)
+        {
+            return;
+        }
+        shownTitle = title;
+        var utf8 = Encoding.UTF8.GetBytes(title + "\0");
+        fixed (byte* pointer = utf8)
+        {
+            RaylibApi.SetWindowTitle((sbyte*)pointer);
         }
     }
 
