@@ -5,16 +5,19 @@ namespace Whiskerdex.Desktop.Tests;
 
 /// <summary>
 /// The game in a window while a test plays it with real X input through xdotool, as a player would:
-/// keys go to the window under the pointer, so the pointer is put over the window first.
+/// keys go to the window under the pointer, so the pointer is put over the window first. Each session
+/// has a virtual screen of its own, so the input of one test never reaches another test's window.
 /// </summary>
 public sealed class PlayerSession : IDisposable
 {
+    private readonly VirtualScreen screen;
     private readonly Process process;
     private readonly StringBuilder errors = new();
     private readonly Lock gate = new();
 
-    private PlayerSession(Process process)
+    private PlayerSession(VirtualScreen screen, Process process)
     {
+        this.screen = screen;
         this.process = process;
         process.ErrorDataReceived += (_, line) =>
         {
@@ -26,11 +29,12 @@ public sealed class PlayerSession : IDisposable
         process.BeginOutputReadLine();
     }
 
-    /// <summary>Whether xdotool is installed; the tests that play need it.</summary>
-    public static bool CanPlay => File.Exists("/usr/bin/xdotool");
+    /// <summary>Whether xdotool and Xvfb are installed; the tests that play need them.</summary>
+    public static bool CanPlay => File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/Xvfb");
 
     public static PlayerSession Start(params string[] args)
     {
+        var screen = VirtualScreen.Open();
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -41,7 +45,8 @@ public sealed class PlayerSession : IDisposable
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.Environment["LP_NUM_THREADS"] = "2";
-        return new PlayerSession(Process.Start(start)!);
+        start.Environment["DISPLAY"] = screen.Display;
+        return new PlayerSession(screen, Process.Start(start)!);
     }
 
     public string Errors
@@ -103,16 +108,61 @@ public sealed class PlayerSession : IDisposable
         if (!process.HasExited)
             process.Kill(entireProcessTree: true);
         process.Dispose();
+        screen.Dispose();
     }
 
-    private static string Xdotool(params string[] args)
+    private string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = screen.Display;
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var tool = Process.Start(start)!;
         var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         return output;
+    }
+}
+
+/// <summary>An Xvfb server on a display number of its own, ended with the session.</summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualScreen(Process server, string display)
+    {
+        this.server = server;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static VirtualScreen Open()
+    {
+        for (var number = 100 + Random.Shared.Next(400); ; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock"))
+                continue;
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in (string[])[$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+                start.ArgumentList.Add(arg);
+            var server = Process.Start(start)!;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var limit = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && !server.HasExited && limit.Elapsed.TotalSeconds < 10)
+                Thread.Sleep(20);
+            if (!server.HasExited)
+                return new VirtualScreen(server, $":{number}");
+            server.Dispose(); // the number was taken after all
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+            server.Kill();
+        server.WaitForExit();
+        server.Dispose();
     }
 }
