@@ -59,6 +59,14 @@ public class WindowFocusTest : EngineTest
         host.Step(ANIMATION_FRAMES);
         host.Keyboard.Press(Key.Space);
         Assert.Equal(["second", "first", "screen", "first"], pressed);
+
+        // A window that names no primary button focuses its close button.
+        host.Keyboard.Press(Key.Escape);
+        host.Step(ANIMATION_FRAMES);
+        window.primaryButton = null;
+        window.Show();
+        host.Step(ANIMATION_FRAMES);
+        Assert.Same(window.backButton, EventSystem.Current!.Focused);
         Assert.Empty(Errors);
     }
 }

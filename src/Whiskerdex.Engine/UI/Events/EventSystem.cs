@@ -309,7 +309,8 @@ public sealed class EventSystem : Behaviour, IInputHandler
         var top = FocusScope.TopMost;
         if (!ReferenceEquals(top, focusScope))
         {
-            if (focusScope is not null)
+            // Covered, it keeps its focus for later; closed, it forgets it.
+            if (focusScope is { IsActiveAndEnabled: true })
                 focusScope.LastFocused = focused;
             focusScope = top;
             focused = top?.LastFocused;

@@ -73,7 +73,12 @@ public sealed class FocusScope : Behaviour
         (open ??= []).Add(this);
     }
 
-    protected override void OnDisable() => open?.Remove(this);
+    // A scope that closes forgets where its focus was: opened again, it starts on its primary.
+    protected override void OnDisable()
+    {
+        open?.Remove(this);
+        LastFocused = null;
+    }
 
     private int SortingOrder()
     {

@@ -26,7 +26,7 @@ public class MenuWindow : Behaviour
     public Ease hideEase = Ease.InQuad;
     /// <summary>True from the end of the opening animation to the end of the closing one.</summary>
     public bool isShow;
-    /// <summary>The button focused when the window opens, which Enter presses.</summary>
+    /// <summary>The button focused when the window opens, which Enter presses; without one, the back button.</summary>
     public Button? primaryButton;
     /// <summary>The button Escape presses while this is the top-most open window.</summary>
     public Button? backButton;
@@ -97,7 +97,7 @@ public class MenuWindow : Behaviour
     {
         // The keys reach the window from here on; a primary button chosen while it opened counts.
         if (window?.GetComponent<FocusScope>() is { } scope)
-            scope.Primary = primaryButton;
+            scope.Primary = primaryButton ?? backButton;
         EventSystemManager.SetEnabled(true);
         CompleteShow();
     }
@@ -114,7 +114,7 @@ public class MenuWindow : Behaviour
     private void OpenFocusScope(GameObject panel)
     {
         var scope = panel.GetComponent<FocusScope>() ?? panel.AddComponent<FocusScope>();
-        scope.Primary = primaryButton;
+        scope.Primary = primaryButton ?? backButton;
         scope.Back = () => backButton?.Press();
     }
 
