@@ -212,6 +212,43 @@ public class FocusTest
     }
 
     [Fact]
+    public void A_text_field_in_a_scope_types_while_focused_gives_Escape_to_itself_and_Enter_takes_it_back()
+    {
+        TextInput name = null!;
+        Button save = null!;
+        var backs = 0;
+        using var scene = new UiTestScene(root =>
+        {
+            var scope = root.AddComponent<FocusScope>();
+            scope.Back = () => backs++;
+            name = UiFactory.TextInput(root, "Name", "Name");
+            name.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 110f), Vector2.Zero);
+            save = UiFactory.Button(root, "Save", "Save");
+            save.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1200f), new Vector2(600f, 110f), Vector2.Zero);
+            scope.Primary = name;
+        });
+        var saved = 0;
+        save.OnClick += () => saved++;
+
+        scene.Host.Keyboard.Press(Key.Tab); // shows the ring on the field, which takes the typing
+        scene.Host.Keyboard.Type("Tom");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Escape); // leaves the field, not the screen
+        Assert.Equal("Tom", name.Text);
+        Assert.False(name.IsFocused);
+        Assert.Equal(0, backs);
+
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.True(name.IsFocused);
+        scene.Host.Keyboard.Press(Key.Tab);
+        Assert.False(name.IsFocused);
+        scene.Host.Keyboard.Press(Key.Space);
+        Assert.Equal(1, saved);
+        scene.Host.Keyboard.Press(Key.Escape);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
     public void Enter_opens_a_focused_list_without_choosing_and_escape_closes_it_without_going_back()
     {
         Dropdown dropdown = null!;

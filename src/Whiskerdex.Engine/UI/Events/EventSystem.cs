@@ -272,6 +272,10 @@ public sealed class EventSystem : Behaviour, IInputHandler
             FocusVisible = true;
             pressable.Press();
         }
+        else if (input.WasKeyPressed(Key.Enter) && Focused is TextInput field)
+        {
+            SetSelected(field); // back to typing in the field that Escape left
+        }
         else if (input.WasActionPressed(InputAction.Back))
         {
             scope?.Back?.Invoke();
