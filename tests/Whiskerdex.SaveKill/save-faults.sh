@@ -2,7 +2,7 @@
 # The game on a data folder that refuses writes: read-only, full, and save.bin replaced by a folder.
 #   tests/Whiskerdex.SaveKill/save-faults.sh
 # Each case runs the game headless for 3 seconds (a first start, which saves at once) and expects a
-# clean exit, one line naming the save file that cannot be written, and no crash. The read-only and
+# clean exit, one error line naming the save file, and no crash. The read-only and
 # full folders are small tmpfs mounts, so those two cases need root; without it they are skipped.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -22,9 +22,9 @@ check() {
     local status=$?
     set -e
     local said
-    said="$(grep -c 'Cannot write the save file' "$out" || true)"
+    said="$(grep -c '^error: .*save\.bin' "$out" || true)"
     if [ "$status" -eq 0 ] && [ "$said" -eq 1 ] && ! grep -q 'Unhandled' "$out"; then
-        echo "ok   $name: exit 0, said once: $(grep 'Cannot write the save file' "$out")"
+        echo "ok   $name: exit 0, said once: $(grep '^error: .*save\.bin' "$out")"
     else
         echo "FAIL $name: exit $status, said $said times" >&2
         cat "$out" >&2

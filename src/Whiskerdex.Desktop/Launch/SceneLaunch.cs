@@ -22,16 +22,22 @@ public static class SceneLaunch
         };
         if ((options.WindowSize ?? defaultSize) is var (width, height))
         {
-            window = window with { Width = width, Height = height, RestorePlacement = false };
+            // A size on the command line wins over the remembered one.
+            window = window with { Width = width, Height = height, RestorePlacement = options.WindowSize is null };
         }
+        var folders = GameRuntime.Folders(options);
         // Asked before anything starts: without a usable display the native side would crash the process.
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var runtime = GameRuntime.Create(options, window.Width, window.Height);
-        window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
+        var runtime = GameRuntime.Create(folders, window.Width, window.Height);
+        // The game's window is remembered; a verb's window of another shape (the editor) is not.
+        if (defaultSize is null)
+        {
+            window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
+        }
         var statistics = StatisticsReport.Attach(options, runtime);
         start(runtime);
         using var terminate = QuitOnTerminate(runtime);
@@ -65,7 +71,7 @@ public static class SceneLaunch
     /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
     public static int Headless(LaunchOptions options, Action<EngineRuntime> start)
     {
-        var folders = DataFolders.ForApplication(options.DataDir);
+        var folders = GameRuntime.Folders(options);
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
             ApplicationDataPath = folders.ApplicationDataPath,

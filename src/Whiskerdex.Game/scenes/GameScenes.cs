@@ -10,5 +10,6 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register("Start", StartSceneBuilder.Build);
+        DamagedData.DamagedDataScene.Register(scenes);
     }
 }
