@@ -69,4 +69,29 @@ public class WindowFocusTest : EngineTest
         Assert.Same(window.backButton, EventSystem.Current!.Focused);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void While_the_loading_overlay_is_up_the_keys_reach_nothing()
+    {
+        Button play;
+        using (EngineRuntime.Current.OpenBuildScope())
+        {
+            var screen = new GameObject("Screen");
+            screen.Transform.Fill();
+            play = WindowTemplate.Button(screen, "Play", "Play");
+            screen.AddComponent<FocusScope>().Primary = play;
+        }
+        var plays = 0;
+        play.OnClick += () => plays++;
+        host.Step();
+
+        menus.Loading = true;
+        host.Keyboard.Press(Key.Enter);
+        Assert.Equal(0, plays);
+
+        menus.Loading = false;
+        host.Step(ShellLayer.OVERLAY_HIDE_FRAMES);
+        host.Keyboard.Press(Key.Enter);
+        Assert.Equal(1, plays);
+    }
 }
