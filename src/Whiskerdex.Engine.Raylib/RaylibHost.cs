@@ -75,7 +75,7 @@ public sealed class RaylibHost
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
-        var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var textures = new TextureCache(runtime.Folders, runtime.Log);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Engine.Raylib;
 
 namespace Whiskerdex.Desktop.Launch;
 
@@ -29,6 +30,9 @@ public sealed record LaunchOptions
     // The largest drawing surface software and most hardware GL renderers take; X itself stops at 32767.
     public const int MAX_WINDOW_SIDE = 16384;
 
+    /// <summary>The window the game and the verbs without a size of their own open.</summary>
+    public static readonly (int Width, int Height) GameWindow = (new WindowOptions().Width, new WindowOptions().Height);
+
     public static readonly (string Option, string Description)[] Described =
     {
         ("--help", "list options and verbs"),
@@ -36,7 +40,7 @@ public sealed record LaunchOptions
         ("--frames N", "quit cleanly after N frames"),
         ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
-        ("--window-size WxH", "open the window at this size in pixels (default 540x960)"),
+        ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
         ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
     };
 

@@ -51,6 +51,23 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_number_still_being_typed_is_saved_by_ctrl_s_and_the_field_keeps_its_focus()
+    {
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Controller.partsPanel.parts)[0]);
+        var fields = Controller.partsPanel.handles.GameObject.Parent!.GetComponent<TransformFields>()!;
+        fields.x.Focus();
+        fields.x.Text = "77";
+        editor.host.Step();
+
+        Keys(Key.S);
+
+        Assert.False(Controller.IsUnsaved);
+        Assert.Equal(77, CatEditorLibraryLoader.Load(editor.Folder).cats.cats[0].parts[0].transform.x);
+        Assert.True(fields.x.IsFocused, "the typing goes on");
+    }
+
+    [Fact]
     public void A_library_that_fails_the_content_check_is_not_written_and_its_problems_are_listed()
     {
         var before = Snapshot();
