@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Whiskerdex.Engine.Tests.Runtime;
 
-public class GamepadKeysTest
+public class GamepadKeysTests
 {
     private static GamepadReading Stick(float x, float y) => new(false, false, false, false, false, false, false, new Vector2(x, y));
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Whiskerdex.Engine.Tests.Diagnostics;
 
-public class FrameStatisticsTest
+public class FrameStatisticsTests
 {
     [Fact]
     public void Each_scene_visit_is_a_segment_in_order_with_its_frames_load_time_and_cpu()

@@ -9,7 +9,7 @@ using Whiskerdex.Game.Tests.Play;
 namespace Whiskerdex.Game.Tests.Mission;
 
 [Collection(ProcessWideStateCollection.Name)]
-public class MissionKeysTest() : EngineTest(new HeadlessHostOptions { ScreenWidth = 1000, ScreenHeight = 2000 })
+public class MissionKeysTests() : EngineTest(new HeadlessHostOptions { ScreenWidth = 1000, ScreenHeight = 2000 })
 {
     public enum Outcome { Accept, Reject, Pause, Description }
 

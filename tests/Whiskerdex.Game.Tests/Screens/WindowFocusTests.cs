@@ -8,13 +8,13 @@ using Whiskerdex.Game.Tests.Play;
 namespace Whiskerdex.Game.Tests.Screens;
 
 [Collection(ProcessWideStateCollection.Name)]
-public class WindowFocusTest : EngineTest
+public class WindowFocusTests : EngineTest
 {
     private const int ANIMATION_FRAMES = 31;
 
     private readonly GlobalMenuManager menus;
 
-    public WindowFocusTest() => menus = ShellLayer.Build();
+    public WindowFocusTests() => menus = ShellLayer.Build();
 
     [Fact]
     public void An_open_window_takes_the_keys_from_the_screen_and_gives_them_back_when_it_closes()

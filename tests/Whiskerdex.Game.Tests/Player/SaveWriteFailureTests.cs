@@ -7,7 +7,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 namespace Whiskerdex.Game.Tests.PlayerData;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class SaveWriteFailureTest
+public sealed class SaveWriteFailureTests
 {
     private static readonly LibraryData Content = TestContent.Make((1, [1, 2, 3])).WithLives(5, TimeSpan.FromMinutes(30));
 
