@@ -50,9 +50,13 @@ public sealed class FocusScope : Behaviour
                 return null;
             FocusScope? top = null;
             var topOrder = 0;
+            var runtime = EngineRuntime.CurrentOrNull;
             for (var i = 0; i < open.Count; i++)
             {
                 var scope = open[i];
+                // A host on this thread that was never disposed leaves its scopes behind; they are not this run's.
+                if (!ReferenceEquals(scope.GameObject.Runtime, runtime))
+                    continue;
                 var order = scope.SortingOrder();
                 if (top is null || order > topOrder || (order == topOrder && scope.openedAt > top.openedAt))
                 {
