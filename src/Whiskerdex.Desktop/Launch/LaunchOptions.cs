@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>Where to write the frame statistics of the run when it ends.</summary>
+    public string? StatsPath { get; init; }
+
     /// <summary>The window's size in pixels, when not the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -38,6 +41,7 @@ public sealed record LaunchOptions
         ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
         ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
+        ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -55,6 +59,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
+                "--stats" => options with { StatsPath = ValueOf(args, ref i) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };

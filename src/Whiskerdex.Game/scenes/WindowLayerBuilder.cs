@@ -74,7 +74,6 @@ public static class WindowLayerBuilder
         // Windows stay below the overlay: opening one moves it last among the windows only.
         var windows = new GameObject("Windows", root);
         windows.Transform.Fill();
-        manager.windows = windows;
         manager.previewMission = BuildPreviewMission(windows);
         manager.pauseMission = BuildPauseMission(windows);
         manager.winMission = BuildWinMission(windows);
@@ -115,6 +114,8 @@ public static class WindowLayerBuilder
         var backdrop = loading.AddComponent<Image>();
         backdrop.Color = OVERLAY;
         manager.canvasGroup = loading.AddComponent<CanvasGroup>();
+        // While it is up the keys reach nothing, as clicks do not: a second Enter cannot start a second load.
+        loading.AddComponent<FocusScope>().Navigation = FocusNavigation.None;
 
         var figure = new GameObject("Cat", loading);
         // The skeleton's origin is between the cat's feet, at the rectangle's pivot.

@@ -153,6 +153,25 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_close_question_takes_the_keys_Enter_saves_and_Escape_goes_back_to_editing()
+    {
+        Rename("Marmalade");
+        Assert.False(editor.host.CloseWindow());
+        editor.host.Step();
+        EventSystem.Current!.SetSelected(null);
+
+        editor.host.Keyboard.Press(Key.Escape);
+        Assert.False(Controller.closeDialog.IsOpen);
+        Assert.False(editor.host.Runtime.QuitRequested);
+
+        Assert.False(editor.host.CloseWindow());
+        editor.host.Step();
+        editor.host.Keyboard.Press(Key.Enter);
+        Assert.True(editor.host.Runtime.QuitRequested);
+        Assert.Equal("Marmalade", CatEditorLibraryLoader.Load(editor.Folder).cats.cats[0].name);
+    }
+
+    [Fact]
     public void Closing_with_unsaved_edits_asks_and_can_go_back_or_discard()
     {
         Rename("Marmalade");

@@ -53,6 +53,8 @@ public static class CatEditorScene
         root.AddComponent<RectangleShape>().Color = BACKGROUND;
         var controller = root.AddComponent<CatEditorSceneController>();
         controller.folder = folder;
+        // Tab moves between the fields; the arrows nudge the picked picture.
+        root.AddComponent<FocusScope>().Navigation = FocusNavigation.Tab;
 
         BuildTopBar(root, controller);
         controller.cats = BuildCatList(root);
@@ -432,6 +434,9 @@ public static class CatEditorScene
         dialog.saveButton = Button(box.GameObject, "Save", "Save").At(40f, 200f, 210f, 64f);
         dialog.discardButton = Button(box.GameObject, "Discard", "Don't save", quiet: true).At(275f, 200f, 210f, 64f);
         dialog.backButton = Button(box.GameObject, "Back", "Back", quiet: true).At(510f, 200f, 210f, 64f);
+        var scope = overlay.AddComponent<FocusScope>();
+        scope.Primary = dialog.saveButton;
+        scope.Back = dialog.Close;
         overlay.SetActive(false);
         return dialog;
     }
