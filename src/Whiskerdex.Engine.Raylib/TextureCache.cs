@@ -4,22 +4,29 @@ using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Engine.Raylib;
 
-/// <summary>Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept.</summary>
+/// <summary>Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use and kept.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly string applicationDataPath;
+    private readonly DataFolders folders;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private string? loadedFrom;
 
-    public TextureCache(string applicationDataPath, GameLog log)
+    public TextureCache(DataFolders folders, GameLog log)
     {
-        this.applicationDataPath = applicationDataPath;
+        this.folders = folders;
         this.log = log;
     }
 
     /// <summary>The texture, or null when its file is missing or unreadable (reported once).</summary>
     public Texture2D? Get(string name)
     {
+        // Pictures read before the sprite folder was pointed elsewhere are not the ones to show now.
+        if (!ReferenceEquals(loadedFrom, folders.SpriteDataPath))
+        {
+            Dispose();
+            loadedFrom = folders.SpriteDataPath;
+        }
         if (textures.TryGetValue(name, out var known))
         {
             return known;
@@ -36,7 +43,7 @@ internal sealed class TextureCache : IDisposable
             log.Warning($"Sprite '{name}' is not drawn: {problem}");
             return null;
         }
-        var path = SpriteFiles.PathOf(applicationDataPath, name);
+        var path = SpriteFiles.PathOf(loadedFrom!, name);
         if (!File.Exists(path))
         {
             log.Warning($"Sprite file for '{name}' not found: {path}");

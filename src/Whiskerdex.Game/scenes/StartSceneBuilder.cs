@@ -5,6 +5,7 @@ using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class StartSceneBuilder
         // The save manager comes first: its creation reads the content, then the save, then the profile.
         PlayerObjects.Build();
         WindowLayerBuilder.Build();
+        new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
         new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
 
         var root = new GameObject("StartScreen");
@@ -45,5 +47,6 @@ public static class StartSceneBuilder
         play.GetComponentInChildren<Label>()!.FontSize = 80f;
 
         root.AddComponent<StartGameController>().playBtn = play;
+        root.AddComponent<FocusScope>().Primary = play;
     }
 }
