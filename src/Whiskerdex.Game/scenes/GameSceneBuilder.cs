@@ -57,6 +57,12 @@ public static class GameSceneBuilder
 
         var cats = BuildStage(root, icons);
         controller.cats = cats;
+        // The mission's own keys: the arrows decide, so the focus moves with Tab only; Escape pauses.
+        var scope = root.AddComponent<FocusScope>();
+        scope.Navigation = FocusNavigation.Tab;
+        var keys = root.AddComponent<MissionKeys>();
+        keys.touch = cats.GameObject.GetComponent<TouchController>();
+        scope.Back = keys.Pause;
         BuildIndicator<RejectController>(root, "Reject", "ui/ui_reject", INDICATOR_INSET, cats);
         BuildIndicator<AcceptController>(root, "Accept", "ui/ui_accept", Canvas.X - INDICATOR_INSET, cats);
         var hud = BuildHud(root, controller, icons);
@@ -170,7 +176,6 @@ public static class GameSceneBuilder
         hud.timer = UiFactory.Label(band.GameObject, "Timer", "", Theme, size: 72f, alignment: TextAlignment.MiddleLeft);
         hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-60f, -95f), new Vector2(150f, 110f));
         pause.timerLabel = hud.timer.Transform;
-        band.GameObject.AddComponent<MissionKeys>().pause = pause;
 
         var trough = Panel(band.GameObject, "TimerBar", "ui/ui_bar_back", new SliceBorder(28f, 24f, 28f, 24f));
         trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 56f));

@@ -116,8 +116,8 @@ public sealed class SwipeFeedbackTests : IDisposable
 
     [Theory]
     [InlineData(Whiskerdex.Engine.Key.Right, true)]
-    [InlineData(Whiskerdex.Engine.Key.A, false)]
-    public void The_arrow_and_letter_keys_judge_the_cat_like_a_swipe_with_its_lock(Whiskerdex.Engine.Key key, bool accept)
+    [InlineData(Whiskerdex.Engine.Key.Left, false)]
+    public void The_arrow_keys_judge_the_cat_like_a_swipe_with_its_lock(Whiskerdex.Engine.Key key, bool accept)
     {
         var cat = world.Game.currentCatEntity!;
 

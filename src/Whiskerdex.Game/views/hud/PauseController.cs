@@ -5,6 +5,7 @@ using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Services.Analytics;
 
 namespace Whiskerdex.Game.Views;
@@ -36,6 +37,8 @@ public sealed class PauseController : Behaviour
     public GameContext game = null!;
     public InputContext input = null!;
 
+    private PauseMissionMenu? pauseWindow;
+    private WinMissionMenu? winWindow;
     private ViewTween<System.Numerics.Vector3> pulse = null!;
     private Action pulseBack = null!;
 
@@ -53,18 +56,50 @@ public sealed class PauseController : Behaviour
         var data = game.currentMission.data;
         buster1Btn.Interactable = data.timeBooster;
         buster2Btn.Interactable = data.liveBooster;
+        // Replaces the handlers of the previous mission scene, which took its own away when it went.
+        pauseWindow = GlobalMenuManager.Instance?.PauseMission;
+        if (pauseWindow != null)
+        {
+            pauseWindow.Init(data);
+            pauseWindow.OnClose += Resume;
+            pauseWindow.OnRestart += gameController.Restart;
+            pauseWindow.OnExit += gameController.Exit;
+        }
+        winWindow = GlobalMenuManager.Instance?.WinMission;
+        if (winWindow != null)
+        {
+            winWindow.OnNext += gameController.Exit;
+            winWindow.OnRestart += gameController.Restart;
+        }
     }
+
+    protected override void OnDestroy()
+    {
+        if (pauseWindow != null)
+        {
+            pauseWindow.OnClose -= Resume;
+            pauseWindow.OnRestart -= gameController.Restart;
+            pauseWindow.OnExit -= gameController.Exit;
+        }
+        if (winWindow != null)
+        {
+            winWindow.OnNext -= gameController.Exit;
+            winWindow.OnRestart -= gameController.Restart;
+        }
+    }
+
+    private void Resume() => game.isPause = false;
 
     /// <summary>Going to the background and coming back both pause the mission and show the pause window.</summary>
     protected override void OnApplicationPause(bool paused) => Pause();
 
-    /// <summary>Pauses the mission and shows the pause window.</summary>
+    /// <summary>Pauses the mission and shows the pause window; a won or lost mission already shows its result window.</summary>
     public void Pause()
     {
-        if (!game.hasCurrentMission)
+        if (!game.hasCurrentMission || game.isWin || game.isLose)
             return;
         game.isPause = true;
-        GlobalMenuManager.Instance?.PauseMission?.Show();
+        pauseWindow?.Show();
     }
 
     /// <summary>Thirty more seconds on the running countdown.</summary>

@@ -8,13 +8,16 @@ using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Screens.Windows;
+using Whiskerdex.Game.Services.Analytics;
 
 namespace Whiskerdex.Game.Views;
 
 /// <summary>
 /// The mission HUD: the goal, the score, the allowed mistakes and the countdown, which it starts when
 /// the scene is made. It plays the score and mistake effects, shows the wanted item of a find-objects
-/// mission, and binds the accept and reject buttons.
+/// mission, binds the accept and reject buttons, opens the won and lost windows, grants the continue
+/// and shows the first tutorials at their missions.
 /// </summary>
 public sealed class UiController : Behaviour,
     IAnyAcceptedCatListener, IAnyMistakeListener, IAnyTimerCompleteListener, IAnyTimerListener, IAnyWinListener, IAnyLoseListener
@@ -58,6 +61,11 @@ public sealed class UiController : Behaviour,
     public int acceptCatSeries;
     public bool isContinue;
 
+    /// <summary>The tutorial pages shown at the start of a mission: the profile's tutorial position, the mission, the page.</summary>
+    public static readonly (int tutorialIdx, int missionID, int page)[] TUTORIALS = [(1, 1, 1), (2, 16, 2), (3, 7, 3)];
+
+    private TutorialWindow? openTutorial;
+    private LoseMissionWindow? loseWindow;
     private ViewTween<float> meter = null!;
     private ViewTween<Vector3> changeGrowth = null!;
     private ViewTween<float> changeFade = null!;
@@ -82,6 +90,26 @@ public sealed class UiController : Behaviour,
         listenerGame.AddAnyWinListener(this);
         listenerGame.AddAnyLoseListener(this);
         InitUiByMission();
+        // Replaces the handlers of the previous mission scene's HUD, which took its own away when it went.
+        loseWindow = GlobalMenuManager.Instance?.LoseMission;
+        if (loseWindow != null)
+        {
+            loseWindow.OnContinue += Continue;
+            loseWindow.OnRestart += gameController.Restart;
+            loseWindow.OnExit += gameController.Exit;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (loseWindow != null)
+        {
+            loseWindow.OnContinue -= Continue;
+            loseWindow.OnRestart -= gameController.Restart;
+            loseWindow.OnExit -= gameController.Exit;
+        }
+        if (openTutorial != null)
+            openTutorial.OnCompleteHide -= EndTutorial;
     }
 
     private LibMission Mission => game.currentMission.mission;
@@ -122,6 +150,30 @@ public sealed class UiController : Behaviour,
             wantedItemBack.SetActive(false);
             description.Text = mission.description;
         }
+        ShowTutorial(mission.ID);
+    }
+
+    /// <summary>The first tutorial row for the profile's tutorial position and this mission: the page pauses the mission until it closes.</summary>
+    private void ShowTutorial(int missionID)
+    {
+        var profile = PlayerProfile.Instance;
+        var row = Array.FindIndex(TUTORIALS, row => row.tutorialIdx == profile.tutorialIdx && row.missionID == missionID);
+        if (row < 0 || GlobalMenuManager.Instance?.Tutorial is not { } tutorial)
+            return;
+        tutorial.Init(TUTORIALS[row].page);
+        tutorial.Show();
+        game.isPause = true;
+        openTutorial = tutorial;
+        tutorial.OnCompleteHide += EndTutorial;
+        profile.tutorialIdx += 1;
+        SaveManager.RequestSave();
+    }
+
+    private void EndTutorial()
+    {
+        openTutorial!.OnCompleteHide -= EndTutorial;
+        openTutorial = null;
+        game.isPause = false;
     }
 
     public void OnAnyAcceptedCat(GameEntity entity, int count)
@@ -183,13 +235,24 @@ public sealed class UiController : Behaviour,
     {
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         Log.Info($"Mission {Mission.ID} won with {game.currentMission.data.starCount} stars.");
-        GlobalMenuManager.Instance?.WinMission?.Show();
+        if (GlobalMenuManager.Instance?.WinMission is not { } window)
+            return;
+        window.Init(game.currentMission.data);
+        window.Show();
     }
 
     public void OnAnyLose(GameEntity entity)
     {
         Log.Info($"Mission {Mission.ID} lost.");
-        GlobalMenuManager.Instance?.LoseMission?.Show();
+        // A stream that ran out cannot be helped by a continue: the window offers restart and exit only,
+        // and, offering no continue, reports nothing, so the first such loss is reported here.
+        var runOut = game.isCatsRunOut;
+        if (runOut && !isContinue)
+            AnalyticsEvents.MissionLost(game.currentMission.data.missionID);
+        if (GlobalMenuManager.Instance?.LoseMission is not { } window)
+            return;
+        window.Init(game.currentMission.data, game.mistake.mistakesLeft <= 0, isContinue || runOut);
+        window.Show();
     }
 
     /// <summary>
