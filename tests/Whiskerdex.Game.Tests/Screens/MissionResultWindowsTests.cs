@@ -1,5 +1,6 @@
 using Library;
 using lib_enums;
+using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Windows;
@@ -198,11 +199,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     {
         ShowLost();
         world.Click(lost.continueWatchBtn);
+        Assert.Equal(1, world.Videos.Shows);
         world.Click(lost.closeBtn);
         world.Animate();
         Assert.Equal(["exit"], outcomes);
 
-        lost.AdFinished();
+        world.Videos.Play(ShowResult.Finished);
         world.Animate();
 
         Assert.Equal(["exit"], outcomes);
@@ -210,16 +212,48 @@ public sealed class MissionResultWindowsTests : IDisposable
     }
 
     [Fact]
-    public void A_video_asked_for_here_continues_the_mission_and_is_saved()
+    public void A_video_asked_for_here_continues_once_when_watched_to_the_end_and_is_saved()
     {
-        ShowLost();
+        lost.Init(Mission(), nLivesEnd: true, isContinue: false);
+        lost.Show();
+        world.Host.Step(5);
+        lost.Show();
+        world.Animate();
         world.Click(lost.continueWatchBtn);
 
-        lost.AdFinished();
+        world.Videos.Play(ShowResult.Skipped);
+        world.Animate();
+        Assert.True(lost.isShow);
+        Assert.Empty(outcomes);
+
+        world.Click(lost.continueWatchBtn);
+        world.Videos.Play(ShowResult.Finished);
         Assert.True(world.SaveRequested);
         world.Animate();
 
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
+    }
+
+    [Fact]
+    public void A_video_watched_for_the_shop_opened_from_here_rewards_the_shop_only()
+    {
+        ShowLost();
+        world.Click(lost.continueWatchBtn);
+        world.Click(lost.continueBtn);
+        world.Animate();
+        var shop = world.Menus.Shop!;
+        Assert.True(shop.isShow);
+
+        world.Videos.Play(ShowResult.Finished);
+        world.Animate();
+
+        Assert.Equal(50, world.Balance(CurrencyType.CURRENCY_SOFT));
+        Assert.True(lost.isShow);
+        Assert.Empty(outcomes);
+        Assert.Empty(world.Events("ContinueByShowAd"));
+        shop.Hide();
+        world.Animate();
+        Assert.Equal("50", lost.softCount.Text);
     }
 }
