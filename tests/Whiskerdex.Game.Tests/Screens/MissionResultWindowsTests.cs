@@ -3,6 +3,7 @@ using lib_enums;
 using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Store;
 using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
@@ -193,6 +194,41 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.Equal(outcome is null, lost.isShow);
         Assert.True(world.InputOn);
     }
+
+    [Theory]
+    [InlineData("S 40 H 10 S", true)]
+    [InlineData("S 10 H", false)]
+    [InlineData("S 10 S", true)]
+    [InlineData("H S 5 H 5 S 5 H", false)]
+    public void After_any_sequence_of_showing_and_hiding_input_is_on_and_only_an_open_window_hears_its_video(string steps, bool open)
+    {
+        lost.Init(Mission(), nLivesEnd: false, isContinue: false);
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "S": lost.Show(); break;
+                case "H": lost.Hide(); break;
+                default: world.Host.Step(int.Parse(step)); break;
+            }
+        }
+        world.Animate();
+        Assert.True(world.InputOn);
+        Assert.Equal(open, lost.isShow);
+        outcomes.Clear();
+
+        if (open)
+            world.Click(lost.continueWatchBtn);
+        else
+            VideoAskedForElsewhere();
+        world.Videos.Play(ShowResult.Finished);
+        world.Animate();
+
+        Assert.Equal(open ? ["continue"] : [], outcomes);
+        Assert.Equal(open ? 1 : 0, world.Events("ContinueByShowAd").Count);
+    }
+
+    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd();
 
     [Fact]
     public void A_video_that_finishes_after_the_lost_window_closed_continues_nothing()
