@@ -18,6 +18,7 @@ internal static class MissionStore
             Unwired("the lives window");
             return;
         }
+        lives.Init();
         lives.Show();
     }
 
@@ -90,6 +91,6 @@ internal static class MissionStore
     private static void Unwired(string what)
     {
         if (Reported.Add(what))
-            Log.Warning($"The mission windows cannot reach {what}: it is not on the window layer.");
+            Log.Warning($"The mission windows cannot reach {what}: this run has none.");
     }
 }
