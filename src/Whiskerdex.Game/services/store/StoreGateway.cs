@@ -77,6 +77,9 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
 
     protected override void Start()
     {
+        // Damaged content has been reported once already; there are no products to ask about.
+        if (LibraryManager.LoadProblem is not null)
+            return;
         InitializePurchasing();
         adsService!.AddListener(this);
         adsService.Initialize(adGameId, adTestMode);
