@@ -77,7 +77,7 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
 
     protected override void Start()
     {
-        // Damaged content has been reported once already; there are no products to ask about.
+        // Damaged content has been reported once already; there is nothing to sell.
         if (LibraryManager.LoadProblem is not null)
             return;
         InitializePurchasing();
