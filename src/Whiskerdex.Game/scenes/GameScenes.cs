@@ -10,6 +10,7 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register("Start", StartSceneBuilder.Build);
+        GameSceneBuilder.Register(scenes);
         DamagedData.DamagedDataScene.Register(scenes);
     }
 }
