@@ -231,7 +231,7 @@ public static class MissionWindowLayouts
         var panel = Inset(body, "Help");
         panel.Transform.TopRow(top, GOAL_HEIGHT);
         Text(panel.GameObject, "Text",
-                "Swipe a cat right to accept it and left to reject it. Accept enough wanted cats before the time runs out, and mind the mistakes.",
+                "Swipe a cat right to accept it and left to reject it, or use the round buttons. Tap a cat to read about it. Accept enough wanted cats before the time runs out, and mind the mistakes.",
                 42f)
             .Transform.Fill(36f);
         panel.GameObject.SetActive(false);
