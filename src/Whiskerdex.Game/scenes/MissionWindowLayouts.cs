@@ -126,7 +126,7 @@ public static class MissionWindowLayouts
         var window = WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", new Vector2(960f, 1260f), out var parts);
         OwnClose(window, parts);
         window.closeBtn = parts.Close;
-        window.boosterPrice = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, LoseMissionWindow.DEFAULT_PRICE);
+        window.boosterPrice = ContinuePrice();
         var body = parts.Body.GameObject;
 
         // Stacked, and the panel fits them: a second loss, which offers no continue, gets a shorter window.
@@ -178,6 +178,16 @@ public static class MissionWindowLayouts
         AtBottom(window.closeBtn.Transform, WideButton, bottom: 0f);
         window.primaryButton = window.closeBtn;
         return window;
+    }
+
+    // A price below zero would pay the player for continuing.
+    private static int ContinuePrice()
+    {
+        var price = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, LoseMissionWindow.DEFAULT_PRICE);
+        if (price >= 0)
+            return price;
+        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {LoseMissionWindow.DEFAULT_PRICE} coins.");
+        return LoseMissionWindow.DEFAULT_PRICE;
     }
 
     // The windows act on their close buttons themselves; the template's own hide would skip that.
