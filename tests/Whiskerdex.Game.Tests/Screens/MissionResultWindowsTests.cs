@@ -106,6 +106,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         won.Init(data);
 
         Assert.Equal(["MissionFinished {MissionID: 1, EndState: Win, Stars: 2, Duration: 58.5}"], world.Events("MissionFinished"));
+        // The dashboards take the counts as whole numbers and the duration as a float.
+        var sent = world.Analytics.Events.Single(record => record.Name == "MissionFinished").Properties;
+        Assert.Equal([typeof(int), typeof(string), typeof(int), typeof(float)], new[] { "MissionID", "EndState", "Stars", "Duration" }.Select(name => sent[name].GetType()));
     }
 
     [Theory]
@@ -299,6 +302,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
+        // The gateway's view count and event come first, the window's own event after them.
+        Assert.Equal(["AdsViews", "AdFinished", "ContinueByShowAd"],
+            world.Analytics.Records.Select(record => record.Name).Where(name => name is "AdsViews" or "AdFinished" or "ContinueByShowAd"));
     }
 
     [Fact]
