@@ -195,8 +195,9 @@ public static class MapSceneBuilder
         controller.musicBtn = Switch(panel.GameObject, "Music", "ui/icon_music", new Vector2(95f, 0f));
         controller.soundBtn = Switch(panel.GameObject, "Sound", "ui/icon_sound", new Vector2(255f, 0f));
 
-        controller.restoreLive = TextButton(root, "RestoreLives", "+5 lives", new Vector2(-150f, 110f));
-        controller.add1000Gold = TextButton(root, "Add1000Gold", "+1000 coins", new Vector2(150f, 110f));
+        // A row of their own above the bar, clear of the settings panel.
+        controller.restoreLive = TextButton(root, "RestoreLives", "+5 lives", new Vector2(-160f, 270f));
+        controller.add1000Gold = TextButton(root, "Add1000Gold", "+1000 coins", new Vector2(160f, 270f));
     }
 
     private static Button RoundButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 position, float size = 140f)

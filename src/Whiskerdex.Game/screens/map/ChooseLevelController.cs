@@ -49,6 +49,9 @@ public sealed partial class ChooseLevelController : Behaviour
     /// <summary>The step animation to the newly opened mission while it runs.</summary>
     public StepTask? stepAnimation;
 
+    // Set while an animation of the map holds UI input off, so leaving the scene meanwhile gives it back.
+    private bool holdsInput;
+
     /// <summary>Where the map scrolls for the current mission: a little above it, so the way ahead shows.</summary>
     public static float ScrollPositionFor(int currentIdx, int missionCount) =>
         missionCount <= 0 ? 1f : 1f - (float)currentIdx / missionCount + 0.05f;
@@ -77,6 +80,8 @@ public sealed partial class ChooseLevelController : Behaviour
 
     protected override void OnDestroy()
     {
+        if (holdsInput)
+            EventSystemManager.SetEnabled(true);
         if (GlobalMenuManager.Instance?.PreviewMission is { } preview)
             preview.OnStart -= StartMission;
     }
@@ -113,20 +118,20 @@ public sealed partial class ChooseLevelController : Behaviour
     {
         if (settingPanel is null)
             return;
-        EventSystemManager.SetEnabled(false);
+        HoldInput();
         var panel = settingPanel.Transform;
         if (settingPanel.ActiveSelf)
         {
             TweenWidth(panel, 0f).OnComplete(() =>
             {
                 settingPanel.SetActive(false);
-                EventSystemManager.SetEnabled(true);
+                ReleaseInput();
             });
         }
         else
         {
             settingPanel.SetActive(true);
-            TweenWidth(panel, 1f).OnComplete(() => EventSystemManager.SetEnabled(true));
+            TweenWidth(panel, 1f).OnComplete(ReleaseInput);
         }
     }
 
@@ -204,7 +209,7 @@ public sealed partial class ChooseLevelController : Behaviour
     {
         var previous = prevMission!;
         var current = currentMission!;
-        EventSystemManager.SetEnabled(false);
+        HoldInput();
         var target = current.Transform.LocalPivotPosition;
         PutAvatarAbove(previous.Transform.LocalPivotPosition);
         current.button?.Interactable = false;
@@ -217,10 +222,22 @@ public sealed partial class ChooseLevelController : Behaviour
             .OnComplete(() =>
             {
                 current.button?.Interactable = true;
-                EventSystemManager.SetEnabled(true);
+                ReleaseInput();
                 stepAnimation = null;
                 OpenPreview(currentMissionIdx);
             });
+    }
+
+    private void HoldInput()
+    {
+        holdsInput = true;
+        EventSystemManager.SetEnabled(false);
+    }
+
+    private void ReleaseInput()
+    {
+        holdsInput = false;
+        EventSystemManager.SetEnabled(true);
     }
 
     private void PutAvatarAbove(Vector2 buttonPosition)

@@ -129,6 +129,21 @@ public sealed class MapSceneTest : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_map_during_the_step_animation_gives_input_back()
+    {
+        world.WithSave(missions: 32, current: 2).OpenMap();
+        world.WinCurrentAndReturn(stars: 1);
+        world.StepSeconds(0.5f);
+        Assert.False(world.InputEnabled);
+
+        SceneChanger.Load(GlobalValues.SCENE_START);
+        world.Host.Step(2);
+
+        Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
+        Assert.True(world.InputEnabled);
+    }
+
+    [Fact]
     public void Coming_back_without_a_new_mission_places_the_avatar_at_once()
     {
         world.WithSave(missions: 32, current: 2).OpenMap();
