@@ -34,8 +34,8 @@ public class GalleryWindowTests
         // The list's backing shows between its edge and the rows, which the viewport clips at its bottom.
         Assert.Equal(Expected(GalleryScene.SCROLL_BACK), At(image, 34, 650));
         Assert.Equal(Expected(GalleryScene.SCROLL_BACK), At(image, 140, 855));
-        // The middle of the cat's body (its bone stays put while the idle loop plays).
-        Assert.Equal(new SKColor(0xE8, 0x96, 0x4A), At(image, 395, 793));
+        // The cat's front legs, in its fur colour (they hang on the root bone, which the idle loop leaves still).
+        Assert.Equal(new SKColor(0xEF, 0x99, 0x45), At(image, 395, 820));
         // The dropdown's caption text is drawn in the text colour.
         var text = Expected(UiTheme.Default.Text);
         var captionPixels = 0;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;
 
@@ -9,67 +12,94 @@ public class StartSceneTests : IDisposable
 {
     // Half the reference size, as the default window: pixels are half canvas units.
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-    private readonly PlaceholderButton button;
-    private readonly RectangleShape face;
-    private readonly Label caption;
+
+    // The play button sits at 32% of the height, centred: screen (270, 307) in y-up pixels.
+    private static readonly Vector2 OnPlay = new(270f, 307f);
+    private static readonly Vector2 BesidePlay = new(270f, 700f);
 
     public StartSceneTests()
     {
         GameScenes.Register(host.Scenes);
         host.LoadScene(GameScenes.FIRST_SCENE);
-        button = SceneManager.ActiveScene.RootObjects[0].GetComponentInChildren<PlaceholderButton>()!;
-        face = button.face!;
-        caption = button.caption!;
     }
 
     public void Dispose() => host.Dispose();
 
-    // The button sits at 35% of the height, centred: screen (270, 336) in y-up pixels.
-    private static readonly Vector2 OnButton = new(270f, 336f);
-    private static readonly Vector2 OffButton = new(270f, 700f);
+    private void RegisterMapStandIn() => host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("MapStandIn"));
+
+    private int PersistentCount<T>() where T : class =>
+        host.Scenes.PersistentScene.RootObjects.Count(root => root.GetComponent<T>() != null);
 
     [Fact]
-    public void The_button_darkens_while_pressed_and_reacts_when_released_over_it()
+    public void The_screen_shows_the_logo_and_the_play_button_and_lowers_the_overlay()
     {
-        host.Pointer.Down(OnButton);
-        host.Step();
-        Assert.Equal(StartSceneBuilder.BUTTON_PRESSED, face.Color);
-
-        host.Pointer.Up(OnButton);
-        host.Step(30);
-        Assert.Equal(StartSceneBuilder.BUTTON_CLICKED, face.Color);
-        Assert.Equal(StartSceneBuilder.BUTTON_CLICKED_TEXT, caption.Text);
-        Assert.Equal(1, button.Clicks);
-        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        var screen = SceneManager.ActiveScene.RootObjects.Single(root => root.Name == "StartScreen");
+        Assert.Equal("ui/ui_logo", screen.FindChild("Logo")!.GetComponent<Image>()!.Sprite!.TextureName);
+        Assert.Equal(StartSceneBuilder.PLAY_TEXT, screen.FindChild("PlayButton")!.GetComponentInChildren<Label>()!.Text);
+        Assert.NotNull(screen.FindChild("PlayButton")!.GetComponent<ButtonListener>());
+        Assert.False(GlobalMenuManager.Instance!.Loading);
+        Assert.False(GlobalMenuManager.Instance.Cheats);
         Assert.Empty(host.Log.Errors);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_press_that_leaves_the_button_or_is_cancelled_does_not_click(bool cancel)
+    [Fact]
+    public void Play_raises_the_overlay_and_opens_the_map()
     {
-        host.Pointer.Down(OnButton);
-        host.Step();
-        if (cancel)
-        {
-            host.Pointer.Cancel(OnButton);
-        }
-        else
-        {
-            host.Pointer.Up(OffButton);
-        }
+        RegisterMapStandIn();
+        host.Pointer.Click(BesidePlay);
+        Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
+
+        host.Pointer.Click(OnPlay);
+        Assert.True(GlobalMenuManager.Instance!.Loading);
         host.Step();
 
-        Assert.Equal(0, button.Clicks);
-        Assert.Equal(StartSceneBuilder.BUTTON, face.Color);
-        Assert.Equal(StartSceneBuilder.BUTTON_TEXT, caption.Text);
+        Assert.Equal(GlobalValues.SCENE_MAP, SceneManager.ActiveScene.Name);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]
-    public void A_press_beside_the_button_does_nothing()
+    public void Play_without_a_map_scene_names_it_in_the_log_and_stays_on_the_start_screen()
     {
-        host.Pointer.Click(OffButton);
-        Assert.Equal(StartSceneBuilder.BUTTON, face.Color);
+        host.Pointer.Click(OnPlay);
+        host.Step(40);
+
+        Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
+        Assert.False(GlobalMenuManager.Instance!.Loading);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("\"Map\"", error);
+    }
+
+    [Fact]
+    public void Entering_the_start_screen_again_keeps_one_of_each_persistent_object_and_the_music_playing()
+    {
+        RegisterMapStandIn();
+        var menus = GlobalMenuManager.Instance;
+        var sound = SoundManager.Instance;
+        var input = EventSystemManager.Instance;
+        var worker = ConfigSystemWorker.Instance;
+        host.Step();
+        Assert.True(sound!.musicSource!.IsPlaying);
+
+        host.Pointer.Click(OnPlay);
+        host.Step();
+        host.LoadScene(GlobalValues.SCENE_START);
+        host.Step(2);
+
+        Assert.Same(menus, GlobalMenuManager.Instance);
+        Assert.Same(sound, SoundManager.Instance);
+        Assert.Same(input, EventSystemManager.Instance);
+        Assert.Same(worker, ConfigSystemWorker.Instance);
+        Assert.Equal(1, PersistentCount<GlobalMenuManager>());
+        Assert.Equal(1, PersistentCount<SoundManager>());
+        Assert.Equal(1, PersistentCount<EventSystemManager>());
+        Assert.True(sound.musicSource.IsPlaying);
+        Assert.Same(input!.eventSystem, EventSystem.Current);
+
+        // The kept input switch serves the new screen once the overlay has faded.
+        host.Step(40);
+        host.Pointer.Click(OnPlay);
+        host.Step();
+        Assert.Equal(GlobalValues.SCENE_MAP, SceneManager.ActiveScene.Name);
+        Assert.Empty(host.Log.Errors);
     }
 }

@@ -15,33 +15,40 @@ public class StartWindowTests
 
     private static SKColor Opaque(SKColor color) => color.WithAlpha(255);
 
+    private static bool IsGreen(SKColor c) => c.Green > c.Red + 60 && c.Green > c.Blue;
+
+    private static int Count(SKBitmap image, int left, int top, int right, int bottom, Func<SKColor, bool> match)
+    {
+        var found = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                found += match(image.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+        return found;
+    }
+
     [WindowFact]
-    public void The_window_shows_the_start_scene_and_writes_the_last_frame()
+    public void The_window_shows_the_start_screen_with_its_logo_and_play_button_and_no_overlay()
     {
         using var folder = new TempFolder();
         var shot = folder.File("start.png");
 
-        var run = GameProcess.Run("--frames", "10", "--screenshot", shot, "--data-dir", folder.File("data"));
+        // Enough frames for the overlay's fade-out at start-up.
+        var run = GameProcess.Run("--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        // Backdrop in a corner and below the button, the button's face beside its caption.
-        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(10, 10)));
-        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(270, 900)));
-        Assert.Equal(Expected(StartSceneBuilder.BUTTON), Opaque(image.GetPixel(150, 600)));
-        Assert.Equal(Expected(StartSceneBuilder.BUTTON), Opaque(image.GetPixel(400, 640)));
-        // The title is drawn: its band holds pixels of the title colour.
-        var title = Expected(StartSceneBuilder.TITLE);
-        var titlePixels = 0;
-        for (var y = 270; y < 340; y++)
-        {
-            for (var x = 60; x < 480; x++)
-            {
-                titlePixels += Opaque(image.GetPixel(x, y)) == title ? 1 : 0;
-            }
-        }
-        Assert.InRange(titlePixels, 500, 20000);
+        // The baked green button across the lower third, its white caption in the middle.
+        Assert.True(IsGreen(image.GetPixel(160, 640)));
+        Assert.True(IsGreen(image.GetPixel(380, 640)));
+        Assert.InRange(Count(image, 230, 615, 310, 655, c => c.Red > 230 && c.Green > 230 && c.Blue > 230), 80, 2000);
+        // The logo's orange letters in its band, and none of the overlay's colour anywhere on the backdrop.
+        Assert.InRange(Count(image, 40, 270, 500, 350, c => c.Red > 200 && c.Green is > 120 and < 190 && c.Blue < 60), 2000, 40000);
+        Assert.Equal(0, Count(image, 0, 0, 540, 200, c => Opaque(c) == Expected(WindowLayerBuilder.OVERLAY)));
     }
 
     [WindowTheory]
@@ -58,8 +65,9 @@ public class StartWindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (image.Width, image.Height));
-        Assert.Equal(Expected(new WindowOptions().Background), Opaque(image.GetPixel(barX, barY)));
-        Assert.Equal(Expected(StartSceneBuilder.BACKGROUND), Opaque(image.GetPixel(sceneX, sceneY)));
+        var bar = Expected(new WindowOptions().Background);
+        Assert.Equal(bar, Opaque(image.GetPixel(barX, barY)));
+        Assert.NotEqual(bar, Opaque(image.GetPixel(sceneX, sceneY)));
     }
 
     [WindowFact]

@@ -1,3 +1,4 @@
+using Whiskerdex.Game.Screens.Shell;
 using Library;
 using lib_enums;
 using Whiskerdex.Engine;
@@ -42,7 +43,7 @@ internal static class BenchContent
     public static HeadlessHost StartHost(out Contexts contexts)
     {
         var host = new HeadlessHost();
-        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
+        host.Scenes.Register(GlobalValues.SCENE_GAME, () => { });
         LibraryManager.LinkData(Build());
         LinkProgress();
         contexts = Contexts.sharedInstance;

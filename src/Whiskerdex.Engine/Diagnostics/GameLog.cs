@@ -2,13 +2,15 @@ namespace Whiskerdex.Engine;
 
 public enum LogLevel
 {
+    /// <summary>What happened, for a maintainer reading the log; not a fault.</summary>
+    Info,
     Warning,
     Error,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message)
 {
-    public override string ToString() => $"{(Level == LogLevel.Error ? "error" : "warning")}: {Message}";
+    public override string ToString() => $"{Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" }}: {Message}";
 }
 
 /// <summary>Where log lines go: standard error, a file, or memory for tests.</summary>
@@ -18,7 +20,7 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The runtime's two-level log; every line goes to each sink. Start-up workers log while the main
+/// The runtime's log (info, warning, error); every line goes to each sink. Start-up workers log while the main
 /// thread does, so lines are written one at a time.
 /// </summary>
 public sealed class GameLog : IDisposable
@@ -33,6 +35,8 @@ public sealed class GameLog : IDisposable
             sinks.Add(sink);
         }
     }
+
+    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
     public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
@@ -65,6 +69,8 @@ public sealed class GameLog : IDisposable
 /// <summary>The log of the current runtime; outside any runtime lines go to standard error.</summary>
 public static class Log
 {
+    public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));

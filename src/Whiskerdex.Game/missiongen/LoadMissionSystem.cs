@@ -1,8 +1,8 @@
 using Whiskerdex.Ecs;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.MissionGen;
 
@@ -14,7 +14,6 @@ namespace Whiskerdex.Game.MissionGen;
 public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
 {
     private const int EPISODE_ID = 1;
-    public const string SCENE_GAME = "Game";
 
     private readonly GameContext game;
 
@@ -28,7 +27,7 @@ public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
     // Only the first request of a frame is handled; any others stay where they are.
     protected override void Execute(List<ConfigEntity> entities)
     {
-        PlayShell.Current.Loading = true;
+        GlobalMenuManager.SetLoading(true);
         var request = entities[0];
         var position = request.loadMission!.missionID;
         var created = new List<GameEntity>();
@@ -45,12 +44,17 @@ public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
             foreach (var entity in created)
                 entity.Destroy();
             request.Destroy();
-            PlayShell.Current.Loading = false;
+            GlobalMenuManager.SetLoading(false);
             MissionSetUpErrors.Report($"Cannot set up {missionName}: {error.Message}");
             return;
         }
         request.Destroy();
-        SceneManager.LoadSceneAsync(SCENE_GAME);
+        // Without a game scene to play it in, a built mission would only linger in the context.
+        if (!SceneChanger.Load(GlobalValues.SCENE_GAME))
+        {
+            foreach (var entity in created)
+                entity.Destroy();
+        }
     }
 
     private static MissionData MissionAt(int position)

@@ -3,6 +3,7 @@ using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
 
 namespace Whiskerdex.Game.Play;
@@ -31,7 +32,7 @@ public sealed class GameController : Behaviour
     protected override void Awake()
     {
         var game = Contexts.game;
-        PlayShell.Current.Loading = false;
+        GlobalMenuManager.SetLoading(false);
         if (!game.hasCurrentMission)
         {
             // Nothing to play: charging a life or starting the pipeline would only cost the player.
@@ -46,7 +47,7 @@ public sealed class GameController : Behaviour
         isExecute = true;
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
         SaveManager.RequestSave();
-        PlayShell.Current.PlayGameMusic();
+        SoundManager.Instance?.PlayGameMusic();
         AnalyticsEvents.MissionStart(game.currentMission.mission.ID);
     }
 
@@ -82,10 +83,9 @@ public sealed class GameController : Behaviour
     /// <summary>Leaves the mission for the level map.</summary>
     public void Exit()
     {
-        PlayShell.Current.Loading = true;
         cats?.UnlinkAll();
         StopPipeline();
-        SceneManager.LoadSceneAsync(PlayShell.SCENE_MAP);
+        SceneChanger.Load(GlobalValues.SCENE_MAP);
     }
 
     private void StopPipeline()

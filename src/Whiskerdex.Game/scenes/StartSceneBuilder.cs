@@ -1,63 +1,49 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Scenes;
 
-/// <summary>The start screen: a backdrop, the title and a play button.</summary>
+/// <summary>The start screen: the backdrop, the logo, a tagline, a cat and the play button.</summary>
 public static class StartSceneBuilder
 {
-    public static readonly Color BACKGROUND = Color.FromHex("#2B1F3A");
-    public static readonly Color TITLE = Color.FromHex("#FFF4E0");
-    public static readonly Color BUTTON = Color.FromHex("#F2A541");
-    public static readonly Color BUTTON_PRESSED = Color.FromHex("#C9822A");
-    public static readonly Color BUTTON_CLICKED = Color.FromHex("#6CC24A");
-    public const string BUTTON_TEXT = "Play";
-    public const string BUTTON_CLICKED_TEXT = "Meow!";
+    public const string PLAY_TEXT = "Play";
+    public const string TAGLINE = "Swipe right for the wanted cats";
 
     public static void Build()
     {
         // The save manager comes first: its creation reads the content, then the save, then the profile.
         PlayerObjects.Build();
+        WindowLayerBuilder.Build();
+        new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
 
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();
         root.AddComponent<Canvas>();
-        root.AddComponent<RectangleShape>().Color = BACKGROUND;
+        var backdrop = UiFactory.Image(root, "Background", new Sprite("ui/bg_game"));
+        backdrop.Transform.Fill();
 
-        var title = Child("Title", root, anchor: new Vector2(0.5f, 0.68f), size: new Vector2(1000f, 220f));
-        var titleLabel = title.AddComponent<Label>();
-        titleLabel.Text = "Whiskerdex";
-        titleLabel.FontSize = 150f;
-        titleLabel.Color = TITLE;
+        var logo = UiFactory.Image(root, "Logo", new Sprite("ui/ui_logo"));
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+        logo.Transform.Anchor(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(960f, 280f));
 
-        var tagline = Child("Tagline", root, anchor: new Vector2(0.5f, 0.6f), size: new Vector2(1000f, 80f));
-        var taglineLabel = tagline.AddComponent<Label>();
-        taglineLabel.Text = "Swipe right for the wanted cats";
-        taglineLabel.FontSize = 48f;
-        taglineLabel.Color = TITLE.WithAlpha(0.75f);
+        var tagline = WindowTemplate.Label(root, "Tagline", TAGLINE, 56f);
+        tagline.Transform.Anchor(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960f, 100f));
 
-        var button = Child("PlayButton", root, anchor: new Vector2(0.5f, 0.35f), size: new Vector2(560f, 170f));
-        var face = button.AddComponent<RectangleShape>();
-        face.CornerRadius = 48f;
-        face.Color = BUTTON;
-        var caption = Child("Caption", button, anchor: new Vector2(0.5f, 0.5f), size: Vector2.Zero);
-        caption.Transform.StretchToParent();
-        var captionLabel = caption.AddComponent<Label>();
-        captionLabel.Text = BUTTON_TEXT;
-        captionLabel.FontSize = 80f;
-        captionLabel.Color = BACKGROUND;
-        var reaction = button.AddComponent<PlaceholderButton>();
-        reaction.face = face;
-        reaction.caption = captionLabel;
-    }
+        var cat = UiFactory.Image(root, "Cat", new Sprite("cats/cat_ginger"));
+        cat.PreserveAspect = true;
+        cat.RaycastTarget = false;
+        cat.Transform.Anchor(new Vector2(0.5f, 0.485f), Vector2.Zero, new Vector2(260f, 350f));
 
-    private static GameObject Child(string name, GameObject parent, Vector2 anchor, Vector2 size)
-    {
-        var child = new GameObject(name, parent);
-        child.Transform.AnchorMin = child.Transform.AnchorMax = anchor;
-        child.Transform.SizeDelta = size;
-        return child;
+        var play = WindowTemplate.Button(root, "PlayButton", PLAY_TEXT);
+        play.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(560f, 180f));
+        play.GetComponentInChildren<Label>()!.FontSize = 80f;
+
+        root.AddComponent<StartGameController>().playBtn = play;
     }
 }

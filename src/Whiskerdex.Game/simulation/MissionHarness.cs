@@ -1,7 +1,7 @@
 using Whiskerdex.Engine;
-using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Simulation;
 
@@ -27,8 +27,8 @@ public sealed class MissionHarness : IDisposable
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
         });
-        Host.Scenes.Register(LoadMissionSystem.SCENE_GAME, BuildGameScene);
-        Host.Scenes.Register(PlayShell.SCENE_MAP, () => { });
+        Host.Scenes.Register(GlobalValues.SCENE_GAME, BuildGameScene);
+        Host.Scenes.Register(GlobalValues.SCENE_MAP, () => { });
         new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
     }
 

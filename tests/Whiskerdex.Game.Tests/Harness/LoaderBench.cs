@@ -1,3 +1,4 @@
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Ecs;
@@ -14,7 +15,7 @@ internal sealed class LoaderBench
     public LoaderBench(HeadlessHost host)
     {
         this.host = host;
-        host.Scenes.Register(LoadMissionSystem.SCENE_GAME, () => { });
+        host.Scenes.Register(GlobalValues.SCENE_GAME, () => { });
         loader = new LoadMissionSystem(contexts);
     }
 
@@ -25,7 +26,7 @@ internal sealed class LoaderBench
 
     public ConfigEntity[] requests => contexts.config.GetEntities();
 
-    public bool GameSceneLoaded => host.Scenes.ActiveScene.Name == LoadMissionSystem.SCENE_GAME;
+    public bool GameSceneLoaded => host.Scenes.ActiveScene.Name == GlobalValues.SCENE_GAME;
 
     public void Request(int position) => contexts.config.CreateEntity().AddLoadMission(position);
 

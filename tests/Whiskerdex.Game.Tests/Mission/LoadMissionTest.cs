@@ -1,6 +1,7 @@
 using Library;
 using lib_enums;
 using Whiskerdex.Game.MissionGen;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Play;
 using Whiskerdex.Game.Tests.Harness;
 using static Whiskerdex.Game.Tests.Harness.Cond;
@@ -19,11 +20,12 @@ public class LoadMissionTest : EngineTest
     private readonly ContentFixture content = new();
     private readonly LoaderBench bench;
     private readonly List<string> reported = [];
-    private readonly ShellRecorder shell = new();
+    private readonly GlobalMenuManager shell;
     private readonly LibMission mission = new(7) { name = "Hats", time = 60, availableMistake = 2, needScore = 4 };
 
     public LoadMissionTest()
     {
+        shell = ShellLayer.Build();
         bench = new LoaderBench(host);
         content.Tag(RED, "red");
         content.Tag(HAT, "hat");
@@ -47,7 +49,6 @@ public class LoadMissionTest : EngineTest
     public override void Dispose()
     {
         MissionSetUpErrors.OnError -= reported.Add;
-        shell.Dispose();
         base.Dispose();
     }
 
@@ -213,6 +214,7 @@ public class LoadMissionTest : EngineTest
         spoil(mission, content.data);
 
         bench.Load(position);
+        host.Step(ShellLayer.OVERLAY_HIDE_FRAMES);
 
         Assert.Empty(bench.game.GetEntities());
         Assert.False(bench.GameSceneLoaded);
@@ -221,7 +223,7 @@ public class LoadMissionTest : EngineTest
         Assert.Equal([message], reported);
     }
 
-    private bool LoadingOverlayRaised => shell.loading;
+    private bool LoadingOverlayRaised => shell.Loading;
 
     private static LibMission.Cat Entry(bool correct, int count, params int[] cats)
     {

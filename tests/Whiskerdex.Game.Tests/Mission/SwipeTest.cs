@@ -35,7 +35,7 @@ public class SwipeTest() : EngineTest(new HeadlessHostOptions { ScreenWidth = 10
         cat.isCurrentCat = true;
         world.game.isShowDescription = true;
         var swipes = new SwipeSystems(world);
-        using var shell = new ShellRecorder();
+        using var shell = new PauseWindowRecorder();
 
         swipes.Touch(begin, end);
 

@@ -2,6 +2,8 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Tests.Harness;
 
 namespace Whiskerdex.Game.Tests.Play;
 
@@ -21,15 +23,17 @@ public class GameControllerTest : PlayHarness
     public void PlayStartFlagsTheStartChargesALifeAndReportsTheMission()
     {
         contexts.game.isPause = true;
+        shell.Loading = true;
 
         StartGameScene();
+        host.Step(ShellLayer.OVERLAY_HIDE_FRAMES);
 
         Assert.True(contexts.game.isStartGame);
         Assert.False(contexts.game.isPause);
         Assert.True(controller!.isExecute);
         Assert.Equal(STARTING_LIVES - 1, Lives);
-        Assert.Equal([false], shell.LoadingChanges);
-        Assert.Equal(1, shell.MusicStarts);
+        Assert.False(shell.Loading);
+        Assert.Same(SoundManager.Instance!.gameMusic, SoundManager.Instance.musicSource!.Clip);
         Assert.Equal(
             [AnalyticsRecord.Event("MissionStart", new Dictionary<string, object> { ["MissionID"] = MISSION_ID }).ToString(), AnalyticsRecord.UserProperty("LastMission", MISSION_ID).ToString()],
             analytics.Records.Select(record => record.ToString()));
@@ -43,13 +47,13 @@ public class GameControllerTest : PlayHarness
 
         Assert.False(controller!.isExecute);
         Assert.Equal(STARTING_LIVES, Lives);
-        Assert.Equal(0, shell.MusicStarts);
+        Assert.Same(SoundManager.Instance!.mapMusic, SoundManager.Instance.musicSource!.Clip);
         Assert.Empty(analytics.Events);
         Assert.Single(Errors);
 
         host.Step();
         controller.Exit();
-        Assert.Equal([false, true], shell.LoadingChanges);
+        Assert.True(shell.Loading);
     }
 
     [Fact]
@@ -123,7 +127,7 @@ public class GameControllerTest : PlayHarness
 
         controller!.Exit();
 
-        Assert.Equal([false, true], shell.LoadingChanges);
+        Assert.True(shell.Loading);
         Assert.Single(cats.GameEntitiesAtUnlink);
         Assert.Equal(0, contexts.game.Count);
         Assert.Equal(0, contexts.input.Count);
@@ -132,7 +136,7 @@ public class GameControllerTest : PlayHarness
 
         host.Step();
 
-        Assert.Equal(PlayShell.SCENE_MAP, SceneManager.ActiveScene.Name);
+        Assert.Equal(GlobalValues.SCENE_MAP, SceneManager.ActiveScene.Name);
         Assert.Equal(0, contexts.game.Count);
         Assert.Empty(Errors);
     }

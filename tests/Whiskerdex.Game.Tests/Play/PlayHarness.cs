@@ -6,6 +6,7 @@ using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Tests.Harness;
 
@@ -13,7 +14,7 @@ namespace Whiskerdex.Game.Tests.Play;
 
 /// <summary>
 /// A headless host with fresh process-wide state, a "Game" scene holding the play behaviour and a
-/// "Map" scene, and a mission in the game context whose progress record is episode 1's third mission.
+/// "Map" scene, the real shell layer, and a mission in the game context whose progress record is episode 1's third mission.
 /// </summary>
 public abstract class PlayHarness : EngineTest
 {
@@ -22,19 +23,17 @@ public abstract class PlayHarness : EngineTest
 
     protected readonly Contexts contexts = new();
     protected readonly RecordingAnalyticsClient analytics = new();
-    protected readonly RecordingShell shell = new();
+    protected readonly GlobalMenuManager shell;
     protected readonly RecordingCats cats;
     protected readonly MissionData missionData = new() { missionID = MISSION_ID };
     protected GameController? controller;
 
     private readonly IAnalyticsClient previousAnalytics = AnalyticsEvents.Client;
-    private readonly IPlayShell previousShell = PlayShell.Current;
 
     protected PlayHarness()
     {
         Contexts.sharedInstance = contexts;
         AnalyticsEvents.Client = analytics;
-        PlayShell.Current = shell;
         PlayerProfile.ResetInstance();
         StoryManager.ResetInstance();
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, STARTING_LIVES));
@@ -42,13 +41,16 @@ public abstract class PlayHarness : EngineTest
         episode.missions.AddRange([new MissionData { missionID = 5 }, new MissionData { missionID = 6 }, missionData]);
         StoryManager.Instance.Data.episodes.Add(episode);
         cats = new RecordingCats(contexts);
+        shell = ShellLayer.Build();
+        // The shell's first frame, long before any mission in the game.
+        host.Step();
 
         host.Scenes.Register("Game", () =>
         {
             controller = new GameObject("GameController").AddComponent<GameController>();
             controller.cats = cats;
         });
-        host.Scenes.Register(PlayShell.SCENE_MAP, () => new GameObject("LevelMap"));
+        host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("LevelMap"));
     }
 
     protected long Lives => PlayerProfile.Instance.GetCurrency(CurrencyType.CURRENCY_LIVE);
@@ -76,24 +78,9 @@ public abstract class PlayHarness : EngineTest
         base.Dispose();
         Contexts.sharedInstance = new Contexts();
         AnalyticsEvents.Client = previousAnalytics;
-        PlayShell.Current = previousShell;
         PlayerProfile.ResetInstance();
         StoryManager.ResetInstance();
         ConfigSystemWorker.Instance = null;
-    }
-
-    protected sealed class RecordingShell : IPlayShell
-    {
-        public List<bool> LoadingChanges { get; } = new();
-
-        public int MusicStarts { get; private set; }
-
-        public bool Loading
-        {
-            set => LoadingChanges.Add(value);
-        }
-
-        public void PlayGameMusic() => MusicStarts++;
     }
 
     /// <summary>Notes how many game entities still existed when the views were told to let go.</summary>

@@ -18,23 +18,41 @@ public static class CatPainter
 
     private static void PaintFigure(SKCanvas canvas, Coat coat)
     {
-        using (var tail = CatShapes.Tail())
-            Region(canvas, coat, BodyRegion.Tail, tail, CoatMarkings.TailFill(coat));
+        PaintTail(canvas, coat);
+        PaintBody(canvas, coat);
+        PaintLegs(canvas, coat);
+        PaintHead(canvas, coat);
+    }
 
-        using (var body = CatShapes.Body())
-        {
-            Region(canvas, coat, BodyRegion.Body, body, coat.Fur, HeadShadow);
-            using var haunches = CatShapes.HaunchLines();
-            Ink.Stroke(canvas, haunches, Palette.OutlineOf(coat.Fur).WithAlpha(150), 5);
-        }
+    // The pieces below draw in figure space (the cat canvas without its headroom), back to front.
 
+    public static void PaintTail(SKCanvas canvas, Coat coat)
+    {
+        using var tail = CatShapes.Tail();
+        Region(canvas, coat, BodyRegion.Tail, tail, CoatMarkings.TailFill(coat));
+    }
+
+    public static void PaintBody(SKCanvas canvas, Coat coat)
+    {
+        using var body = CatShapes.Body();
+        Region(canvas, coat, BodyRegion.Body, body, coat.Fur, HeadShadow);
+        using var haunches = CatShapes.HaunchLines();
+        Ink.Stroke(canvas, haunches, Palette.OutlineOf(coat.Fur).WithAlpha(150), 5);
+    }
+
+    public static void PaintLegs(SKCanvas canvas, Coat coat)
+    {
         using (var left = CatShapes.LeftLeg())
             Region(canvas, coat, BodyRegion.Legs, left, coat.Fur);
         using (var right = CatShapes.RightLeg())
             Region(canvas, coat, BodyRegion.Legs, right, coat.Fur);
-        using (var toes = CatShapes.Toes())
-            Ink.Stroke(canvas, toes, FaceLine(coat), 4);
+        using var toes = CatShapes.Toes();
+        Ink.Stroke(canvas, toes, FaceLine(coat), 4);
+    }
 
+    /// <summary>Ears, head and face.</summary>
+    public static void PaintHead(SKCanvas canvas, Coat coat)
+    {
         Ear(canvas, coat, left: true);
         Ear(canvas, coat, left: false);
 
@@ -45,8 +63,8 @@ public static class CatPainter
         Eye(canvas, coat, CatPose.RightEye);
         using (var nose = CatShapes.NoseShape())
             Ink.Shape(canvas, nose, coat.Nose, 4, highlight: true);
-        using (var mouth = CatShapes.Mouth())
-            Ink.Stroke(canvas, mouth, FaceLine(coat), 5);
+        using var mouth = CatShapes.Mouth();
+        Ink.Stroke(canvas, mouth, FaceLine(coat), 5);
     }
 
     /// <summary>The colour of thin face lines: dark on pale fur, pale on dark fur.</summary>

@@ -6,7 +6,7 @@ namespace ArtBake.Ui;
 public static class UiArt
 {
     public static IReadOnlyList<UiSprite> Sprites =>
-        [.. PanelArt.All, .. IconArt.All, .. EffectArt.All, .. MapArt.All, .. TutorialArt.All, .. BrandArt.All];
+        [.. PanelArt.All, .. IconArt.All, .. EffectArt.All, .. MapArt.All, .. TutorialArt.All, .. BrandArt.All, .. LoadingCatArt.All];
 
     public static IEnumerable<BakedFile> Bake(string folder)
     {

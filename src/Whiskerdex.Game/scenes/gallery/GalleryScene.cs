@@ -126,7 +126,7 @@ public static class GalleryScene
         var graphic = cat.AddComponent<SkeletonGraphic>();
         graphic.SkeletonDataAsset = SkeletonDataAsset.Named("cat");
         graphic.StartingAnimation = "idle";
-        graphic.Scale = 0.95f;
+        graphic.Scale = 0.4f;
         graphic.RaycastTarget = false;
     }
 }

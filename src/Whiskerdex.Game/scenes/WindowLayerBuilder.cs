@@ -1,0 +1,137 @@
+using System.Numerics;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Audio;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Skeletal;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Screens.Shop;
+using Whiskerdex.Game.Screens.Windows;
+
+namespace Whiskerdex.Game.Scenes;
+
+/// <summary>
+/// The persistent objects of the application shell, for every scene the game may open first: the
+/// sound manager, the UI input switch and the window layer with every shared window and the loading
+/// overlay. In a scene entered again the copies destroy themselves.
+/// Each window is built by its own method below.
+/// </summary>
+public static class WindowLayerBuilder
+{
+    /// <summary>Above every scene's own canvas.</summary>
+    public const int WINDOW_LAYER_ORDER = 1000;
+    public static readonly Color OVERLAY = Color.FromHex("#2B1F3A");
+    private static readonly Vector2 SmallPanel = new(900f, 900f);
+    private static readonly Vector2 LargePanel = new(960f, 1400f);
+
+    public static void Build()
+    {
+        BuildSoundManager();
+        BuildEventSystem();
+        BuildMenuManager();
+    }
+
+    private static void BuildSoundManager()
+    {
+        var root = new GameObject(nameof(SoundManager));
+        var sound = root.AddComponent<SoundManager>();
+        var clips = AudioDevice.Current;
+        sound.mapMusic = clips.GetClip("mapMusic");
+        sound.gameMusic = clips.GetClip("gameMusic");
+        sound.falseSound = clips.GetClip("falseSound");
+        sound.loseSound = clips.GetClip("loseSound");
+        sound.slideSound = clips.GetClip("slideSound");
+        sound.trueSound = clips.GetClip("trueSound");
+        sound.victorySound = clips.GetClip("victorySound");
+        sound.clickSound = clips.GetClip("clickSound");
+        sound.audioSource = Source(root, "Effects", new AudioMixer("Sound", SoundManager.SOUND_VOLUME));
+        sound.musicSource = Source(root, "Music", new AudioMixer("Music", SoundManager.MUSIC_VOLUME));
+    }
+
+    private static AudioSource Source(GameObject parent, string name, AudioMixer mixer)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Output = mixer;
+        return source;
+    }
+
+    private static void BuildEventSystem()
+    {
+        var root = new GameObject(nameof(EventSystemManager));
+        var dispatcher = root.AddComponent<EventSystem>();
+        // The switch turns it on once it has claimed its place; a copy's dispatcher never takes the input.
+        dispatcher.Enabled = false;
+        root.AddComponent<EventSystemManager>().eventSystem = dispatcher;
+    }
+
+    private static void BuildMenuManager()
+    {
+        var root = new GameObject(nameof(GlobalMenuManager));
+        root.Transform.StretchToParent();
+        root.AddComponent<Canvas>().SortingOrder = WINDOW_LAYER_ORDER;
+        var manager = root.AddComponent<GlobalMenuManager>();
+
+        // Windows stay below the overlay: opening one moves it last among the windows only.
+        var windows = new GameObject("Windows", root);
+        windows.Transform.Fill();
+        manager.windows = windows;
+        manager.previewMission = BuildPreviewMission(windows);
+        manager.pauseMission = BuildPauseMission(windows);
+        manager.winMission = BuildWinMission(windows);
+        manager.loseMission = BuildLoseMission(windows);
+        manager.tutorial = BuildTutorial(windows);
+        manager.shop = BuildShop(windows);
+        manager.buyLives = BuildBuyLives(windows);
+        manager.buyBoosters = BuildBuyBooster(windows);
+
+        BuildLoadingOverlay(root, manager);
+    }
+
+    private static PreviewMissionMenu BuildPreviewMission(GameObject layer) =>
+        WindowTemplate.Build<PreviewMissionMenu>(layer, "Mission", LargePanel, out _);
+
+    private static PauseMissionMenu BuildPauseMission(GameObject layer) =>
+        WindowTemplate.Build<PauseMissionMenu>(layer, "Paused", SmallPanel, out _);
+
+    private static WinMissionMenu BuildWinMission(GameObject layer) =>
+        WindowTemplate.Build<WinMissionMenu>(layer, "Well done!", LargePanel, out _);
+
+    private static LoseMissionWindow BuildLoseMission(GameObject layer) =>
+        WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", LargePanel, out _);
+
+    private static TutorialWindow BuildTutorial(GameObject layer) =>
+        WindowTemplate.Build<TutorialWindow>(layer, "How to play", LargePanel, out _);
+
+    private static ShopWindow BuildShop(GameObject layer) =>
+        WindowTemplate.Build<ShopWindow>(layer, "Shop", LargePanel, out _);
+
+    private static BuyLivesWindow BuildBuyLives(GameObject layer) =>
+        WindowTemplate.Build<BuyLivesWindow>(layer, "Lives", SmallPanel, out _);
+
+    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) =>
+        WindowTemplate.Build<BuyBoosterWindow>(layer, "Booster", SmallPanel, out _);
+
+    private static void BuildLoadingOverlay(GameObject root, GlobalMenuManager manager)
+    {
+        var loading = new GameObject("Loading", root);
+        loading.Transform.Fill();
+        var backdrop = loading.AddComponent<Image>();
+        backdrop.Color = OVERLAY;
+        manager.canvasGroup = loading.AddComponent<CanvasGroup>();
+
+        var figure = new GameObject("Cat", loading);
+        // The skeleton's origin is between the cat's feet, at the rectangle's pivot.
+        figure.Transform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(440f, 520f), new Vector2(0.5f, 0f));
+        var cat = figure.AddComponent<SkeletonGraphic>();
+        cat.SkeletonDataAsset = SkeletonDataAsset.Named("cat");
+        cat.StartingAnimation = "idle";
+        cat.StartingLoop = true;
+        cat.Scale = 0.6f;
+        cat.RaycastTarget = false;
+        manager.cat = cat;
+
+        var caption = WindowTemplate.Label(loading, "Caption", "Loading…", WindowTemplate.TITLE_SIZE, Color.FromHex("#FFF4E0"));
+        caption.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(800f, 120f));
+        manager.loading = loading;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Tweens;
+using Whiskerdex.Engine.UI;
+
+namespace Whiskerdex.Game.Screens.Shell;
+
+/// <summary>
+/// The base of every modal window: a dimming background and a panel that grows open and shrinks
+/// closed. UI input is off while either animation runs and on again at its end.
+/// </summary>
+public class MenuWindow : Behaviour
+{
+    public const float BACKGROUND_ALPHA = 0.7f;
+
+    /// <summary>The dimming layer behind the window.</summary>
+    public CanvasGroup? background;
+    /// <summary>The panel that grows and shrinks.</summary>
+    public RectTransform? window;
+    public float showTime = 0.5f;
+    public float hideTime = 0.5f;
+    public Ease showEase = Ease.InQuad;
+    public Ease hideEase = Ease.InQuad;
+    /// <summary>True from the end of the opening animation to the end of the closing one.</summary>
+    public bool isShow;
+    /// <summary>The button Enter presses while this is the top-most open window.</summary>
+    public Button? primaryButton;
+    /// <summary>The button Escape presses while this is the top-most open window.</summary>
+    public Button? backButton;
+
+    private Tween? backgroundTween;
+    private Tween? windowTween;
+
+    public event Action? OnCompleteShow;
+    public event Action? OnCompleteHide;
+
+    /// <summary>Whether an opening or closing animation is running.</summary>
+    public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
+
+    public virtual void Show()
+    {
+        Log.Info($"Opening the window {GameObject.Name}");
+        // A new animation replaces the running one, so only its end decides the window's state.
+        KillAnimations();
+        EventSystemManager.SetEnabled(false);
+        if (background != null)
+        {
+            background.Alpha = 0f;
+            background.GameObject.SetActive(true);
+            backgroundTween = background.TweenAlpha(BACKGROUND_ALPHA, showTime).SetEase(showEase);
+        }
+        GameObject.SetAsLastSibling();
+        if (window == null)
+        {
+            EndShow();
+            return;
+        }
+        window.LocalScale = new Vector3(1f, 0f, 1f);
+        window.GameObject.SetActive(true);
+        windowTween = TweenScaleY(window, 1f, showTime).SetEase(showEase).OnComplete(EndShow);
+    }
+
+    public virtual void Hide()
+    {
+        KillAnimations();
+        if (background != null)
+        {
+            var dimmer = background;
+            backgroundTween = dimmer.TweenAlpha(0f, hideTime).SetEase(hideEase).OnComplete(() => dimmer.GameObject.SetActive(false));
+        }
+        EventSystemManager.SetEnabled(false);
+        if (window == null)
+        {
+            EndHide();
+            return;
+        }
+        windowTween = TweenScaleY(window, 0f, hideTime).SetEase(hideEase).OnComplete(EndHide);
+    }
+
+    public virtual void CompleteShow()
+    {
+        isShow = true;
+        OnCompleteShow?.Invoke();
+    }
+
+    public virtual void CompleteHide()
+    {
+        isShow = false;
+        OnCompleteHide?.Invoke();
+    }
+
+    private void EndShow()
+    {
+        EventSystemManager.SetEnabled(true);
+        CompleteShow();
+    }
+
+    private void EndHide()
+    {
+        EventSystemManager.SetEnabled(true);
+        window?.GameObject.SetActive(false);
+        CompleteHide();
+    }
+
+    private void KillAnimations()
+    {
+        backgroundTween?.Kill();
+        windowTween?.Kill();
+    }
+
+    private static Tween TweenScaleY(RectTransform transform, float end, float duration) =>
+        TweenExtensions.TweenFloat(() => transform.LocalScale.Y, y => transform.LocalScale = transform.LocalScale with { Y = y }, end, duration, transform.GameObject);
+}
