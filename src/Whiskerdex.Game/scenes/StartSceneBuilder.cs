@@ -16,10 +16,7 @@ public static class StartSceneBuilder
 
     public static void Build()
     {
-        // The save manager comes first: its creation reads the content, then the save, then the profile.
-        PlayerObjects.Build();
-        WindowLayerBuilder.Build();
-        new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
+        PersistentObjects.Build();
 
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();

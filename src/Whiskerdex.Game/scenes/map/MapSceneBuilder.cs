@@ -2,7 +2,6 @@ using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Map;
@@ -54,11 +53,7 @@ public static class MapSceneBuilder
     {
         // The map may be the first scene (tests, benchmarks): the progress must be read before it is laid out.
         using (EngineRuntime.Current.OpenBuildScope())
-        {
-            PlayerObjects.Build();
-            WindowLayerBuilder.Build();
-            new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
-        }
+            PersistentObjects.Build();
         var missionCount = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)?.missions.Count ?? 0;
         var buttons = buttonCount ?? missionCount;
 
