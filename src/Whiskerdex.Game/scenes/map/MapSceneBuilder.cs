@@ -61,6 +61,7 @@ public static class MapSceneBuilder
         root.Transform.Fill();
         root.AddComponent<Canvas>();
         var controller = root.AddComponent<ChooseLevelController>();
+        root.AddComponent<MapKeys>().map = controller;
 
         var content = BuildScrollView(root, controller);
         // With the content exactly one mission spacing per mission taller than the screen, the scroll rule

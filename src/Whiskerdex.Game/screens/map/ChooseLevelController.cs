@@ -138,7 +138,15 @@ public sealed partial class ChooseLevelController : Behaviour
     private static Tween TweenWidth(RectTransform panel, float scale) =>
         panel.TweenScale(panel.LocalScale with { X = scale }, SETTINGS_SECONDS).SetEase(Ease.OutQuad);
 
-    private static void BackToStart() => SceneChanger.Load(GlobalValues.SCENE_START);
+    /// <summary>The back button: the loading overlay, then the start screen.</summary>
+    public void BackToStart() => SceneChanger.Load(GlobalValues.SCENE_START);
+
+    /// <summary>Opens the preview of the current mission, as tapping its button does.</summary>
+    public void OpenCurrentMission()
+    {
+        if (currentMission?.button is { } button && button.IsInteractable())
+            OpenPreview(currentMissionIdx);
+    }
 
     private void ShowMissions(List<MissionData> missions)
     {

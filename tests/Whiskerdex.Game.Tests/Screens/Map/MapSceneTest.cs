@@ -293,6 +293,41 @@ public sealed class MapSceneTest : IDisposable
         Assert.Equal(shown ? 5 : tutorialIdx, world.Profile.tutorialIdx);
     }
 
+    [Fact]
+    public void Keys_scroll_the_map_open_the_current_mission_and_go_back_but_not_under_a_window()
+    {
+        var map = world.WithSave(missions: 32, current: 10).OpenMap();
+        world.StepSeconds(1f);
+        var scroll = map.scrollRect!;
+        var start = scroll.Offset;
+
+        world.Host.Keyboard.Down(Key.Down);
+        world.StepSeconds(0.5f);
+        world.Host.Keyboard.Up(Key.Down);
+        world.Host.Step();
+        Assert.Equal(start + MapKeys.ARROW_SPEED * 0.5f, scroll.Offset, 1f);
+        world.Host.Keyboard.Press(Key.PageUp);
+        Assert.Equal(start + MapKeys.ARROW_SPEED * 0.5f - scroll.Viewport!.Size.Y, scroll.Offset, 1f);
+        world.Host.Keyboard.Press(Key.End);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+
+        world.Host.Keyboard.Press(Key.Enter);
+        var preview = GlobalMenuManager.Instance!.PreviewMission!;
+        Assert.Equal(10, preview.missionIdx);
+        world.StepSeconds(0.6f);
+        // Under the open preview the map hears nothing.
+        world.Host.Keyboard.Press(Key.Home);
+        world.Host.Keyboard.Press(Key.Escape);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+        Assert.Equal(GlobalValues.SCENE_MAP, SceneManager.ActiveScene.Name);
+
+        preview.Hide();
+        world.StepSeconds(0.6f);
+        world.Host.Keyboard.Press(Key.Escape);
+        world.Host.Step();
+        Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
+    }
+
     private static Vector2 AboveButton(LevelButtonContoller button) =>
         button.Transform.LocalPivotPosition + new Vector2(0f, ChooseLevelController.AVATAR_RAISE);
 }
