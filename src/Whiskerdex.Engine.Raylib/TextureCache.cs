@@ -1,15 +1,20 @@
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 using Whiskerdex.Engine.Graphics;
+using Image = Raylib_cs.Image;
 
 namespace Whiskerdex.Engine.Raylib;
 
-/// <summary>Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept.</summary>
+/// <summary>
+/// Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept. Files asked for
+/// ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly string applicationDataPath;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
 
     public TextureCache(string applicationDataPath, GameLog log)
     {
@@ -24,9 +29,27 @@ internal sealed class TextureCache : IDisposable
         {
             return known;
         }
-        var texture = Load(name);
+        var texture = decoding.Remove(name, out var decoded) ? Upload(name, decoded.GetAwaiter().GetResult()) : Load(name);
         textures[name] = texture;
         return texture;
+    }
+
+    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a missing file is left for <see cref="Get"/> to report.</summary>
+    public void Preload(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (textures.ContainsKey(name) || decoding.ContainsKey(name))
+            {
+                continue;
+            }
+            var path = SpriteFiles.PathOf(applicationDataPath, name);
+            if (File.Exists(path))
+            {
+                // Decoding touches no graphics state, so it may run beside the frame loop.
+                decoding[name] = Task.Run(() => RaylibApi.LoadImage(path));
+            }
+        }
     }
 
     private Texture2D? Load(string name)
@@ -47,8 +70,31 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    private Texture2D? Upload(string name, Image image)
+    {
+        if (!RaylibApi.IsImageValid(image))
+        {
+            log.Warning($"Sprite file for '{name}' could not be read: {SpriteFiles.PathOf(applicationDataPath, name)}");
+            return null;
+        }
+        var texture = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            log.Warning($"Sprite file for '{name}' could not be uploaded.");
+            return null;
+        }
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
     public void Dispose()
     {
+        foreach (var decoded in decoding.Values)
+        {
+            RaylibApi.UnloadImage(decoded.GetAwaiter().GetResult());
+        }
+        decoding.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture is { } loaded)

@@ -4,6 +4,7 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Scenes;
@@ -17,6 +18,8 @@ public static class StartSceneBuilder
     public static void Build()
     {
         PersistentObjects.Build();
+        // Play opens the map: its pictures are read while this screen shows.
+        SpritePreload.Request(MapSceneBuilder.TEXTURES);
 
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();

@@ -34,6 +34,20 @@ public static class MapSceneBuilder
     private const float FIRST_MISSION_MIN_DEPTH = 560f;
     private const float END_SIGN_BELOW_LAST = 430f;
 
+    private const string BACKGROUND_ART = "ui/map_background";
+    private const string LOCKED_ART = "ui/map_mission_locked";
+    private const string OPEN_ART = "ui/map_mission_unlocked";
+    private const string CURRENT_ART = "ui/map_mission_current";
+    private const string STAR_ART = "ui/ui_star_full";
+    private const string STAR_SLOT_ART = "ui/ui_star_empty";
+    private const string AVATAR_ART = "ui/map_avatar";
+    private const string SIGN_ART = "ui/ui_panel_title";
+    private const string PANEL_ART = "ui/ui_panel";
+
+    /// <summary>The map's own pictures, to be read ahead while the start screen shows (the background takes a while to decode).</summary>
+    public static readonly IReadOnlyList<string> TEXTURES =
+        [BACKGROUND_ART, LOCKED_ART, OPEN_ART, CURRENT_ART, STAR_ART, STAR_SLOT_ART, AVATAR_ART, SIGN_ART, PANEL_ART];
+
     private static readonly Color NUMBER = Color.White;
     private static readonly Color NUMBER_SHADOW = Color.FromHex("#00000066");
     private static readonly Color SIGN_TEXT = Color.FromHex("#5B3A1E");
@@ -108,7 +122,7 @@ public static class MapSceneBuilder
         var tiles = (int)MathF.Ceiling(height / TILE_HEIGHT);
         for (var i = 0; i < tiles; i++)
         {
-            var tile = UiFactory.Image(content, $"Background {i + 1}", new Sprite("ui/map_background"));
+            var tile = UiFactory.Image(content, $"Background {i + 1}", new Sprite(BACKGROUND_ART));
             tile.RaycastTarget = false;
             tile.Transform.Anchor(new Vector2(0f, 1f), new Vector2(0f, -i * TILE_HEIGHT), new Vector2(1080f, TILE_HEIGHT), new Vector2(0f, 1f));
         }
@@ -116,7 +130,7 @@ public static class MapSceneBuilder
 
     private static LevelButtonContoller BuildMissionButton(GameObject content, int index, Vector2 position)
     {
-        var face = UiFactory.Image(content, $"Mission {index + 1}", new Sprite("ui/map_mission_locked"));
+        var face = UiFactory.Image(content, $"Mission {index + 1}", new Sprite(LOCKED_ART));
         face.Transform.Anchor(new Vector2(0f, 1f), position, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -136,14 +150,14 @@ public static class MapSceneBuilder
         var controller = face.GameObject.AddComponent<LevelButtonContoller>();
         foreach (var place in StarPlaces)
         {
-            StarImage(slots, "Slot", "ui/ui_star_empty", place);
-            controller.stars.Add(StarImage(face.GameObject, "Star", "ui/ui_star_full", place).GameObject);
+            StarImage(slots, "Slot", STAR_SLOT_ART, place);
+            controller.stars.Add(StarImage(face.GameObject, "Star", STAR_ART, place).GameObject);
         }
         controller.button = button;
         controller.face = face;
-        controller.lockedFace = new Sprite("ui/map_mission_locked");
-        controller.openFace = new Sprite("ui/map_mission_unlocked");
-        controller.currentFace = new Sprite("ui/map_mission_current");
+        controller.lockedFace = new Sprite(LOCKED_ART);
+        controller.openFace = new Sprite(OPEN_ART);
+        controller.currentFace = new Sprite(CURRENT_ART);
         controller.number = number;
         controller.starSlots = slots;
         return controller;
@@ -159,7 +173,7 @@ public static class MapSceneBuilder
 
     private static void BuildEndSign(GameObject content, Vector2 position)
     {
-        var sign = UiFactory.Image(content, "EndSign", new Sprite("ui/ui_panel_title"));
+        var sign = UiFactory.Image(content, "EndSign", new Sprite(SIGN_ART));
         sign.RaycastTarget = false;
         Sliced(sign, 60f, 50f, 60f, 50f);
         sign.Transform.Anchor(new Vector2(0f, 1f), position with { X = ROAD_CENTRE }, new Vector2(620f, 130f), new Vector2(0.5f, 0.5f));
@@ -169,7 +183,7 @@ public static class MapSceneBuilder
 
     private static GameObject BuildAvatar(GameObject content)
     {
-        var avatar = UiFactory.Image(content, "Avatar", new Sprite("ui/map_avatar"));
+        var avatar = UiFactory.Image(content, "Avatar", new Sprite(AVATAR_ART));
         avatar.RaycastTarget = false;
         // Pivot on the marker's tip, so the tip stands on the button.
         avatar.Transform.Anchor(new Vector2(0f, 1f), Vector2.Zero, new Vector2(128f, 160f), new Vector2(0.5f, 0.05f));
@@ -181,7 +195,7 @@ public static class MapSceneBuilder
         controller.backBtn = RoundButton(root, "Back", "ui/icon_back", new Vector2(0f, 0f), new Vector2(110f, 110f));
         controller.settingBtn = RoundButton(root, "Settings", "ui/icon_settings", new Vector2(1f, 0f), new Vector2(-110f, 110f));
 
-        var panel = UiFactory.Image(root, "SettingsPanel", new Sprite("ui/ui_panel"));
+        var panel = UiFactory.Image(root, "SettingsPanel", new Sprite(PANEL_ART));
         Sliced(panel, 72f, 72f, 72f, 72f, scale: 0.6f);
         // Grows out of the settings button to the left.
         panel.Transform.Anchor(new Vector2(1f, 0f), new Vector2(-190f, 110f), new Vector2(350f, 170f), new Vector2(1f, 0.5f));
