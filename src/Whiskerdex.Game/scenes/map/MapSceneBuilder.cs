@@ -18,7 +18,7 @@ public static class MapSceneBuilder
     public const string NAME = "Map";
 
     /// <summary>The band at the top of the screen kept free for the resource header.</summary>
-    public const string HEADER_SLOT = "ResourceHeader";
+    public const string HEADER_SLOT = "HeaderSlot";
     public const float HEADER_HEIGHT = 200f;
 
     public const float TILE_HEIGHT = 1920f;
