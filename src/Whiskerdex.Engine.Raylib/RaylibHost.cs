@@ -9,7 +9,7 @@ namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: a resizable window that runs the runtime's frame loop in real time, draws the
-/// scene graph letterboxed to the 1080x1920 reference, turns focus loss and minimising into the
+/// scene graph letterboxed to the runtime's canvas (the 1080x1920 reference unless it sets another), turns focus loss and minimising into the
 /// application-pause call and closes cleanly (every object's destruction call runs).
 /// </summary>
 public sealed class RaylibHost
@@ -21,6 +21,7 @@ public sealed class RaylibHost
     private readonly SceneRenderer renderer = new();
     private readonly RaylibInput input = new();
     private bool presentedOnce;
+    private string? shownTitle;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -116,8 +117,10 @@ public sealed class RaylibHost
     private void Loop(RaylibPainter painter)
     {
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
-        for (var frame = 1; !RaylibApi.WindowShouldClose() && !runtime.QuitRequested; frame++)
+        // The close button counts for the frame it is pressed in; a quit handler may hold the window open.
+        for (var frame = 1; !(RaylibApi.WindowShouldClose() && runtime.ConfirmQuit()) && !runtime.QuitRequested; frame++)
         {
+            FollowTitle();
             letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
@@ -151,6 +154,21 @@ public sealed class RaylibHost
         {
             presentedOnce = true;
             options.FirstFramePresented?.Invoke();
+        }
+    }
+
+    private unsafe void FollowTitle()
+    {
+        var title = runtime.WindowTitle;
+        if (title is null || title == shownTitle)
+        {
+            return;
+        }
+        shownTitle = title;
+        var utf8 = Encoding.UTF8.GetBytes(title + "\0");
+        fixed (byte* pointer = utf8)
+        {
+            RaylibApi.SetWindowTitle((sbyte*)pointer);
         }
     }
 

@@ -10,7 +10,7 @@ public static class SceneLaunch
     public const string STARTUP_PROBE_VARIABLE = "WHISKERDEX_STARTUP_PROBE";
 
     /// <summary>Opens the window, lets <paramref name="start"/> register and request the first scene, runs until closed.</summary>
-    public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start)
+    public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start, (int Width, int Height)? defaultSize = null)
     {
         var window = new WindowOptions
         {
@@ -19,7 +19,7 @@ public static class SceneLaunch
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = Environment.GetEnvironmentVariable(STARTUP_PROBE_VARIABLE) == "1" ? ReportFirstFrame : null,
         };
-        if (options.WindowSize is var (width, height))
+        if ((options.WindowSize ?? defaultSize) is var (width, height))
         {
             window = window with { Width = width, Height = height };
         }

@@ -11,6 +11,7 @@ public static class VerbTable
         new ValidateContentVerb(),
         new PreviewCatsVerb(),
         new GalleryVerb(),
+        new EditorVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>

@@ -90,6 +90,17 @@ public sealed class HeadlessHost : IDisposable
         RunUntil(() => load.IsDone, maxFrames: Runtime.Scenes.PendingLoads);
     }
 
+    /// <summary>The person closes the window: quits unless an <see cref="EngineRuntime.OnWantsToQuit"/> handler holds it open.</summary>
+    public bool CloseWindow()
+    {
+        var closing = Runtime.ConfirmQuit();
+        if (closing)
+        {
+            Runtime.QuitRequested = true;
+        }
+        return closing;
+    }
+
     public void Pause() => Runtime.SetApplicationPaused(true);
 
     public void Resume() => Runtime.SetApplicationPaused(false);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Whiskerdex.Engine;
 
 /// <summary>
-/// Fits the 1080x1920 reference into a window, keeping its aspect with bars on the sides or above and
+/// Fits the current canvas (the 1080x1920 reference unless the runtime sets another) into a window, keeping its aspect with bars on the sides or above and
 /// below, and converts between window pixels (origin top-left, y down), drawing-area pixels (the
 /// game's screen: origin bottom-left, y up) and canvas units.
 /// </summary>
@@ -32,7 +32,7 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 /// <summary>Conversions between the game's screen pixels and canvas units.</summary>
 public static class CanvasSpace
 {
-    /// <summary>A screen position (pixels, y up) in canvas units of the 1080x1920 reference.</summary>
+    /// <summary>A screen position (pixels, y up) in canvas units of the current canvas.</summary>
     public static Vector2 FromScreen(Vector2 screen) => screen * (RectTransform.ReferenceSize.X / Screen.Width);
 
     public static Vector2 ToScreen(Vector2 canvas) => canvas * (Screen.Width / RectTransform.ReferenceSize.X);

@@ -37,6 +37,12 @@ public sealed class InputState
 
     public bool IsKeyDown(Key key) => held.Contains(key);
 
+    /// <summary>
+    /// Whether this frame brought pointer changes, key changes or typed text, or a key is held: the
+    /// frames in which something can have been edited.
+    /// </summary>
+    public bool HadActivity => pointers.Count > 0 || pressed.Count > 0 || released.Count > 0 || held.Count > 0 || TypedText.Length > 0;
+
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
     public bool WasKeyReleased(Key key) => released.Contains(key);
@@ -112,6 +118,7 @@ public static class Input
     public static string TypedText => EngineRuntime.Current.Input.TypedText;
     public static float ScrollDelta => EngineRuntime.Current.Input.ScrollDelta;
     public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
+    public static bool HadActivity => EngineRuntime.Current.Input.HadActivity;
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);
 }

@@ -36,6 +36,34 @@ public sealed class EngineRuntime : IDisposable
     internal static EngineRuntime? CurrentOrNull => current;
 
     public FrameClock Clock { get; } = new();
+
+    /// <summary>
+    /// The canvas the scenes lay out against, in canvas units: the portrait game canvas unless set
+    /// (tools such as the cat editor lay out on a landscape one). The host fits it into the window.
+    /// </summary>
+    public System.Numerics.Vector2 CanvasSize { get; set; } = RectTransform.PortraitReference;
+
+    /// <summary>What the window's title bar shows; hosts with a window follow it every frame.</summary>
+    public string? WindowTitle { get; set; }
+
+    /// <summary>
+    /// Asked when the person closes the window; a handler that returns false keeps the window open
+    /// (it asks first, say, about unsaved work, and quits itself later).
+    /// </summary>
+    public event Func<bool>? OnWantsToQuit;
+
+    /// <summary>Whether every <see cref="OnWantsToQuit"/> handler lets the window close.</summary>
+    public bool ConfirmQuit()
+    {
+        MakeCurrent();
+        var allowed = true;
+        if (OnWantsToQuit is { } handlers)
+        {
+            foreach (Func<bool> handler in handlers.GetInvocationList())
+                allowed &= handler();
+        }
+        return allowed;
+    }
     public ScreenSize Screen { get; }
     public InputState Input { get; } = new();
     public GameLog Log { get; }

@@ -36,6 +36,13 @@ public static class Application
 
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => EngineRuntime.Current.QuitRequested = true;
+
+    /// <summary>The window's title (hosts without a window keep it too).</summary>
+    public static string? Title
+    {
+        get => EngineRuntime.Current.WindowTitle;
+        set => EngineRuntime.Current.WindowTitle = value;
+    }
 }
 
 /// <summary>Packaged resources of the current runtime, read as raw bytes by name.</summary>

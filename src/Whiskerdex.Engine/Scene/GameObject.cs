@@ -40,7 +40,7 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True from the destroy request until the end of the frame.</summary>
-    internal bool DestroyRequested { get; private set; }
+    public bool DestroyRequested { get; private set; }
 
     /// <summary>True once this object or one of its parents is asked to be destroyed.</summary>
     internal bool DestroyRequestedInHierarchy

@@ -19,8 +19,14 @@ public sealed class RectTransform : Component
     /// <summary>Degrees; only z turns a 2D rectangle (counter-clockwise, y up).</summary>
     public Vector3 LocalEulerAngles;
 
-    /// <summary>The size a root rectangle lays out against when it has no parent (the canvas size).</summary>
-    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+    /// <summary>The game's portrait canvas, the reference unless a runtime chooses another.</summary>
+    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
+
+    /// <summary>
+    /// The size a root rectangle lays out against when it has no parent (the canvas size): the
+    /// current runtime's <see cref="EngineRuntime.CanvasSize"/>.
+    /// </summary>
+    public static Vector2 ReferenceSize => EngineRuntime.CurrentOrNull?.CanvasSize ?? PortraitReference;
 
     /// <summary>Stretches the rectangle over its whole parent.</summary>
     public void StretchToParent()

@@ -146,10 +146,12 @@ public class WidgetTest
 
         scene.Click(540f, 1550f);
         Assert.True(dropdown.IsExpanded);
+        Assert.True(Dropdown.IsAnyExpanded);
         // Items are 96 high under the field, from y 1500 down past the panel's 8-unit inset.
         scene.Click(540f, 1500f - 8f - 8f - 96f - 48f);
 
         Assert.False(dropdown.IsExpanded);
+        Assert.False(Dropdown.IsAnyExpanded);
         Assert.Equal([1], chosen);
         Assert.Equal("Paw", dropdown.CaptionText.Text);
         Assert.Same(paw, dropdown.CaptionImage.Sprite);

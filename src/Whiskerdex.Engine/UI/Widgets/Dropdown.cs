@@ -24,6 +24,12 @@ public class Dropdown : Selectable, IPointerClickHandler
     private int value;
     private DropdownList? list;
 
+    // The list open on this thread's runtime, if any: keys meant for it must not reach anything else.
+    [ThreadStatic] private static DropdownList? openList;
+
+    /// <summary>Whether a dropdown's list is open (it takes Up, Down, Enter and Escape).</summary>
+    public static bool IsAnyExpanded => openList is { Root.DestroyRequested: false, Root.IsDestroyed: false };
+
     public event Action<int>? OnValueChanged;
 
     public IReadOnlyList<DropdownOption> Options => options;
@@ -81,12 +87,15 @@ public class Dropdown : Selectable, IPointerClickHandler
         EventSystem.Current?.SetSelected(null);
         using (GameObject.Runtime.OpenBuildScope())
             list = new DropdownList(this, options, value, Choose);
+        openList = list;
     }
 
     public void Hide()
     {
         if (list is { Root.IsDestroyed: false })
             GameObject.Destroy(list.Root);
+        if (openList == list)
+            openList = null;
         list = null;
     }
 

@@ -52,12 +52,25 @@ public static class CatEditorLibraryLoader
     /// Writes every section file, then the version file last. All files are formatted before the
     /// first is written, so a library that cannot be written leaves the files as they were.
     /// </summary>
+    /// <exception cref="ContentException">A file cannot be written; the message names it.</exception>
     public static void Save(LibraryData data, AuthoringFolder folder)
     {
         var files = ContentSections.All.Select(section => (section.AuthoringFile, section.FormatForAuthoring(data))).ToList();
         foreach (var (file, json) in files)
-            folder.WriteText(file, json);
-        folder.WriteInteger(VERSION_FILE, data.version);
+            Write(folder, file, () => folder.WriteText(file, json));
+        Write(folder, VERSION_FILE, () => folder.WriteInteger(VERSION_FILE, data.version));
+    }
+
+    private static void Write(AuthoringFolder folder, string file, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{folder.Describe(file)}: cannot be written: {e.Message}", e);
+        }
     }
 
     public static string UpdateConfigs() => UpdateConfigs(new AuthoringFolder(ApplicationDataPath));
@@ -69,9 +82,15 @@ public static class CatEditorLibraryLoader
     public static string UpdateConfigs(AuthoringFolder folder)
     {
         LibraryManager.LinkData(Load(folder));
+        return WriteGameForm(LibraryManager.Data, folder);
+    }
+
+    /// <summary>Writes <paramref name="data"/> as the game form into Resources/Configs; returns the folder written to.</summary>
+    public static string WriteGameForm(LibraryData data, AuthoringFolder folder)
+    {
         var target = Path.Combine(folder.ApplicationDataPath, CONFIGS_FOLDER);
         Directory.CreateDirectory(target);
-        LibraryManager.SaveConfigsData(target, LibraryLoader.ToConfigsData(LibraryManager.Data));
+        LibraryManager.SaveConfigsData(target, LibraryLoader.ToConfigsData(data));
         return target;
     }
 
