@@ -50,8 +50,9 @@ internal sealed class FontCache : IDisposable
         {
             return known;
         }
-        var path = Path.Combine(fontsFolder, name + ".ttf");
-        var font = File.Exists(path) ? LoadTtf(path) : null;
+        var unsafeName = AssetNames.Problem(name) is not null;
+        var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
+        var font = !unsafeName && File.Exists(path) ? LoadTtf(path) : null;
         if (font is null)
         {
             log.Warning($"Font '{name}' not found or unreadable: {path}; the default font is used.");

@@ -59,6 +59,7 @@ public sealed class RaylibHost
         {
             throw new WindowUnavailableException(problem);
         }
+        NativeLogFilter.Install();
         // While the window opens, workers compile the frame paths, rasterise the default font and open
         // the sound device (raylib's audio does not touch the window).
         var warmUp = StartupWarmUp.Start();

@@ -54,6 +54,11 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string name)
     {
+        if (AssetNames.Problem(name) is { } problem)
+        {
+            log.Warning($"Sprite '{name}' is not drawn: {problem}");
+            return null;
+        }
         var path = SpriteFiles.PathOf(applicationDataPath, name);
         if (!File.Exists(path))
         {

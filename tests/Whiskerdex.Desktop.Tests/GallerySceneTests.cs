@@ -7,6 +7,7 @@ using Whiskerdex.Game.Scenes.Gallery;
 
 namespace Whiskerdex.Desktop.Tests;
 
+[Collection(ProcessWideStateCollection.Name)]
 public class GallerySceneTests : IDisposable
 {
     // Half the reference size, as the default window: pixels are half canvas units.

@@ -47,6 +47,29 @@ public static class GameProcess
     }
 }
 
+/// <summary>A copy of the installed game, whose assets a test may change; the native libraries are linked, not copied.</summary>
+public static class TestInstall
+{
+    public static string Copy(TempFolder folder)
+    {
+        var install = folder.File("install");
+        Directory.CreateDirectory(install);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, System.IO.Path.Combine(install, System.IO.Path.GetFileName(file)));
+        }
+        Directory.CreateSymbolicLink(System.IO.Path.Combine(install, "runtimes"), System.IO.Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        var assets = System.IO.Path.Combine(AppContext.BaseDirectory, "Assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var copy = System.IO.Path.Combine(install, "Assets", System.IO.Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return install;
+    }
+}
+
 /// <summary>A temporary folder deleted with the test.</summary>
 public sealed class TempFolder : IDisposable
 {

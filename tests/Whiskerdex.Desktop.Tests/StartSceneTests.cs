@@ -9,6 +9,7 @@ using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;
 
+[Collection(ProcessWideStateCollection.Name)]
 public class StartSceneTests : IDisposable
 {
     // Half the reference size, as the default window: pixels are half canvas units.

@@ -71,6 +71,22 @@ public class StartWindowTests
     }
 
     [WindowFact]
+    public void A_first_window_run_keeps_standard_output_empty_and_the_native_libraries_quiet()
+    {
+        using var folder = new TempFolder();
+        // No sound device at all, as on a machine without a sound card.
+        var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = folder.File("no-such-alsa.conf") };
+
+        var run = GameProcess.Run(environment, "--frames", "5", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal("", run.Output);
+        Assert.DoesNotContain("ALSA", run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Errors);
+        Assert.True(File.Exists(Path.Combine(folder.File("data"), "analytics.jsonl")), "the first start's analytics are in their file");
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_named_and_fails_the_run_after_a_clean_quit()
     {
         using var folder = new TempFolder();
@@ -89,10 +105,11 @@ public class StartWindowTests
     public void A_display_that_cannot_be_reached_is_named_instead_of_crashing()
     {
         using var folder = new TempFolder();
-        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":77" }, "--frames", "1", "--data-dir", folder.File("data"));
+        // A display number must be digits, so this name can be no machine's display.
+        var run = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":no-such-display" }, "--frames", "1", "--data-dir", folder.File("data"));
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':77' cannot be reached.", "libX11 is not installed (libX11.so.6); the window needs it (Debian: apt-get install libx11-6)." });
+        Assert.Contains(run.Errors.Trim(), new[] { "The X display ':no-such-display' cannot be reached.", "libxcb is not installed (libxcb.so.1); the window needs it (Debian: apt-get install libx11-6)." });
     }
 
     [Fact]
@@ -105,11 +122,13 @@ public class StartWindowTests
     }
 
     [Theory]
-    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'.")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647, not '0'.")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 2147483647, not '99999999999'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless.")]
     [InlineData("fly", "Unknown verb 'fly'; see --help.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
-    [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT of at least 180x320, not '100x100'.")]
+    [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '100x100'.")]
+    [InlineData("--window-size 99999x99999", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '99999x99999'.")]
     [InlineData("--headless --window-size 600x900", "--window-size needs the window; it cannot be used with --headless.")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {

@@ -5,26 +5,10 @@ public class StartWithMissingArtTests
     private const string MissingSprite = "ui/ui_panel";
     private const string MissingFont = "Quicksand-Bold";
 
-    /// <summary>
-    /// A copy of the installed game whose assets lack a sprite and a font that the widget gallery
-    /// draws; the native libraries are linked, not copied.
-    /// </summary>
+    /// <summary>A copy of the installed game whose assets lack a sprite and a font that the widget gallery draws.</summary>
     private static string InstallWithoutArt(TempFolder folder)
     {
-        var install = folder.File("install");
-        Directory.CreateDirectory(install);
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
-        {
-            File.Copy(file, Path.Combine(install, Path.GetFileName(file)));
-        }
-        Directory.CreateSymbolicLink(Path.Combine(install, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(install, "Assets", Path.GetRelativePath(assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        var install = TestInstall.Copy(folder);
         File.Delete(Path.Combine(install, "Assets", "Sprites", MissingSprite + ".png"));
         File.Delete(Path.Combine(install, "Assets", "Fonts", MissingFont + ".ttf"));
         return install;

@@ -58,7 +58,7 @@ public class MissionFrameBenchmark
     private void Frame()
     {
         // Keeps the countdown running however many frames the benchmark asks for.
-        if (mission.timer.time < 1)
+        if (mission.timer!.time < 1)
             mission.ReplaceTimer(60);
         pipeline.Execute();
         pipeline.Cleanup();

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     public const int MIN_WINDOW_WIDTH = 180;
     public const int MIN_WINDOW_HEIGHT = 320;
 
+    // The largest drawing surface software and most hardware GL renderers take; X itself stops at 32767.
+    public const int MAX_WINDOW_SIDE = 16384;
+
     public static readonly (string Option, string Description)[] Described =
     {
         ("--help", "list options and verbs"),
@@ -47,7 +50,7 @@ public sealed record LaunchOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
-                "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
+                "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
@@ -74,6 +77,21 @@ public sealed record LaunchOptions
         }
     }
 
+    /// <summary>For verbs that neither open a window nor keep data: a shared option given to them would be ignored, so it is refused.</summary>
+    public void RequireNoSceneOptions()
+    {
+        var given = new (bool Given, string Option)[]
+        {
+            (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
+            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"),
+        };
+        foreach (var (isGiven, option) in given)
+        {
+            if (isGiven)
+                throw new LaunchException($"{Verb} does not take {option}; see --help.");
+        }
+    }
+
     private static LaunchOptions Keep(LaunchOptions options, string arg, List<string> rest)
     {
         rest.Add(arg);
@@ -89,23 +107,27 @@ public sealed record LaunchOptions
         return args[++i];
     }
 
+    private static string FolderOf(string text)
+        => string.IsNullOrWhiteSpace(text) ? throw new LaunchException("--data-dir needs a folder, not an empty text.") : text;
+
     private static (int, int) ParseSize(string text)
     {
         var parts = text.Split('x');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= MIN_WINDOW_WIDTH && height >= MIN_WINDOW_HEIGHT)
+            && width >= MIN_WINDOW_WIDTH && height >= MIN_WINDOW_HEIGHT && width <= MAX_WINDOW_SIDE && height <= MAX_WINDOW_SIDE)
         {
             return (width, height);
         }
-        throw new LaunchException($"--window-size needs WIDTHxHEIGHT of at least {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT}, not '{text}'.");
+        throw new LaunchException(
+            $"--window-size needs WIDTHxHEIGHT from {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT} to {MAX_WINDOW_SIDE}x{MAX_WINDOW_SIDE}, not '{text}'.");
     }
 
     private static int ParseFrames(string text)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
-            : throw new LaunchException($"--frames needs a whole number above 0, not '{text}'.");
+            : throw new LaunchException($"--frames needs a whole number from 1 to {int.MaxValue}, not '{text}'.");
 }
 
 /// <summary>A command line that cannot be run; its message is shown to the person who typed it.</summary>

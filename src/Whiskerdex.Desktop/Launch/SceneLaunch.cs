@@ -23,13 +23,14 @@ public static class SceneLaunch
         {
             window = window with { Width = width, Height = height };
         }
+        var folders = GameRuntime.Folders(options);
         // Asked before anything starts: without a usable display the native side would crash the process.
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var runtime = GameRuntime.Create(options, window.Width, window.Height);
+        var runtime = GameRuntime.Create(folders, window.Width, window.Height);
         start(runtime);
         try
         {
@@ -52,7 +53,7 @@ public static class SceneLaunch
     /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
     public static int Headless(LaunchOptions options, Action<EngineRuntime> start)
     {
-        var folders = DataFolders.ForApplication(options.DataDir);
+        var folders = GameRuntime.Folders(options);
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
             ApplicationDataPath = folders.ApplicationDataPath,

@@ -17,6 +17,7 @@ public sealed class BuildContentVerb : IVerb
 
     public int Run(LaunchOptions options)
     {
+        options.RequireNoSceneOptions();
         var contentRoot = ContentRootOption(options.VerbArguments);
         try
         {

@@ -1,3 +1,4 @@
+using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
@@ -14,7 +15,11 @@ public sealed class PlayVerb : IVerb
     public int Run(LaunchOptions options)
     {
         options.RequireNoVerbArguments();
-        return options.Headless ? SceneLaunch.Headless(options, StartGame) : SceneLaunch.InWindow(options, "Whiskerdex", StartGame);
+        var exit = options.Headless
+            ? SceneLaunch.Headless(options, runtime => { StartGame(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
+            : SceneLaunch.InWindow(options, "Whiskerdex", StartGame);
+        // Damaged content was shown in the window (or only logged, headless): the run did not play.
+        return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }
 
     private static void StartGame(EngineRuntime runtime)
@@ -23,5 +28,15 @@ public sealed class PlayVerb : IVerb
         GameScenes.Register(runtime.Scenes);
         StartUpWarmUp.Start();
         runtime.Scenes.LoadSceneAsync(GameScenes.FIRST_SCENE);
+    }
+
+    /// <summary>Without a window nobody reads the damaged-data screen: the run ends at once.</summary>
+    private sealed class QuitOnDamagedContent : IFrameStage
+    {
+        public void Step(FrameClock clock)
+        {
+            if (LibraryManager.LoadProblem is not null)
+                Application.Quit();
+        }
     }
 }

@@ -17,10 +17,11 @@ public sealed class SimulateVerb : IVerb
 
     public int Run(LaunchOptions options)
     {
+        options.RequireNoSceneOptions();
         var simulation = Parse(options.VerbArguments);
         try
         {
-            return MissionSimulation.Run(simulation, Console.Out);
+            return MissionSimulation.Run(simulation, Console.Out, Console.Error);
         }
         catch (ContentException problem)
         {

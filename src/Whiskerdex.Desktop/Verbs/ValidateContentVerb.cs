@@ -16,6 +16,7 @@ public sealed class ValidateContentVerb : IVerb
 
     public int Run(LaunchOptions options)
     {
+        options.RequireNoSceneOptions();
         var (contentRoot, playOptions) = Parse(options.VerbArguments);
         AuthoringFolder folder;
         try

@@ -82,7 +82,9 @@ public sealed class AudioDevice : IDisposable
 
     private string? Resolve(string name)
     {
-        var direct = Path.Combine(AudioFolder, name);
+        if (AssetNames.Problem(name) is not null)
+            return null;
+        var direct = AssetNames.PathBelow(AudioFolder, name);
         if (Path.HasExtension(name) && File.Exists(direct))
             return direct;
         foreach (var extension in Extensions)

@@ -21,15 +21,33 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => entries.Clear();
 }
 
-/// <summary>Appends lines with a UTC time stamp to a file, opened on the first line.</summary>
+/// <summary>
+/// Appends lines with a UTC time stamp to a file, opened on the first line. A line repeated in a row is
+/// written once and then counted, and past <c>maxBytes</c> the file moves aside to <c>.1</c> (replacing
+/// the one before), so a fault repeated every frame cannot fill the disk. Writing the log never throws:
+/// when the file cannot be written the sink says so once and stops.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
     private readonly Func<string> pathProvider;
+    private readonly TextWriter problems;
+    private readonly long maxBytes;
+    private string? path;
     private StreamWriter? writer;
     private bool failed;
+    private LogEntry? last;
+    private int repeats;
 
     /// <param name="pathProvider">Called on the first line, so the data folder is made only when needed.</param>
-    public FileLogSink(Func<string> pathProvider) => this.pathProvider = pathProvider;
+    /// <param name="problems">Where the one warning goes when the file cannot be written; standard error by default.</param>
+    public FileLogSink(Func<string> pathProvider, TextWriter? problems = null, long maxBytes = DefaultMaxBytes)
+    {
+        this.pathProvider = pathProvider;
+        this.problems = problems ?? Console.Error;
+        this.maxBytes = maxBytes;
+    }
 
     public void Write(LogEntry entry)
     {
@@ -37,18 +55,76 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             return;
         }
+        if (last == entry)
+        {
+            repeats++;
+            return;
+        }
+        WriteRepeats();
+        last = entry;
+        WriteLine(entry);
+    }
+
+    public void Dispose()
+    {
+        if (!failed)
+        {
+            WriteRepeats();
+        }
+        Close();
+    }
+
+    private void WriteRepeats()
+    {
+        if (repeats == 0 || last is not { } entry)
+        {
+            return;
+        }
+        WriteLine(entry with { Message = $"the line above was repeated {repeats} more {(repeats == 1 ? "time" : "times")}" });
+        repeats = 0;
+    }
+
+    private void WriteLine(LogEntry entry)
+    {
         try
         {
-            writer ??= new StreamWriter(new FileStream(pathProvider(), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (writer is null)
+            {
+                path ??= pathProvider();
+                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
             writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
+            if (writer.BaseStream.CanSeek && writer.BaseStream.Length >= maxBytes)
+            {
+                Rotate();
+            }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
-            // A log that cannot be written must not stop the game; say so once.
+            // A log that cannot be written must not stop the game, not even at the final flush.
             failed = true;
-            Console.Error.WriteLine($"warning: the log file cannot be written: {exception.Message}");
+            Close();
+            problems.WriteLine($"warning: the log file {path ?? "(no path)"} cannot be written: {exception.Message}");
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    private void Rotate()
+    {
+        writer!.Dispose();
+        writer = null;
+        File.Move(path!, path + ".1", overwrite: true);
+    }
+
+    private void Close()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Already reported: a full disk also fails the flush of what is still buffered.
+        }
+        writer = null;
+    }
 }

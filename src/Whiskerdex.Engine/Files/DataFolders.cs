@@ -30,6 +30,24 @@ public sealed class DataFolders
         }
     }
 
+    /// <summary>Makes the persistent folder now; says why it cannot be used, or null when it can.</summary>
+    public string? PreparePersistentFolder()
+    {
+        if (File.Exists(persistentDataPath))
+        {
+            return $"The data folder '{persistentDataPath}' cannot be used: it is a file.";
+        }
+        try
+        {
+            Directory.CreateDirectory(persistentDataPath);
+            return null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"The data folder '{persistentDataPath}' cannot be used: it cannot be created ({problem.Message}).";
+        }
+    }
+
     public string LogFilePath => Path.Combine(PersistentDataPath, LOG_FILE);
 
     /// <summary>The folders of an installed game: Assets beside the executable, the persistent folder as overridden.</summary>

@@ -21,14 +21,12 @@ public sealed class ResourceStore
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>The file that holds the resource, or null when there is none.</summary>
+    public string? PathOf(string name) => Locate(name);
+
     private string? Locate(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
-        {
-            // Names come from content; they must stay inside the resource folder.
-            throw new ArgumentException($"'{name}' is not a resource name (a relative path without extension).", nameof(name));
-        }
-        var basePath = Path.Combine(root, name);
+        var basePath = AssetNames.PathBelow(root, name);
         var preferred = basePath + ".bytes";
         if (File.Exists(preferred))
         {

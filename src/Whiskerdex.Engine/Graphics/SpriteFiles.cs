@@ -6,7 +6,7 @@ public static class SpriteFiles
     public const string FOLDER = "Sprites";
     public const string EXTENSION = ".png";
 
-    /// <summary>"ui/icon_soft" is {applicationDataPath}/Sprites/ui/icon_soft.png.</summary>
+    /// <summary>"ui/icon_soft" is {applicationDataPath}/Sprites/ui/icon_soft.png; a name outside the folder throws (<see cref="AssetNames"/>).</summary>
     public static string PathOf(string applicationDataPath, string name) =>
-        Path.Combine(applicationDataPath, FOLDER, name + EXTENSION);
+        AssetNames.PathBelow(Path.Combine(applicationDataPath, FOLDER), name, EXTENSION);
 }

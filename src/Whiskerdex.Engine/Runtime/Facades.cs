@@ -50,6 +50,7 @@ public static class Resources
 {
     public static byte[] LoadBytes(string name) => EngineRuntime.Current.Resources.LoadBytes(name);
     public static bool Exists(string name) => EngineRuntime.Current.Resources.Exists(name);
+    public static string? PathOf(string name) => EngineRuntime.Current.Resources.PathOf(name);
 }
 
 /// <summary>The one shared uniform integer draw. The game never seeds it; tests seed it through the host.</summary>

@@ -22,7 +22,7 @@ public sealed class SkeletonDataAsset
     /// <summary>The asset for Assets/Skeletons/{name}.json of the running application.</summary>
     public static SkeletonDataAsset Named(string name)
     {
-        var path = Path.Combine(Application.DataPath, "Skeletons", name + ".json");
+        var path = AssetNames.PathBelow(Path.Combine(Application.DataPath, "Skeletons"), name, ".json");
         lock (Loaded)
         {
             if (!Loaded.TryGetValue(path, out var asset))

@@ -1,4 +1,5 @@
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Game.ContentCheck;
@@ -8,22 +9,36 @@ internal static class ArtCheck
 {
     public static void Check(LibraryData data, ArtFiles art, Findings findings)
     {
-        foreach (var cat in data.cats.cats)
-            Picture(art, findings, CatEditorLibraryLoader.CATS_FILE, RecordNames.Of(cat), "art", cat.art);
-        foreach (var part in data.parts.parts)
-            Picture(art, findings, CatEditorLibraryLoader.PARTS_FILE, RecordNames.Of(part), "art", part.art);
-        var currencies = data.globalSetting.currenciesInfo;
-        for (var i = 0; i < currencies.Count; i++)
+        foreach (var (file, record, field, name) in References(data))
         {
-            Picture(art, findings, CatEditorLibraryLoader.GLOBAL_SETTING_FILE, RecordNames.GLOBAL_SETTINGS, $"currenciesInfo[{i}].icon", currencies[i].icon);
-            if (currencies[i].background.Length > 0)
-                Picture(art, findings, CatEditorLibraryLoader.GLOBAL_SETTING_FILE, RecordNames.GLOBAL_SETTINGS, $"currenciesInfo[{i}].background", currencies[i].background);
+            if (art.Problem(name) is { } problem)
+                findings.Add(file, record, field, problem);
         }
     }
 
-    private static void Picture(ArtFiles art, Findings findings, string file, string record, string field, string name)
+    /// <summary>The first art name that would reach a file outside the sprites folder, or null; build-content refuses such content.</summary>
+    public static string? UnsafeName(LibraryData data)
     {
-        if (art.Problem(name) is { } problem)
-            findings.Add(file, record, field, problem);
+        foreach (var (file, record, field, name) in References(data))
+        {
+            if (name.Length > 0 && AssetNames.Problem(name) is { } problem)
+                return $"{file}: {record}: {field}: {problem}";
+        }
+        return null;
+    }
+
+    private static IEnumerable<(string File, string Record, string Field, string Name)> References(LibraryData data)
+    {
+        foreach (var cat in data.cats.cats)
+            yield return (CatEditorLibraryLoader.CATS_FILE, RecordNames.Of(cat), "art", cat.art);
+        foreach (var part in data.parts.parts)
+            yield return (CatEditorLibraryLoader.PARTS_FILE, RecordNames.Of(part), "art", part.art);
+        var currencies = data.globalSetting.currenciesInfo;
+        for (var i = 0; i < currencies.Count; i++)
+        {
+            yield return (CatEditorLibraryLoader.GLOBAL_SETTING_FILE, RecordNames.GLOBAL_SETTINGS, $"currenciesInfo[{i}].icon", currencies[i].icon);
+            if (currencies[i].background.Length > 0)
+                yield return (CatEditorLibraryLoader.GLOBAL_SETTING_FILE, RecordNames.GLOBAL_SETTINGS, $"currenciesInfo[{i}].background", currencies[i].background);
+        }
     }
 }

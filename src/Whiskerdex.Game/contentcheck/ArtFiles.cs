@@ -1,3 +1,4 @@
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 
 namespace Whiskerdex.Game.ContentCheck;
@@ -16,8 +17,8 @@ public sealed class ArtFiles(string applicationDataPath)
     {
         if (art.Length == 0)
             return "no art name is given";
-        if (Path.IsPathRooted(art) || art.Split('/', '\\').Contains(".."))
-            return $"'{art}' is not an art name (a path below {SpriteFiles.FOLDER}/ without extension)";
+        if (AssetNames.Problem(art) is { } problem)
+            return $"{problem} (an art name is a path below {SpriteFiles.FOLDER}/ without extension)";
         return File.Exists(SpriteFiles.PathOf(applicationData, art)) ? null : $"there is no picture {SpriteFiles.PathOf(shownFolder, art)}";
     }
 }

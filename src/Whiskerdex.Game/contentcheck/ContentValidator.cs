@@ -32,7 +32,9 @@ public static class ContentValidator
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
         PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
-        new MissionPlayCheck(options, findings).Run();
+        // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
+        if (BoundsCheck.Holds(data))
+            new MissionPlayCheck(options, findings).Run();
         return findings.Problems;
     }
 
@@ -41,6 +43,7 @@ public static class ContentValidator
     {
         var known = new KnownIds(data);
         IdentityCheck.Check(data, findings);
+        BoundsCheck.Check(data, findings);
         PartCheck.Check(data, known, findings);
         WardrobeCheck.Check(data, known, findings);
         MissionCheck.Check(data, known, findings);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Library;
 using lib_enums;
 using Whiskerdex.Game.Data.Content;
@@ -78,17 +77,11 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
 
     private void WinRates(string record, List<MissionResult> perfect, List<MissionResult> guessing)
     {
-        var threeStars = perfect.Count(result => result.Won && result.Stars == 3);
-        if (threeStars < options.PerfectThreeStarShare * perfect.Count)
-            findings.Add(FILE, record, "time", $"a player who is always right wins with 3 stars in only {threeStars} of {perfect.Count} runs "
-                + $"(at least {Percent(options.PerfectThreeStarShare)} must); give more time or more cats that are right to accept");
-        var guessedWins = guessing.Count(result => result.Won);
-        if (guessedWins >= options.GuessingWinShare * guessing.Count)
-            findings.Add(FILE, record, "availableMistakes", $"a player who guesses wins {guessedWins} of {guessing.Count} runs "
-                + $"(under {Percent(options.GuessingWinShare)} may); allow fewer mistakes or ask for a higher score");
+        if (options.Bars.PerfectProblem(perfect) is { } tooHard)
+            findings.Add(FILE, record, "time", tooHard);
+        if (options.Bars.GuessingProblem(guessing) is { } tooEasy)
+            findings.Add(FILE, record, "availableMistakes", tooEasy);
     }
-
-    private static string Percent(double share) => (share * 100).ToString("0.#", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Counts, per cat entry of a condition mission, the built cats whose looks disagree with their judgement.</summary>
     private sealed class LookTally(LibMission mission)

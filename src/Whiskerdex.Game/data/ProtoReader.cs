@@ -229,7 +229,7 @@ public ref struct ProtoReader
         ulong length = ReadVarint();
         if (length > (ulong)(limit - position))
         {
-            throw Error(start, $"length {(long)length} runs past the end of its record at byte {limit}");
+            throw Error(start, $"length {(long)length} runs past the end of its record (which ends at byte {limit})");
         }
         return (int)length;
     }

@@ -43,13 +43,6 @@ public static class ProtobufUtils
     /// </summary>
     public static void SaveToResources<T>(string path, T message) where T : IProtoMessage<T>
     {
-        byte[] bytes = ProtoSerializer.Serialize(message);
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, ProtoSerializer.Serialize(message));
     }
 }

@@ -15,6 +15,7 @@ public static class LibraryManager
 
     private static bool loaded;
     private static LibraryData libraryData = new();
+    private static Indexes index = new(libraryData);
 
     public static LibraryData Data => libraryData;
     public static int Version => libraryData.version;
@@ -27,16 +28,31 @@ public static class LibraryManager
     public static LibGlobalSetting GlobalSetting => libraryData.globalSetting;
     public static LibShops Shops => libraryData.shops;
 
+    /// <summary>Why the last start-up read of the packaged content failed; null once a library is linked.</summary>
+    public static string? LoadProblem { get; private set; }
+
     /// <summary>
     /// Reads the packaged content and links it. A failure leaves the current library in place and
     /// throws a <see cref="ContentException"/> naming the resource and the section.
     /// </summary>
     public static void Load()
     {
-        if (!Resources.Exists(CONFIG_PATH))
-            throw new ContentException(
+        try
+        {
+            var file = Resources.PathOf(CONFIG_PATH) ?? throw new ContentException(
                 $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
-        LoadPackaged(Resources.LoadBytes(CONFIG_PATH));
+            LinkData(LibraryLoader.ReadPackaged(File.ReadAllBytes(file), CONFIG_PATH, file));
+        }
+        catch (ContentException problem)
+        {
+            LoadProblem = problem.Message;
+            throw;
+        }
+        catch (IOException unreadable)
+        {
+            LoadProblem = $"packaged resource \"{CONFIG_PATH}\" cannot be read: {unreadable.Message}";
+            throw new ContentException(LoadProblem, unreadable);
+        }
     }
 
     /// <summary>Converts and links the raw bytes of the packaged resource.</summary>
@@ -48,7 +64,9 @@ public static class LibraryManager
     public static void LinkData(LibraryData data)
     {
         libraryData = data;
+        index = new Indexes(data);
         loaded = true;
+        LoadProblem = null;
     }
 
     public static bool IsLoaded() => loaded;
@@ -62,19 +80,31 @@ public static class LibraryManager
 
     public static void SaveConfigsData(string path, ConfigsData data) => LibraryLoader.SaveConfigsData(path, data);
 
-    public static LibPart? GetPartWithID(int id) => Parts.parts.Find(part => part.ID == id);
+    public static LibPart? GetPartWithID(int id) => index.parts.Get(id);
 
-    public static LibPartPosition? GetPartPositionWithID(int id) => Parts.positions.Find(position => position.ID == id);
+    public static LibPartPosition? GetPartPositionWithID(int id) => index.positions.Get(id);
 
-    public static LibCat? GetCatWithID(int id) => Cats.cats.Find(cat => cat.ID == id);
+    public static LibCat? GetCatWithID(int id) => index.cats.Get(id);
 
-    public static LibTag? GetTagWithID(int id) => Tags.tags.Find(tag => tag.ID == id);
+    public static LibTag? GetTagWithID(int id) => index.tags.Get(id);
 
-    public static LibMission? GetMissionWithID(int id) => Missions.missions.Find(mission => mission.ID == id);
+    public static LibMission? GetMissionWithID(int id) => index.missions.Get(id);
 
-    public static LibEpisode? GetEpisodeByID(int id) => Episodes.episodes.Find(episode => episode.ID == id);
+    public static LibEpisode? GetEpisodeByID(int id) => index.episodes.Get(id);
 
-    public static LibShop? GetShopByID(int id) => Shops.shops.Find(shop => shop.ID == id);
+    public static LibShop? GetShopByID(int id) => index.shops.Get(id);
 
     public static LibShop? GetShopByType(CurrencyType type) => Shops.shops.Find(shop => shop.type == type);
+
+    /// <summary>The lookups by identifier of one linked library.</summary>
+    private sealed class Indexes(LibraryData data)
+    {
+        public readonly IdIndex<LibPart> parts = new(data.parts.parts);
+        public readonly IdIndex<LibPartPosition> positions = new(data.parts.positions);
+        public readonly IdIndex<LibCat> cats = new(data.cats.cats);
+        public readonly IdIndex<LibTag> tags = new(data.tags.tags);
+        public readonly IdIndex<LibMission> missions = new(data.missions.missions);
+        public readonly IdIndex<LibEpisode> episodes = new(data.episodes.episodes);
+        public readonly IdIndex<LibShop> shops = new(data.shops.shops);
+    }
 }

@@ -15,10 +15,6 @@ internal static class MissionContent
         LibraryManager.GetTagWithID(id) ?? throw new MissionContentException($"unknown tag identifier {id}");
 
     /// <summary>The tags that selection reads for an entry; a simple entry without own tags borrows its part's.</summary>
-    public static List<int> TagsOf(PartWithPosition entry)
-    {
-        if (entry.tags.Count == 0 && entry.type == lib_enums.PartType.PT_SIMPLE)
-            RequirePart(entry.partId);
-        return entry.Tags;
-    }
+    public static List<int> TagsOf(PartWithPosition entry) =>
+        entry.tags.Count == 0 && entry.type == lib_enums.PartType.PT_SIMPLE ? RequirePart(entry.partId).tags : entry.tags;
 }

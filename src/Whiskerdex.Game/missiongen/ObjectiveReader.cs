@@ -6,10 +6,13 @@ namespace Whiskerdex.Game.MissionGen;
 
 /// <summary>
 /// Reads a condition tree as a recipe and turns it into an objective list, resolving every
-/// <c>LO_OR</c> node it reads by a random choice. At most three levels below the root are read.
+/// <c>LO_OR</c> node it reads by a random choice. At most <see cref="MAX_LEVELS"/> levels below the
+/// root are read (a "not" of an "or" of tags below an "and" root); anything deeper is ignored.
 /// </summary>
 public static class ObjectiveReader
 {
+    public const int MAX_LEVELS = 3;
+
     public static List<Objective> GetTagsByCondition(Condition condition)
     {
         var objectives = new List<Objective>();

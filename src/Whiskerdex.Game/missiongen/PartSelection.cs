@@ -5,8 +5,8 @@ namespace Whiskerdex.Game.MissionGen;
 
 /// <summary>
 /// Dresses a cat from its own wardrobe so that it meets a tag condition, or so that nothing it
-/// wears could help to meet one. Stateless: every call builds its own tables and returns new
-/// lists, and the library is never changed. The order of the random draws is part of the contract
+/// wears could help to meet one. Every call returns new lists (its wardrobe tables are reused from
+/// call to call, see <see cref="WardrobeTables"/>), and the library is never changed. The order of the random draws is part of the contract
 /// (seeded tests replay it), so keep it when editing.
 /// </summary>
 public static class PartSelection
@@ -38,16 +38,28 @@ public static class PartSelection
     /// <summary>A random simple entry whose library part itself carries every tag, or none.</summary>
     public static PartWithPosition? GetPartWithTags(List<int> tags, OrderedDictionary<int, List<PartWithPosition>> partsByPositions)
     {
-        var candidates = new List<PartWithPosition>();
+        // Counted, drawn, then found again: the same draw as from a list of the candidates, without the list.
+        var count = 0;
         foreach (var atPosition in partsByPositions.Values)
         {
             foreach (var entry in atPosition)
             {
                 if (ContainsAll(MissionContent.RequirePart(entry.partId).tags, tags))
-                    candidates.Add(entry);
+                    count++;
             }
         }
-        return candidates.Count == 0 ? null : candidates[SharedRandom.Range(0, candidates.Count)];
+        if (count == 0)
+            return null;
+        var chosen = SharedRandom.Range(0, count);
+        foreach (var atPosition in partsByPositions.Values)
+        {
+            foreach (var entry in atPosition)
+            {
+                if (ContainsAll(MissionContent.RequirePart(entry.partId).tags, tags) && chosen-- == 0)
+                    return entry;
+            }
+        }
+        return null;
     }
 
     public static List<PartWithPosition>? GetSetWithTags(List<int> tags, List<KeyValuePair<List<int>, List<PartWithPosition>>> sets)
@@ -157,8 +169,7 @@ public static class PartSelection
     {
         var libCat = MissionContent.RequireCat(cat);
         var forbidden = GetAllPartsByCondition(cat, condition, excludedPoses);
-        var tables = WardrobeTables.Scan(libCat, excludedPoses,
-            entry => forbidden.Exists(helping => helping.partId == entry.partId));
+        var tables = WardrobeTables.Scan(libCat, excludedPoses, entry => HasPartOf(forbidden, entry));
 
         var result = new List<PartWithPosition>();
         if (tables.sets.Count > 0)
@@ -194,10 +205,36 @@ public static class PartSelection
     private static (List<Objective> wanted, List<Objective> unwanted) Split(List<Objective> objectives) =>
         (objectives.FindAll(o => o.IsWanted), objectives.FindAll(o => !o.IsWanted));
 
-    private static bool HasAnyOf(PartWithPosition entry, List<Objective> unwanted) =>
-        unwanted.Exists(objective => IsPartHaveTags(entry, objective.Tags));
+    // Set-up calls these for every wardrobe entry several times per cat: plain loops, no delegates.
+    private static bool HasAnyOf(PartWithPosition entry, List<Objective> unwanted)
+    {
+        foreach (var objective in unwanted)
+        {
+            if (IsPartHaveTags(entry, objective.Tags))
+                return true;
+        }
+        return false;
+    }
 
-    private static bool ContainsAll(List<int> tags, List<int> required) => required.TrueForAll(tags.Contains);
+    private static bool HasPartOf(List<PartWithPosition> entries, PartWithPosition entry)
+    {
+        foreach (var other in entries)
+        {
+            if (other.partId == entry.partId)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool ContainsAll(List<int> tags, List<int> required)
+    {
+        foreach (var tag in required)
+        {
+            if (!tags.Contains(tag))
+                return false;
+        }
+        return true;
+    }
 
     private static void AddAll(List<PartWithPosition> result, IEnumerable<List<PartWithPosition>> lists)
     {

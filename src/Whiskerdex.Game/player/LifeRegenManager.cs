@@ -31,6 +31,10 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     private static readonly TimeSpan DailyReminderDelay = TimeSpan.FromHours(24);
 
+    // A clock outside these years is broken, and date arithmetic near the ends of the calendar overflows.
+    private static readonly DateTime EarliestClock = new(2000, 1, 1);
+    private static readonly DateTime LatestClock = new(2200, 1, 1);
+
     public DateTime serverTime = DateTime.MinValue;
     public double timeFromLastServerTime;
     public bool isInited;
@@ -77,6 +81,9 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     protected override void Start()
     {
+        // Damaged content has been reported once already; there are no lives to regenerate.
+        if (LibraryManager.LoadProblem is not null)
+            return;
         Notifications.Initialize([GameChannel]);
         Profile.OnChangeCurrencies += ChangeCurrency;
         regenConfig = LibraryManager.GlobalSetting.GetCurrencyInfo(CurrencyType.CURRENCY_LIVE)?.RegenConfig;
@@ -133,9 +140,12 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             // A currency change has asked for a save already; the clock's arrival, which also lands here, has not.
             SaveManager.RequestSave();
         }
-        var untilFull = TimeSpan.FromMilliseconds(Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000));
-        var refilled = Profile.RestoreTime + untilFull;
         Notifications.Cancel(LIVES_REFILLED_ID);
+        // Summed in floating point: a huge maximum or interval must not overflow the date arithmetic.
+        var untilFullMs = Math.Round(regenConfig.RegenInterval.TotalSeconds * (MaxLives - Lives) * 1000);
+        if (untilFullMs > (LatestClock - Profile.RestoreTime).TotalMilliseconds)
+            return;
+        var refilled = Profile.RestoreTime + TimeSpan.FromMilliseconds(untilFullMs);
         // After a long absence the lives come back in this very frame; a message for a moment already
         // passed would only pop up over the running game.
         if (refilled <= CurrentTime)
@@ -156,6 +166,13 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         yield return request;
         serverTime = ClockFrom(request.Result);
         isInited = true;
+        if (Profile.RestoreTime > CurrentTime && Profile.RestoreTime != DateTime.MinValue)
+        {
+            // A period that starts in the future (a save from a broken clock) would hold lives back for years.
+            Log.Warning($"The save's life restore period starts at {Profile.RestoreTime:yyyy-MM-dd HH:mm:ss}, after the current time; it starts now instead.");
+            Profile.RestoreTime = CurrentTime;
+            SaveManager.RequestSave();
+        }
         if (Profile.RestoreTime == DateTime.MinValue)
             ChangeCurrency();
     }
@@ -170,7 +187,12 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         if (answer.Text.Length == 0)
             return DeviceNow;
         if (DateTime.TryParse(answer.Text, CultureInfo.CurrentCulture, out var time))
-            return time;
+        {
+            if (time >= EarliestClock && time < LatestClock)
+                return time;
+            Log.Warning($"The time service answered {time:yyyy-MM-dd HH:mm:ss}, which is outside {EarliestClock.Year} to {LatestClock.Year}; using the device clock.");
+            return DeviceNow;
+        }
         var shown = answer.Text.Length > 40 ? answer.Text[..40] + "..." : answer.Text;
         Log.Warning($"The time service answered \"{shown}\", which is not a date-time; using the device clock.");
         return DeviceNow;

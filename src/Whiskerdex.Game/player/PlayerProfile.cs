@@ -33,13 +33,16 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
     /// <summary>True when an entry of the type exists and holds at least the amount; no entry is never enough, even for 0.</summary>
     public bool IsEnoughtCurrency(CurrencyValue amount) => FindEntry(amount.Type) is { } entry && entry.Value >= amount.Value;
 
-    /// <summary>Applies a signed change. Overdrawing removes the entry, so the balance reads 0.</summary>
+    /// <summary>
+    /// Applies a signed change. Overdrawing removes the entry, so the balance reads 0; a balance that would
+    /// pass the largest amount stays at it instead of wrapping round to a negative one.
+    /// </summary>
     public void ChangeCurrency(CurrencyValue change)
     {
         var entry = FindEntry(change.Type);
         if (entry is not null)
         {
-            entry.Value += change.Value;
+            entry.Value = SaturatingAdd(entry.Value, change.Value);
             if (entry.Value < 0)
                 currencies.Remove(entry);
         }
@@ -49,6 +52,13 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
         }
         SaveManager.RequestSave();
         OnChangeCurrencies?.Invoke();
+    }
+
+    private static long SaturatingAdd(long balance, long change)
+    {
+        var sum = unchecked(balance + change);
+        // Overflow gives a sum whose sign differs from both operands'.
+        return ((balance ^ sum) & (change ^ sum)) < 0 ? (change > 0 ? long.MaxValue : long.MinValue) : sum;
     }
 
     /// <summary>

@@ -28,13 +28,30 @@ public sealed class SaveFile
 
     /// <summary>
     /// The saved state, or none when there is no file or it is damaged (logged as an error naming the file).
-    /// A file that exists but cannot be opened throws: starting over would overwrite a save we could not read.
+    /// A file that exists but cannot be opened, a link to nothing, or something that is not a regular file
+    /// (a pipe would block the read for ever) throws <see cref="UnreadableSaveException"/>: starting over
+    /// would overwrite a save we could not read.
     /// </summary>
     public save_data.SaveData? Read()
     {
-        if (!File.Exists(Path))
+        if (Directory.Exists(Path))
+            throw new UnreadableSaveException(Path, "it is a folder");
+        var file = new FileInfo(Path);
+        if (file.LinkTarget is { } target && file.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+            throw new UnreadableSaveException(Path, $"it is a link to {target}, which does not exist");
+        if (!file.Exists)
             return null;
-        var bytes = File.ReadAllBytes(Path);
+        if (!FileKind.IsRegularFile(Path))
+            throw new UnreadableSaveException(Path, "it is not a regular file");
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UnreadableSaveException(Path, e.Message);
+        }
         save_data.SaveData save;
         try
         {
@@ -83,4 +100,11 @@ public sealed class SaveFile
         keepAsCorrupt = true;
         return null;
     }
+}
+
+/// <summary>A save file that is there but cannot be read; the game must not write over it.</summary>
+public sealed class UnreadableSaveException(string path, string reason)
+    : IOException($"The save file {path} cannot be read: {reason.TrimEnd('.')}")
+{
+    public string Reason { get; } = reason.TrimEnd('.');
 }

@@ -1,6 +1,8 @@
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Scenes.DamagedData;
+using Whiskerdex.Game.Screens.Notices;
 
 namespace Whiskerdex.Game.Player;
 
@@ -35,7 +37,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     {
         if (!profileLoaded)
         {
-            if (!refusalLogged)
+            if (!refusalLogged && unreadable is null)
                 Log.Error($"The save file {saveFile.Path} is not written: the player's state was never loaded in this run, and writing would replace it.");
             refusalLogged = true;
             return false;
@@ -43,8 +45,32 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
         return saveFile.Write(PlayerProfile.Instance.Save());
     }
 
-    /// <summary>The start-up read: the save file into the profile; none, or a damaged one, is a first start.</summary>
-    public void Load() => Load(saveFile.Read());
+    /// <summary>Why the save file could not be read, while it cannot; nothing is written meanwhile.</summary>
+    public string? unreadable;
+
+    /// <summary>
+    /// The start-up read: the save file into the profile; none, or a damaged one, is a first start. One that
+    /// cannot be read is left alone: the player is told once, and it is read again when the window comes back.
+    /// </summary>
+    public void Load()
+    {
+        try
+        {
+            Load(saveFile.Read());
+            if (unreadable is not null)
+                Log.Warning($"The save file {saveFile.Path} can be read again; progress is saved from now on.");
+            unreadable = null;
+        }
+        catch (UnreadableSaveException problem)
+        {
+            var first = unreadable is null;
+            unreadable = problem.Reason;
+            if (!first)
+                return;
+            Log.Error($"{problem.Message}; it is left as it is and the game does not save until it can be read.");
+            SaveProblemNotice.Show($"{SaveProblemNotice.PREFIX}the save file {saveFile.Path} cannot be read ({problem.Reason}).");
+        }
+    }
 
     public void Load(save_data.SaveData? save)
     {
@@ -60,7 +86,20 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
         if (!ClaimInstance())
             return;
         saveFile = new SaveFile(Application.PersistentDataPath);
-        LibraryManager.Load();
+        try
+        {
+            LibraryManager.Load();
+        }
+        catch (ContentException damaged)
+        {
+            // Without content there is no profile to play with: the save stays unread and unwritten,
+            // and the one error says why.
+            Log.Error($"The game's data is damaged: {damaged.Message}");
+            refusalLogged = true;
+            if (EngineRuntime.Current.Scenes.IsRegistered(DamagedDataScene.NAME))
+                SceneManager.LoadSceneAsync(DamagedDataScene.NAME);
+            return;
+        }
         Load();
     }
 
@@ -70,6 +109,8 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     {
         if (paused)
             WritePending();
+        else if (unreadable is not null)
+            Load();
     }
 
     protected override void OnDestroy()

@@ -12,5 +12,6 @@ public static class GameScenes
     {
         scenes.Register("Start", StartSceneBuilder.Build);
         MapSceneBuilder.Register(scenes);
+        DamagedData.DamagedDataScene.Register(scenes);
     }
 }

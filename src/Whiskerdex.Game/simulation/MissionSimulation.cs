@@ -19,19 +19,26 @@ public static class MissionSimulation
     private const int MAX_ERRORS_SHOWN = 5;
 
     /// <summary>The pace of a quick player: a second to look at each cat, then a swipe. The content check plays at it too.</summary>
+    /// <summary>The bars of the content check's defaults, so both tools call the same mission a problem.</summary>
+    private static readonly WinRateBars Bars = new();
+
     public static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
 
-    /// <summary>Plays the packaged content, as on a first start. Returns 0 when every mission was played, 1 when one could not be found or set up.</summary>
-    public static int Run(SimulationOptions options, TextWriter output)
+    /// <summary>
+    /// Plays the packaged content, as on a first start: the report to <paramref name="output"/>, a
+    /// mission that is not there to <paramref name="errors"/>. Returns 0 when every mission was played,
+    /// 1 when one could not be found or set up.
+    /// </summary>
+    public static int Run(SimulationOptions options, TextWriter output, TextWriter errors)
     {
         using var harness = new MissionHarness(Timing);
         LibraryManager.Load();
         StoryManager.Instance.Init(null);
-        return Play(harness, options, output);
+        return Play(harness, options, output, errors);
     }
 
     /// <summary>Plays the missions of the linked library and episode progress on <paramref name="harness"/>.</summary>
-    public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output)
+    public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output, TextWriter errors)
     {
         var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
         var played = 0;
@@ -57,7 +64,7 @@ public static class MissionSimulation
             ReportUnreachable(missions, output);
         if (played == 0)
         {
-            output.WriteLine(options.MissionId is { } id
+            errors.WriteLine(options.MissionId is { } id
                 ? $"Mission {id} is not in episode 1 of the content."
                 : "Episode 1 of the content has no missions.");
             return 1;
@@ -88,29 +95,34 @@ public static class MissionSimulation
         {
             if (options.Seed is { } seed)
                 harness.Host.SeedRandom(seed + run);
-            if (!harness.Start(position, new PerfectPlayer()))
+            foreach (var (player, results) in new (IMissionPlayer, List<MissionResult>)[] { (new PerfectPlayer(), perfect), (coin, guessing) })
             {
-                harness.Host.Log.Clear();
-                return false;
+                // Set-up draws from the shared random source, so it can fail on some seeds only.
+                if (!harness.Start(position, player))
+                {
+                    output.WriteLine(title);
+                    output.WriteLine($"  check: the mission could not be set up in run {run + 1} of {options.Runs}; its set-up errors are above");
+                    harness.Host.Log.Clear();
+                    return false;
+                }
+                results.Add(harness.Finish());
             }
-            perfect.Add(harness.Finish());
-            harness.Start(position, coin);
-            guessing.Add(harness.Finish());
         }
-        var errors = harness.Host.Log.Errors.Distinct().ToList();
+        var logged = harness.Host.Log.Errors.Distinct().ToList();
         harness.Host.Log.Clear();
         var table = new SimulationTable(title);
         table.Add("perfect", perfect);
         table.Add("random", guessing);
         output.Write(table);
-        if (perfect.Exists(r => !r.Won))
-            output.WriteLine($"  check: the perfect player lost {perfect.Count(r => !r.Won)} of {perfect.Count} runs");
-        if (guessing.Exists(r => r.Won))
-            output.WriteLine($"  check: guessing won {guessing.Count(r => r.Won)} of {guessing.Count} runs");
-        foreach (var error in errors.Take(MAX_ERRORS_SHOWN))
+        foreach (var problem in new[] { Bars.PerfectProblem(perfect), Bars.GuessingProblem(guessing) })
+        {
+            if (problem is not null)
+                output.WriteLine($"  check: {problem}");
+        }
+        foreach (var error in logged.Take(MAX_ERRORS_SHOWN))
             output.WriteLine($"  log: {error}");
-        if (errors.Count > MAX_ERRORS_SHOWN)
-            output.WriteLine($"  log: ... and {errors.Count - MAX_ERRORS_SHOWN} more distinct error lines");
+        if (logged.Count > MAX_ERRORS_SHOWN)
+            output.WriteLine($"  log: ... and {logged.Count - MAX_ERRORS_SHOWN} more distinct error lines");
         return true;
     }
 }

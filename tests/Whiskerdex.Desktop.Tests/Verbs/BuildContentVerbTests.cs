@@ -4,6 +4,7 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests.Verbs;
 
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class BuildContentVerbTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("whiskerdex-build-content-").FullName;
@@ -32,6 +33,21 @@ public sealed class BuildContentVerbTests : IDisposable
     public void ContentThatDoesNotParseFailsAndWritesNothing()
     {
         File.WriteAllText(Path.Combine(root, "Configs", "library_tags_bin.json"), "{ \"tags\": [ }");
+
+        Assert.Equal(1, Run("--content-root", root));
+
+        Assert.False(Directory.Exists(Path.Combine(root, "Assets", "Resources")));
+    }
+
+    [Theory]
+    [InlineData("../../../../etc/passwd")]
+    [InlineData("/etc/passwd")]
+    public void ArtNamesOutsideTheSpritesFolderAreRefusedAndNothingIsWritten(string art)
+    {
+        var parts = Path.Combine(root, "Configs", "library_parts_bin.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(parts))!;
+        json["parts"]![0]!["art"] = art;
+        File.WriteAllText(parts, json.ToJsonString());
 
         Assert.Equal(1, Run("--content-root", root));
 

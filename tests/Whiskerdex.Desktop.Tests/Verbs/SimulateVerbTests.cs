@@ -18,11 +18,24 @@ public sealed class SimulateVerbTests
     [InlineData("--mission", "x", "--mission needs a whole number of at least 0, not 'x'.")]
     [InlineData("--seed", null, "--seed needs a value.")]
     [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N and --seed S.")]
+    [InlineData("--frames", "10", "simulate does not take --frames; see --help.")]
+    [InlineData("--data-dir", "/tmp", "simulate does not take --data-dir; see --help.")]
     public void ArgumentsItCannotUseStopItWithAMessage(string option, string? value, string message)
     {
         var result = value == null ? GameProcess.Run("simulate", option) : GameProcess.Run("simulate", option, value);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);
+        Assert.Empty(result.Output);
+    }
+
+    [Fact]
+    public void A_mission_that_is_not_there_is_an_error_on_standard_error()
+    {
+        var result = GameProcess.Run("simulate", "--mission", "999", "--runs", "1");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("Mission 999 is not in episode 1 of the content.", result.Errors.Trim());
+        Assert.Empty(result.Output);
     }
 }

@@ -29,7 +29,7 @@ public class RuntimeServicesTests : IDisposable
         Assert.Equal("{}"u8.ToArray(), Resources.LoadBytes("Configs/version"));
         var missing = Assert.Throws<ResourceNotFoundException>(() => Resources.LoadBytes("Configs/missions"));
         Assert.Contains("'Configs/missions'", missing.Message);
-        Assert.Throws<ArgumentException>(() => Resources.LoadBytes("../secrets"));
+        Assert.Throws<InvalidAssetNameException>(() => Resources.LoadBytes("../secrets"));
     }
 
     [Theory]

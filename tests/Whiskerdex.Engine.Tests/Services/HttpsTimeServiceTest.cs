@@ -71,5 +71,22 @@ public class HttpsTimeServiceTest
 
         Assert.Equal("", result.Text);
         Assert.Contains("failed", result.Failure);
+        // The cause, in one line, not a pointer to an exception nobody sees.
+        Assert.Contains("certificate", result.Failure);
+        Assert.DoesNotContain("inner exception", result.Failure, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain('\n', result.Failure!);
+    }
+
+    [Theory]
+    [InlineData("https://player:hunter2@127.0.0.1:1/api?key=s3cret", "https://127.0.0.1:1")]
+    [InlineData("http://player:hunter2@time.example.com/?key=s3cret", "http://time.example.com")]
+    [InlineData("player:hunter2@time?key=s3cret", "")]
+    public async Task A_failure_names_the_host_only_never_the_credentials_or_the_query(string address, string shown)
+    {
+        var result = await new HttpsTimeService(address, ShortLimit).RequestTime();
+
+        Assert.Contains(shown, result.Failure);
+        foreach (var secret in new[] { "player", "hunter2", "s3cret", "/api" })
+            Assert.DoesNotContain(secret, result.Failure);
     }
 }

@@ -81,6 +81,22 @@ public sealed class ScheduledNotificationServiceTest : IDisposable
     }
 
     [Fact]
+    public void A_schedule_that_cannot_be_written_whole_leaves_the_file_as_it_was()
+    {
+        using var host = new HeadlessHost();
+        StartedService().Schedule(Notification(1, Start.AddHours(24), "reminder"), Channel);
+        var path = Path.Combine(folder, NotificationScheduleFile.FILE_NAME);
+        var before = File.ReadAllBytes(path);
+        // The temporary file cannot be made, as when the disk is full.
+        Directory.CreateDirectory(path + AtomicFile.TEMPORARY_SUFFIX);
+
+        StartedService().Schedule(Notification(2, Start.AddHours(2), "lives"), Channel);
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Contains("cannot be written", Assert.Single(host.Log.Warnings));
+    }
+
+    [Fact]
     public void Scheduling_on_a_channel_that_was_never_initialised_names_the_channel()
     {
         var error = Assert.Throws<ArgumentException>(() => StartedService().Schedule(Notification(1, Start, "x"), "other"));

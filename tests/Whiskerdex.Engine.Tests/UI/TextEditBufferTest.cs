@@ -88,7 +88,7 @@ public class TextEditBufferTest
                 case "B": buffer.Backspace(); break;
                 case "D": buffer.Delete(); break;
                 case "A": buffer.SelectAll(); break;
-                case var paste when paste.StartsWith("P:"): buffer.Insert(paste[2..]); break;
+                case var paste when paste.StartsWith("P:"): buffer.Insert(paste.Substring(2)); break;
                 default: throw new ArgumentException($"unknown key {key}");
             }
         }

@@ -19,7 +19,7 @@ public class TextInputTest
     [Fact]
     public void Typing_edits_the_focused_field_and_enter_submits_it()
     {
-        (TextInput Name, TextInput Age) inputs = default;
+        (TextInput Name, TextInput Age) inputs = (null!, null!);
         using var scene = new UiTestScene(root => inputs = Build(root));
         var values = new List<string>();
         var submitted = new List<string>();
@@ -49,7 +49,7 @@ public class TextInputTest
     [Fact]
     public void Tab_moves_focus_between_inputs_and_the_integer_field_keeps_digits()
     {
-        (TextInput Name, TextInput Age) inputs = default;
+        (TextInput Name, TextInput Age) inputs = (null!, null!);
         using var scene = new UiTestScene(root => inputs = Build(root));
 
         scene.Click(500f, 1450f);
@@ -68,7 +68,7 @@ public class TextInputTest
     [Fact]
     public void Paste_and_clicks_place_text_and_a_click_elsewhere_ends_editing()
     {
-        (TextInput Name, TextInput Age) inputs = default;
+        (TextInput Name, TextInput Age) inputs = (null!, null!);
         using var scene = new UiTestScene(root => inputs = Build(root));
         var ended = 0;
         inputs.Name.OnEndEdit += _ => ended++;
@@ -94,7 +94,7 @@ public class TextInputTest
     [Fact]
     public void Text_wider_than_the_field_scrolls_to_keep_the_caret_in_view()
     {
-        (TextInput Name, TextInput Age) inputs = default;
+        (TextInput Name, TextInput Age) inputs = (null!, null!);
         using var scene = new UiTestScene(root => inputs = Build(root));
         var area = inputs.Name.TextArea!.Size.X;
 

@@ -65,6 +65,32 @@ public class AuthoringTests
         Assert.Equal(before, Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText));
     }
 
+    [Theory]
+    // 120 levels pass the nesting limits of both the binary decoder and the JSON reader.
+    [InlineData(120, "json")]
+    [InlineData(120, "container")]
+    public void ContentNestedDeeperThanTheReadersTakeIsRefusedByTheWritersAndNothingIsWritten(int levels, string form)
+    {
+        using var temp = new TempContentFolder();
+        var library = CatEditorLibraryLoader.Load(temp.Folder);
+        var condition = new Condition { type = lib_enums.LogicOperation.LO_TAG, tag = 1 };
+        for (var i = 0; i < levels; i++)
+        {
+            var parent = new Condition { type = lib_enums.LogicOperation.LO_NOT };
+            parent.conditions.Add(condition);
+            condition = parent;
+        }
+        library.missions.missions[0].objectives = condition;
+        var before = Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText);
+
+        var error = form == "json"
+            ? Assert.Throws<ContentException>(() => CatEditorLibraryLoader.Save(library, temp.Folder))
+            : Assert.Throws<ContentException>(() => LibraryLoader.ToConfigsData(library));
+
+        Assert.Contains(form == "json" ? "library_missions_bin.json is not written" : "section missions is not written", error.Message);
+        Assert.Equal(before, Directory.GetFiles(Path.Combine(temp.Root, "Configs")).ToDictionary(file => file, File.ReadAllText));
+    }
+
     [Fact]
     public void MissingFileNamesTheFileAndItsPath()
     {
@@ -90,6 +116,23 @@ public class AuthoringTests
         Assert.Contains("section tags: does not parse", error.Message);
         Assert.Contains(parse.Message, error.Message);
         Assert.Equal(3, parse.Line);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF }, "line 3, byte 16 (0xFF)")]
+    [InlineData(new byte[] { 0xC3 }, "line 3, byte 16 (0xC3)")] // a sequence cut short
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 }, "line 3, byte 16 (0xED)")] // an encoded surrogate
+    public void InvalidUtf8NamesFileAndLineInsteadOfBecomingReplacementCharacters(byte[] bad, string expected)
+    {
+        using var temp = new TempContentFolder();
+        var path = temp.PathOf(CatEditorLibraryLoader.TAGS_FILE);
+        byte[] text = [.. "{\n  \"tags\": [\n    { \"name\": \""u8, .. bad, .. "\" }\n  ]\n}\n"u8];
+        File.WriteAllBytes(path, text);
+
+        var error = Assert.Throws<ContentException>(() => CatEditorLibraryLoader.Load(temp.Folder));
+
+        Assert.StartsWith($"Configs/library_tags_bin.json ({path}): ", error.Message);
+        Assert.Contains($"is not valid UTF-8 at {expected}", error.Message);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.Content;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public class PackagedContentTests
 {
     [Fact]

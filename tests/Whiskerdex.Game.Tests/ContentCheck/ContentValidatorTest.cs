@@ -71,6 +71,15 @@ public class ContentValidatorTest : IDisposable
         ["right cats that cannot be dressed"] = (_, mission) => mission.objectives = And(Tag(SCARF), Tag(HAT)),
         ["too little time for a perfect player"] = (_, mission) => mission.time = 3,
         ["guessing wins"] = (_, mission) => (mission.needScore, mission.availableMistake) = (1, 5),
+        ["condition deeper than set-up reads"] = (_, mission) => mission.objectives = And(Tag(RED), Not(Or(Not(Tag(HAT))))),
+        ["negative time"] = (_, mission) => mission.time = -90,
+        ["time past the frame budget"] = (_, mission) => mission.time = 2_000_000_000,
+        ["billions of cats"] = (_, mission) => mission.cats[0].count = 2_000_000_000,
+        ["mistakes beyond reason"] = (_, mission) => mission.availableMistake = int.MaxValue,
+        ["a score beyond reason"] = (_, mission) => mission.needScore = -1,
+        ["lives without bound"] = (data, _) => data.globalSetting.currenciesInfo[1].RegenConfig!.MaxValue = int.MaxValue,
+        ["a regeneration of years"] = (data, _) => data.globalSetting.currenciesInfo[1].RegenConfig!.RegenInterval = TimeSpan.FromDays(4000),
+        ["a price of nearly all money"] = (data, _) => data.shops.shops[0].slots[0].goods.Value = long.MaxValue - 1,
     };
 
     [Theory]
@@ -105,6 +114,15 @@ public class ContentValidatorTest : IDisposable
     [InlineData("right cats that cannot be dressed", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats")]
     [InlineData("too little time for a perfect player", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
     [InlineData("guessing wins", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "availableMistakes")]
+    [InlineData("condition deeper than set-up reads", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "objectives.conditions[1].conditions[0].conditions[0].conditions[0]")]
+    [InlineData("negative time", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
+    [InlineData("time past the frame budget", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "time")]
+    [InlineData("billions of cats", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "cats[0].count")]
+    [InlineData("mistakes beyond reason", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "availableMistakes")]
+    [InlineData("a score beyond reason", Loader.MISSSIONS_FILE, "mission 1 \"Red hats\"", "needScore")]
+    [InlineData("lives without bound", Loader.GLOBAL_SETTING_FILE, "global settings", "currenciesInfo[1].regen_config.maxValue")]
+    [InlineData("a regeneration of years", Loader.GLOBAL_SETTING_FILE, "global settings", "currenciesInfo[1].regen_config.regenInterval")]
+    [InlineData("a price of nearly all money", Loader.SHOP_FILE, "shop 1 \"Coins\"", "slots[0].goods")]
     public void Each_kind_of_problem_is_named_by_file_record_and_field(string breakage, string file, string record, string field)
     {
         Breakages[breakage](fixture.Data, fixture.Mission);

@@ -59,7 +59,11 @@ internal sealed class ValidatorFixture : IDisposable
     public AuthoringFolder Write()
     {
         CatEditorLibraryLoader.Save(Data, Folder);
-        CatEditorLibraryLoader.UpdateConfigs(Folder);
+        // The container build-content would write, without its refusal of unsafe art names, so the
+        // check meets such content as an author's working copy would have it.
+        var target = Path.Combine(Folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER);
+        Directory.CreateDirectory(target);
+        LibraryLoader.SaveConfigsData(target, LibraryLoader.ToConfigsData(CatEditorLibraryLoader.Load(Folder)));
         return Folder;
     }
 

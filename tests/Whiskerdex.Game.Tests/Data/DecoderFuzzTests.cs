@@ -38,7 +38,7 @@ public class DecoderFuzzTests
     ];
 
     [Fact]
-    public void EveryDecoderEitherDecodesOrFailsWithAProtocolError()
+    public async Task EveryDecoderEitherDecodesOrFailsWithAProtocolError()
     {
         var random = new Random(20261222);
         byte[][] seeds = Seeds();
@@ -60,7 +60,9 @@ public class DecoderFuzzTests
             }
         });
 
-        Assert.True(run.Wait(TimeSpan.FromMinutes(2)), "the decoders did not finish: a hang");
+        bool finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(2))) == run;
+        Assert.True(finished, "the decoders did not finish: a hang");
+        await run;
         Assert.Empty(failures);
     }
 

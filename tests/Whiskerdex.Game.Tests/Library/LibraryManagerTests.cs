@@ -4,7 +4,7 @@ using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Game.Tests.ContentLibrary;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public class LibraryManagerTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using lib_enums;
 
 namespace Whiskerdex.Game.Tests.ContentLibrary;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public class PartTagsTests
 {
     public PartTagsTests()

@@ -7,7 +7,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class LifeRegenManagerTest : IDisposable
 {
     private const string ServerAnswer = "2026-12-22T12:00:00";
@@ -112,6 +112,8 @@ public sealed class LifeRegenManagerTest : IDisposable
     [Theory]
     [InlineData(null, "unreachable; using the device clock.")]
     [InlineData("<html>502 Bad Gateway</html>", "\"<html>502 Bad Gateway</html>\", which is not a date-time")]
+    [InlineData("9999-12-31T23:59:59", "answered 9999-12-31 23:59:59, which is outside 2000 to 2200")]
+    [InlineData("1970-01-01T00:00:00", "answered 1970-01-01 00:00:00, which is outside 2000 to 2200")]
     public void Without_a_usable_answer_the_device_clock_runs_regeneration_from_the_next_frame(string? answer, string warning)
     {
         var time = new ScriptedTimeService();
@@ -148,6 +150,23 @@ public sealed class LifeRegenManagerTest : IDisposable
         Assert.Equal($"schedule 2 at {Stamp(ServerTime.AddMinutes(30))}", notifications.Calls.Last());
         Assert.Equal(4, Lives);
         Assert.True(regen.isInited);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 30, "2026-12-22T11:00:00")]
+    [InlineData(6, 30, "9999-12-31T23:00:00")]
+    [InlineData(int.MaxValue, 30, "9999-12-31T23:00:00")]
+    public void Extreme_maximums_and_restore_times_neither_throw_nor_hold_lives_back_for_ever(int max, int intervalMinutes, string restoreTime)
+    {
+        var restore = DateTime.Parse(restoreTime, System.Globalization.CultureInfo.InvariantCulture);
+        Start(max, intervalMinutes, lives: 3, restore, ScriptedTimeService.Answering(ServerAnswer));
+
+        world.Host.Step(5);
+        world.Profile.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
+        world.Host.Step(5);
+
+        Assert.Empty(world.Host.Log.Errors);
+        Assert.InRange(world.Profile.RestoreTime, ServerTime.AddHours(-2), FirstRegenClock.AddSeconds(1));
     }
 
     [Fact]

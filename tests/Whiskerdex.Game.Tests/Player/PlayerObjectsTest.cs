@@ -7,7 +7,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class PlayerObjectsTest : IDisposable
 {
     private readonly PlayerWorld world = new(TestContent.Make((1, [1, 2])).WithLives(5, TimeSpan.FromMinutes(30)));
@@ -46,6 +46,6 @@ public sealed class PlayerObjectsTest : IDisposable
         world.Host.Step();
 
         Assert.True(LifeRegenManager.Instance!.isInited);
-        Assert.Contains(world.Host.Log.Warnings, w => w.Contains("\"http://time.example.com/\" is not HTTPS and is refused"));
+        Assert.Contains(world.Host.Log.Warnings, w => w.Contains("The time-service address http://time.example.com is not HTTPS and is refused"));
     }
 }

@@ -8,7 +8,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class PlayerProfileTest : IDisposable
 {
     private const CurrencyType Soft = CurrencyType.CURRENCY_SOFT;
@@ -41,6 +41,10 @@ public sealed class PlayerProfileTest : IDisposable
         { "", TimeBooster, -1, "" },
         { "BOOSTER_TIME=0", TimeBooster, 0, "BOOSTER_TIME=0" },
         { "LIVE=5", Soft, 100, "LIVE=5 SOFT=100" },
+        { $"SOFT={long.MaxValue - 1}", Soft, 5, $"SOFT={long.MaxValue}" },
+        { $"SOFT={long.MaxValue}", Soft, long.MaxValue, $"SOFT={long.MaxValue}" },
+        { $"SOFT={long.MaxValue}", Soft, -1, $"SOFT={long.MaxValue - 1}" },
+        { "SOFT=3", Soft, long.MinValue, "" },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class SaveManagerTest : IDisposable
 {
     private static readonly LibraryData Content = TestContent.Make((1, [1, 2, 3]), (2, [4])).WithLives(5, TimeSpan.FromMinutes(30));
@@ -113,6 +113,61 @@ public sealed class SaveManagerTest : IDisposable
         Assert.False(File.Exists(world.SavePath + ".corrupt"));
     }
 
+    [Theory]
+    [InlineData("pipe", "it is not a regular file")]
+    [InlineData("dangling link", "it is a link to ")]
+    [InlineData("folder", "it is a folder")]
+    public void A_save_that_cannot_be_read_is_never_written_over_the_player_is_told_once_and_it_is_read_again_on_return(string kind, string reason)
+    {
+        Directory.CreateDirectory(world.DataFolder);
+        switch (kind)
+        {
+            case "pipe": MakePipe(world.SavePath); break;
+            case "dangling link": File.CreateSymbolicLink(world.SavePath, Path.Combine(world.DataFolder, "gone.bin")); break;
+            case "folder": Directory.CreateDirectory(world.SavePath); break;
+        }
+
+        world.StartSaveManager();
+        world.Profile.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, 7));
+        world.Host.Step(3);
+        world.Host.Pause();
+        world.Host.Resume();
+        world.Host.Step(2);
+
+        var error = Assert.Single(world.Host.Log.Errors);
+        Assert.Contains($"The save file {world.SavePath} cannot be read: {reason}", error);
+        var notice = Assert.Single(SceneObjects<Whiskerdex.Game.Screens.Notices.SaveProblemNotice>());
+        Assert.StartsWith($"Your progress cannot be saved: the save file {world.SavePath} cannot be read ({reason}", notice.text!.Text);
+        Assert.False(File.Exists(Path.Combine(world.DataFolder, "save.bin.tmp")) || File.Exists(world.SavePath + ".corrupt"));
+
+        // The file is mended while the window is away; on its return the save is read and saving resumes.
+        if (Directory.Exists(world.SavePath))
+            Directory.Delete(world.SavePath);
+        else
+            File.Delete(world.SavePath);
+        File.WriteAllBytes(world.SavePath, ValidSave());
+        world.Host.Pause();
+        world.Host.Resume();
+        world.Profile.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, 1));
+        world.Host.Step();
+
+        Assert.Contains("can be read again", Assert.Single(world.Host.Log.Warnings));
+        Assert.True(world.ReadSave().currenciesData.Exists(c => c.type == CurrencyType.CURRENCY_SOFT));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static IEnumerable<T> SceneObjects<T>() where T : Whiskerdex.Engine.Component
+        => Whiskerdex.Engine.SceneManager.ActiveScene.RootObjects
+            .Concat(Whiskerdex.Engine.EngineRuntime.Current.Scenes.PersistentScene.RootObjects)
+            .Select(root => root.GetComponentInChildren<T>())
+            .OfType<T>();
+
     [Fact]
     public void A_pending_save_is_written_when_the_application_pauses_and_when_it_closes()
     {
@@ -176,7 +231,9 @@ public sealed class SaveManagerTest : IDisposable
         broken.Host.Step(3);
 
         Assert.Equal(bytes, File.ReadAllBytes(broken.SavePath));
-        Assert.Single(broken.Host.Log.Errors, e => e.Contains("is not written"));
+        // One error, about the content: the refused write is its consequence, not a second fault.
+        var error = Assert.Single(broken.Host.Log.Errors);
+        Assert.StartsWith("The game's data is damaged: packaged resource \"Configs/configs\" is missing", error);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
 
-[Collection(LibraryManagerCollection.Name)]
+[Collection(ProcessWideStateCollection.Name)]
 public sealed class StoryManagerTest : IDisposable
 {
     private readonly HeadlessHost host = new();

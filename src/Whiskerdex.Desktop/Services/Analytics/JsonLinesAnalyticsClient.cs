@@ -22,12 +22,15 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     private bool writeFailed;
 
     /// <param name="utcNow">The clock; tests pass their own.</param>
-    /// <param name="diagnostics">Where sent records are echoed while <see cref="LogEnabled"/> is on.</param>
+    /// <param name="diagnostics">
+    /// Where sent records are echoed while <see cref="LogEnabled"/> is on; by default nowhere, since standard
+    /// output is for what the player asked for and the records are in the file.
+    /// </param>
     public JsonLinesAnalyticsClient(string persistentDataPath, Func<DateTime>? utcNow = null, TextWriter? diagnostics = null)
     {
         path = Path.Combine(persistentDataPath, FILE_NAME);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
-        this.diagnostics = diagnostics ?? Console.Out;
+        this.diagnostics = diagnostics ?? TextWriter.Null;
         SessionId = Guid.NewGuid().ToString("N");
     }
 

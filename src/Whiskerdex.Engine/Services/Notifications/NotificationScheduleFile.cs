@@ -36,7 +36,7 @@ public sealed class NotificationScheduleFile
     {
         try
         {
-            File.WriteAllBytes(path, Encode(schedule));
+            AtomicFile.WriteAllBytes(path, Encode(schedule));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,16 +35,38 @@ public sealed class HttpsTimeService : ITimeService
     {
         if (address.Length == 0)
             return Failed("No time-service address is configured");
+        // The address may carry a user name, a password or a key: only its host is ever shown.
         if (!Uri.TryCreate(address, UriKind.Absolute, out var baseUri))
-            return Failed($"The time-service address \"{address}\" is not an absolute address");
+            return Failed($"The time-service address ({address.Length} characters) is not an absolute address");
         if (baseUri.Scheme != Uri.UriSchemeHttps)
-            return Failed($"The time-service address \"{address}\" is not HTTPS and is refused");
+        {
+            // A scheme other than HTTP may be the user name of a mistyped address.
+            var shown = baseUri.Scheme == Uri.UriSchemeHttp ? $" {Shown(baseUri)}" : "";
+            return Failed($"The time-service address{shown} is not HTTPS and is refused");
+        }
         // Without a trailing slash the last segment of the base would be replaced instead of extended.
         var folder = baseUri.AbsoluteUri.EndsWith('/') ? baseUri : new Uri(baseUri.AbsoluteUri + "/");
         return Fetch(new Uri(folder, TIME_PATH));
     }
 
     private static Task<TimeAnswer> Failed(string reason) => Task.FromResult(TimeAnswer.Failed(reason));
+
+    private static string Shown(Uri uri) => $"{uri.Scheme}://{uri.Authority[(uri.Authority.IndexOf('@') + 1)..]}";
+
+    // "The SSL connection could not be established, see inner exception" hides the cause; this names it.
+    private static string Cause(Exception failure)
+    {
+        var parts = new List<string>();
+        for (var e = failure; e is not null; e = e.InnerException)
+        {
+            var text = e.Message.ReplaceLineEndings(" ").Trim();
+            foreach (var pointer in new[] { ", see inner exception.", "; see inner exception.", " See the inner exception for details." })
+                text = text.Replace(pointer, "", StringComparison.OrdinalIgnoreCase);
+            if (text.Length > 0 && !parts.Contains(text))
+                parts.Add(text.TrimEnd('.'));
+        }
+        return string.Join(": ", parts);
+    }
 
     private async Task<TimeAnswer> Fetch(Uri uri)
     {
@@ -57,16 +79,16 @@ public sealed class HttpsTimeService : ITimeService
         {
             using var response = await client.GetAsync(uri).ConfigureAwait(false);
             if (response.StatusCode != HttpStatusCode.OK)
-                return TimeAnswer.Failed($"The time service at {uri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                return TimeAnswer.Failed($"The time service at {Shown(uri)} answered {(int)response.StatusCode} {response.ReasonPhrase}");
             return new TimeAnswer(await response.Content.ReadAsStringAsync().ConfigureAwait(false), null);
         }
         catch (TaskCanceledException)
         {
-            return TimeAnswer.Failed($"The time service at {uri} did not answer within {timeLimit.TotalSeconds:0.###} s");
+            return TimeAnswer.Failed($"The time service at {Shown(uri)} did not answer within {timeLimit.TotalSeconds:0.###} s");
         }
         catch (HttpRequestException e)
         {
-            return TimeAnswer.Failed($"The time service at {uri} failed ({e.Message})");
+            return TimeAnswer.Failed($"The time service at {Shown(uri)} failed ({Cause(e)})");
         }
     }
 }

@@ -19,6 +19,8 @@ public static class SpriteSizes
             return null;
         if (sprite.Region is { } region)
             return new Vector2(region.Width, region.Height);
+        if (AssetNames.Problem(sprite.TextureName) is not null)
+            return null;
         var path = SpriteFiles.PathOf(Application.DataPath, sprite.TextureName);
         lock (Known)
         {

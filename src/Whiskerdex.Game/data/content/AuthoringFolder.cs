@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Data.Content;
@@ -66,15 +67,36 @@ public sealed class AuthoringFolder
 
     private string ReadText(string relativePath)
     {
+        byte[] bytes;
         try
         {
-            return File.ReadAllText(FullPath(relativePath));
+            bytes = File.ReadAllBytes(FullPath(relativePath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{Describe(relativePath)}: cannot be read: {e.Message}", e);
         }
+        return DecodeUtf8(relativePath, bytes);
     }
+
+    // A lenient decoder would turn a bad byte into U+FFFD and write it into the next container unnoticed.
+    private string DecodeUtf8(string relativePath, byte[] bytes)
+    {
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Preamble))
+            text = text[Preamble.Length..];
+        var chars = new char[text.Length];
+        var status = System.Text.Unicode.Utf8.ToUtf16(text, chars, out var read, out var written, replaceInvalidSequences: false);
+        if (status == System.Buffers.OperationStatus.Done)
+            return new string(chars, 0, written);
+        var before = text[..read];
+        var line = before.Count((byte)'\n') + 1;
+        var column = read - (before.LastIndexOf((byte)'\n') + 1) + 1;
+        throw new ContentException(
+            $"{Describe(relativePath)}: is not valid UTF-8 at line {line}, byte {column} (0x{text[read]:X2}); save the file as UTF-8");
+    }
+
+    private static ReadOnlySpan<byte> Preamble => [0xEF, 0xBB, 0xBF];
 
     /// <summary>
     /// Replaces the file's whole content. The text goes to a temporary file that is then moved over
@@ -84,8 +106,6 @@ public sealed class AuthoringFolder
     {
         var path = FullPath(relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
     }
 }

@@ -85,9 +85,14 @@ public static class CatEditorLibraryLoader
         return WriteGameForm(LibraryManager.Data, folder);
     }
 
-    /// <summary>Writes <paramref name="data"/> as the game form into Resources/Configs; returns the folder written to.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> as the game form into Resources/Configs; returns the folder written to.
+    /// Content with an art name outside the sprites folder is refused, and nothing is written.
+    /// </summary>
     public static string WriteGameForm(LibraryData data, AuthoringFolder folder)
     {
+        if (Whiskerdex.Game.ContentCheck.ArtCheck.UnsafeName(data) is { } unsafeName)
+            throw new ContentException($"{unsafeName}; nothing is written");
         var target = Path.Combine(folder.ApplicationDataPath, CONFIGS_FOLDER);
         Directory.CreateDirectory(target);
         LibraryManager.SaveConfigsData(target, LibraryLoader.ToConfigsData(data));

@@ -72,8 +72,21 @@ internal sealed class ContentSection<TMessage> : ContentSection
         LoadRuntime(data, message, Describe(source));
     }
 
-    public override void SaveToContainer(LibraryData data, ConfigsData container) =>
-        writeBytes(container, ProtobufUtils.Serialize(runtime(data).Save()));
+    // What is written is read back first: content the game could not decode (nested past the decoder's
+    // limit, say) is refused here rather than found at the next start.
+    public override void SaveToContainer(LibraryData data, ConfigsData container)
+    {
+        var bytes = ProtobufUtils.Serialize(runtime(data).Save());
+        try
+        {
+            ProtobufUtils.Deserialize<TMessage>(bytes);
+        }
+        catch (ProtocolException e)
+        {
+            throw new ContentException($"section {Name} is not written: the game could not read it back ({e.Problem})", e);
+        }
+        writeBytes(container, bytes);
+    }
 
     public override void LoadFromAuthoring(AuthoringFolder folder, LibraryData data)
     {
@@ -81,7 +94,19 @@ internal sealed class ContentSection<TMessage> : ContentSection
         LoadRuntime(data, message, $"{folder.Describe(AuthoringFile)}, section {Name}");
     }
 
-    public override string FormatForAuthoring(LibraryData data) => ProtoJson.Format(runtime(data).Save());
+    public override string FormatForAuthoring(LibraryData data)
+    {
+        var json = ProtoJson.Format(runtime(data).Save());
+        try
+        {
+            ProtoJson.Parse<TMessage>(json);
+        }
+        catch (ProtoJsonException e)
+        {
+            throw new ContentException($"{AuthoringFile} is not written: it could not be read back ({e.Message})", e);
+        }
+        return json;
+    }
 
     private void LoadRuntime(LibraryData data, TMessage message, string where)
     {

@@ -46,9 +46,11 @@ public static class LibraryLoader
     }
 
     /// <summary>Reads and converts the packaged container <paramref name="resourceName"/>.</summary>
-    internal static LibraryData ReadPackaged(byte[] bytes, string resourceName)
+    internal static LibraryData ReadPackaged(byte[] bytes, string resourceName, string? file = null)
     {
-        var source = $"packaged resource \"{resourceName}\"";
+        var source = file is null ? $"packaged resource \"{resourceName}\"" : $"packaged resource \"{resourceName}\" ({file})";
+        if (bytes.Length == 0)
+            throw new ContentException($"{source} is empty (0 bytes)");
         ConfigsData container;
         try
         {

@@ -90,28 +90,31 @@ public static class AnalyticsEvents
         Client.SetUserProperty("PurchaseSum", purchaseSum);
     }
 
-    private sealed class DroppingClient : IAnalyticsClient
+    /// <summary>Stands in until the host sets a client: drops every report, and says so once, so a missing wiring is seen.</summary>
+    internal sealed class DroppingClient : IAnalyticsClient
     {
+        private bool told;
+
         public bool LogEnabled { get; set; }
 
         public bool IsStarted { get; private set; }
 
         public void Start(string apiKey) => IsStarted = true;
 
-        public void SendEvent(string name)
-        {
-        }
+        public void SendEvent(string name) => Drop(name);
 
-        public void SendEvent(string name, IReadOnlyDictionary<string, object> properties)
-        {
-        }
+        public void SendEvent(string name, IReadOnlyDictionary<string, object> properties) => Drop(name);
 
-        public void SetUserProperty(string name, int value)
-        {
-        }
+        public void SetUserProperty(string name, int value) => Drop(name);
 
-        public void SetUserProperty(string name, string value)
+        public void SetUserProperty(string name, string value) => Drop(name);
+
+        private void Drop(string report)
         {
+            if (told)
+                return;
+            told = true;
+            Whiskerdex.Engine.Log.Warning($"No analytics client is set: {report} and every later report are dropped.");
         }
     }
 }

@@ -6,7 +6,7 @@ using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
-using Whiskerdex.Game.Tests.Play;
+
 
 namespace Whiskerdex.Game.Tests.Screens.Map;
 

@@ -85,5 +85,18 @@ public sealed class AnalyticsEventsTest : IDisposable
         Assert.Equal("0123456789abcdef0123456789abcdef", client.StartedWithKey);
     }
 
+    [Fact]
+    public void Without_a_client_reports_are_dropped_and_that_is_said_once()
+    {
+        using var host = new Whiskerdex.Engine.HeadlessHost();
+        AnalyticsEvents.Client = new AnalyticsEvents.DroppingClient();
+
+        AnalyticsEvents.MissionStart(7);
+        AnalyticsEvents.ShopEntered();
+        AnalyticsEvents.AdFinished(2);
+
+        Assert.Equal("No analytics client is set: MissionStart and every later report are dropped.", Assert.Single(host.Log.Warnings));
+    }
+
     public void Dispose() => AnalyticsEvents.Client = previous;
 }
