@@ -23,11 +23,11 @@ public interface ICollector
 public sealed class Collector<TEntity> : ICollector
     where TEntity : Entity
 {
-    private readonly Group<TEntity>[] _groups;
-    private readonly GroupEvent[] _groupEvents;
-    private readonly List<TEntity> _inOrder = new();
-    private readonly GroupChanged<TEntity> _addEntity;
-    private bool _active;
+    private readonly Group<TEntity>[] groups;
+    private readonly GroupEvent[] groupEvents;
+    private readonly List<TEntity> inOrder = new();
+    private readonly GroupChanged<TEntity> addEntity;
+    private bool active;
 
     public Collector(Group<TEntity> group, GroupEvent groupEvent)
         : this([group], [groupEvent])
@@ -43,37 +43,37 @@ public sealed class Collector<TEntity> : ICollector
                 "Group and group event count must be equal.");
         }
 
-        _groups = groups;
-        _groupEvents = groupEvents;
-        _addEntity = AddEntity;
+        this.groups = groups;
+        this.groupEvents = groupEvents;
+        addEntity = AddEntity;
         Activate();
     }
 
-    public int Count => _inOrder.Count;
+    public int Count => inOrder.Count;
 
     /// <summary>The gathered entities in the order gathered; valid until the next change or clear.</summary>
-    public IReadOnlyList<TEntity> CollectedEntities => _inOrder;
+    public IReadOnlyList<TEntity> CollectedEntities => inOrder;
 
     public void Activate()
     {
-        if (_active)
+        if (active)
         {
             return;
         }
 
-        _active = true;
-        for (var i = 0; i < _groups.Length; i++)
+        active = true;
+        for (var i = 0; i < groups.Length; i++)
         {
-            var group = _groups[i];
-            var groupEvent = _groupEvents[i];
+            var group = groups[i];
+            var groupEvent = groupEvents[i];
             if (groupEvent != GroupEvent.Removed)
             {
-                group.OnEntityAdded += _addEntity;
+                group.OnEntityAdded += addEntity;
             }
 
             if (groupEvent != GroupEvent.Added)
             {
-                group.OnEntityRemoved += _addEntity;
+                group.OnEntityRemoved += addEntity;
             }
         }
     }
@@ -81,13 +81,13 @@ public sealed class Collector<TEntity> : ICollector
     /// <summary>Stops gathering and drops what was gathered.</summary>
     public void Deactivate()
     {
-        if (_active)
+        if (active)
         {
-            _active = false;
-            foreach (var group in _groups)
+            active = false;
+            foreach (var group in groups)
             {
-                group.OnEntityAdded -= _addEntity;
-                group.OnEntityRemoved -= _addEntity;
+                group.OnEntityAdded -= addEntity;
+                group.OnEntityRemoved -= addEntity;
             }
         }
 
@@ -96,18 +96,18 @@ public sealed class Collector<TEntity> : ICollector
 
     public void ClearCollectedEntities()
     {
-        foreach (var entity in _inOrder)
+        foreach (var entity in inOrder)
         {
             entity.Release(this);
         }
 
-        _inOrder.Clear();
+        inOrder.Clear();
     }
 
     public void AppendCollectedTo<T>(List<T> buffer)
         where T : class
     {
-        foreach (var entity in _inOrder)
+        foreach (var entity in inOrder)
         {
             if (entity is T typed)
             {
@@ -116,14 +116,14 @@ public sealed class Collector<TEntity> : ICollector
         }
     }
 
-    public override string ToString() => $"Collector({string.Join(", ", _groups.Select(group => group.ToString()))})";
+    public override string ToString() => $"Collector({string.Join(", ", groups.Select(group => group.ToString()))})";
 
     private void AddEntity(Group<TEntity> group, TEntity entity, int index, IComponent component)
     {
         // The collector retains what it gathered, so being retained by it is being gathered already.
         if (!entity.IsRetainedBy(this))
         {
-            _inOrder.Add(entity);
+            inOrder.Add(entity);
             entity.Retain(this);
         }
     }

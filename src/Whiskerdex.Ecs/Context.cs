@@ -21,17 +21,17 @@ public interface IContext
 public class Context<TEntity> : IContext, IEntityOwner
     where TEntity : Entity
 {
-    private readonly Func<TEntity> _entityFactory;
-    private readonly int _startCreationIndex;
-    private readonly Stack<IComponent>[] _componentPools;
-    private readonly HashSet<TEntity> _entities = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TEntity> _reusableEntities = new();
-    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Matcher<TEntity>, Group<TEntity>> _groups = new();
-    private readonly List<Group<TEntity>>[] _groupsForIndex;
-    private readonly Stack<List<(Group<TEntity> Group, GroupEvent Event)>> _changeBuffers = new();
-    private TEntity[]? _entitiesCache;
-    private int _creationIndex;
+    private readonly Func<TEntity> entityFactory;
+    private readonly int startCreationIndex;
+    private readonly Stack<IComponent>[] componentPools;
+    private readonly HashSet<TEntity> entities = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TEntity> reusableEntities = new();
+    private readonly HashSet<TEntity> retainedEntities = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Matcher<TEntity>, Group<TEntity>> groups = new();
+    private readonly List<Group<TEntity>>[] groupsForIndex;
+    private readonly Stack<List<(Group<TEntity> Group, GroupEvent Event)>> changeBuffers = new();
+    private TEntity[]? entitiesCache;
+    private int creationIndex;
 
     public Context(int totalComponents, int startCreationIndex, ContextInfo contextInfo, Func<TEntity> entityFactory)
     {
@@ -44,15 +44,15 @@ public class Context<TEntity> : IContext, IEntityOwner
 
         TotalComponents = totalComponents;
         ContextInfo = contextInfo;
-        _startCreationIndex = startCreationIndex;
-        _creationIndex = startCreationIndex;
-        _entityFactory = entityFactory;
-        _componentPools = new Stack<IComponent>[totalComponents];
-        _groupsForIndex = new List<Group<TEntity>>[totalComponents];
+        this.startCreationIndex = startCreationIndex;
+        creationIndex = startCreationIndex;
+        this.entityFactory = entityFactory;
+        componentPools = new Stack<IComponent>[totalComponents];
+        groupsForIndex = new List<Group<TEntity>>[totalComponents];
         for (var i = 0; i < totalComponents; i++)
         {
-            _componentPools[i] = new Stack<IComponent>();
-            _groupsForIndex[i] = new List<Group<TEntity>>();
+            componentPools[i] = new Stack<IComponent>();
+            groupsForIndex[i] = new List<Group<TEntity>>();
         }
     }
 
@@ -60,57 +60,57 @@ public class Context<TEntity> : IContext, IEntityOwner
 
     public int TotalComponents { get; }
 
-    public int Count => _entities.Count;
+    public int Count => entities.Count;
 
-    public int ReusableEntitiesCount => _reusableEntities.Count;
+    public int ReusableEntitiesCount => reusableEntities.Count;
 
     /// <summary>Destroyed entities that some owner still retains; they are reused once released.</summary>
-    public int RetainedEntitiesCount => _retainedEntities.Count;
+    public int RetainedEntitiesCount => retainedEntities.Count;
 
-    public Stack<IComponent>[] ComponentPools => _componentPools;
+    public Stack<IComponent>[] ComponentPools => componentPools;
 
     public TEntity CreateEntity()
     {
         TEntity entity;
-        if (_reusableEntities.Count > 0)
+        if (reusableEntities.Count > 0)
         {
-            entity = _reusableEntities.Pop();
-            entity.Reactivate(_creationIndex++);
+            entity = reusableEntities.Pop();
+            entity.Reactivate(creationIndex++);
         }
         else
         {
-            entity = _entityFactory();
-            entity.Initialize(_creationIndex++, TotalComponents, _componentPools, ContextInfo, this);
+            entity = entityFactory();
+            entity.Initialize(creationIndex++, TotalComponents, componentPools, ContextInfo, this);
         }
 
-        _entities.Add(entity);
+        entities.Add(entity);
         entity.Retain(this);
-        _entitiesCache = null;
+        entitiesCache = null;
         return entity;
     }
 
-    public bool HasEntity(TEntity entity) => _entities.Contains(entity);
+    public bool HasEntity(TEntity entity) => entities.Contains(entity);
 
-    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
+    public TEntity[] GetEntities() => entitiesCache ??= entities.ToArray();
 
     /// <summary>The one group of <paramref name="matcher"/>, made and filled on first request.</summary>
     public Group<TEntity> GetGroup(Matcher<TEntity> matcher)
     {
-        if (_groups.TryGetValue(matcher, out var group))
+        if (groups.TryGetValue(matcher, out var group))
         {
             return group;
         }
 
         group = new Group<TEntity>(matcher);
-        foreach (var entity in _entities)
+        foreach (var entity in entities)
         {
             group.UpdateMembership(entity);
         }
 
-        _groups.Add(matcher, group);
+        groups.Add(matcher, group);
         foreach (var index in matcher.Indices)
         {
-            _groupsForIndex[index].Add(group);
+            groupsForIndex[index].Add(group);
         }
 
         return group;
@@ -138,12 +138,12 @@ public class Context<TEntity> : IContext, IEntityOwner
             entity.Destroy();
         }
 
-        _entities.Clear();
-        _entitiesCache = null;
-        if (_retainedEntities.Count != 0)
+        entities.Clear();
+        entitiesCache = null;
+        if (retainedEntities.Count != 0)
         {
             throw new EcsException(
-                $"'{this}' detected retained entities although all entities got destroyed!\n{string.Join("\n", _retainedEntities.Select(DescribeOwners))}",
+                $"'{this}' detected retained entities although all entities got destroyed!\n{string.Join("\n", retainedEntities.Select(DescribeOwners))}",
                 "Did you release all entities? Try calling systems.DeactivateReactiveSystems() before calling context.DestroyAllEntities() to avoid memory leaks.");
         }
     }
@@ -152,7 +152,7 @@ public class Context<TEntity> : IContext, IEntityOwner
     public void Reset()
     {
         DestroyAllEntities();
-        _creationIndex = _startCreationIndex;
+        creationIndex = startCreationIndex;
     }
 
     public override string ToString() => ContextInfo.Name;
@@ -163,7 +163,7 @@ public class Context<TEntity> : IContext, IEntityOwner
 
     void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previous, IComponent replacement)
     {
-        var groups = _groupsForIndex[index];
+        var groups = groupsForIndex[index];
         for (var i = 0; i < groups.Count; i++)
         {
             groups[i].RaiseReplaced((TEntity)entity, index, previous, replacement);
@@ -173,16 +173,16 @@ public class Context<TEntity> : IContext, IEntityOwner
     void IEntityOwner.DestroyRequested(Entity entity)
     {
         var typed = (TEntity)entity;
-        if (!_entities.Remove(typed))
+        if (!entities.Remove(typed))
         {
             throw new EcsException(
                 $"'{this}' cannot destroy {entity}!",
                 "The entity belongs to another context or was destroyed already.");
         }
 
-        _entitiesCache = null;
+        entitiesCache = null;
         entity.InternalDestroy();
-        _retainedEntities.Add(typed);
+        retainedEntities.Add(typed);
         entity.Release(this);
     }
 
@@ -196,21 +196,21 @@ public class Context<TEntity> : IContext, IEntityOwner
                 "Every owner but the context releases an entity it retained; the context releases it when it is destroyed.");
         }
 
-        _retainedEntities.Remove(typed);
-        _reusableEntities.Push(typed);
+        retainedEntities.Remove(typed);
+        reusableEntities.Push(typed);
     }
 
     // Every group of the index learns its new membership first; only then are events raised, so a
     // handler sees all groups in step.
     private void UpdateGroups(TEntity entity, int index, IComponent component)
     {
-        var groups = _groupsForIndex[index];
+        var groups = groupsForIndex[index];
         if (groups.Count == 0)
         {
             return;
         }
 
-        var changes = _changeBuffers.Count > 0 ? _changeBuffers.Pop() : new List<(Group<TEntity>, GroupEvent)>();
+        var changes = changeBuffers.Count > 0 ? changeBuffers.Pop() : new List<(Group<TEntity>, GroupEvent)>();
         for (var i = 0; i < groups.Count; i++)
         {
             var change = groups[i].UpdateMembership(entity);
@@ -233,7 +233,7 @@ public class Context<TEntity> : IContext, IEntityOwner
         }
 
         changes.Clear();
-        _changeBuffers.Push(changes);
+        changeBuffers.Push(changes);
     }
 
     private static string DescribeOwners(TEntity entity) => $"{entity} retained {entity.RetainCount} time(s)";

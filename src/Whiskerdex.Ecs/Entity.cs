@@ -10,28 +10,28 @@ namespace Whiskerdex.Ecs;
 public abstract class Entity
 {
     // Few owners hold an entity at once (its context, a collector, a system, a view), so a list beats a set.
-    private readonly List<object> _owners = new();
-    private IComponent?[] _components = Array.Empty<IComponent?>();
-    private Stack<IComponent>[] _componentPools = Array.Empty<Stack<IComponent>>();
-    private IEntityOwner? _owner;
-    private ContextInfo? _contextInfo;
+    private readonly List<object> owners = new();
+    private IComponent?[] components = Array.Empty<IComponent?>();
+    private Stack<IComponent>[] componentPools = Array.Empty<Stack<IComponent>>();
+    private IEntityOwner? owner;
+    private ContextInfo? contextInfo;
 
     public int CreationIndex { get; private set; }
 
     public bool IsEnabled { get; private set; }
 
-    public int TotalComponents => _components.Length;
+    public int TotalComponents => components.Length;
 
-    public int RetainCount => _owners.Count;
+    public int RetainCount => owners.Count;
 
-    public ContextInfo ContextInfo => _contextInfo ?? throw new InvalidOperationException("The entity belongs to no context yet.");
+    public ContextInfo ContextInfo => contextInfo ?? throw new InvalidOperationException("The entity belongs to no context yet.");
 
     internal void Initialize(int index, int componentCount, Stack<IComponent>[] componentPools, ContextInfo info, IEntityOwner owner)
     {
-        _components = new IComponent?[componentCount];
-        _componentPools = componentPools;
-        _contextInfo = info;
-        _owner = owner;
+        components = new IComponent?[componentCount];
+        this.componentPools = componentPools;
+        contextInfo = info;
+        this.owner = owner;
         Reactivate(index);
     }
 
@@ -44,21 +44,21 @@ public abstract class Entity
     public void AddComponent(int index, IComponent component)
     {
         EnsureEnabled("add", index);
-        if (_components[index] != null)
+        if (components[index] != null)
         {
             throw new EcsException(
                 $"Cannot add component '{ContextInfo.NameOf(index)}' to {this}!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        _components[index] = component;
-        _owner!.ComponentAdded(this, index, component);
+        components[index] = component;
+        owner!.ComponentAdded(this, index, component);
     }
 
     public void RemoveComponent(int index)
     {
         EnsureEnabled("remove", index);
-        if (_components[index] == null)
+        if (components[index] == null)
         {
             throw new EcsException(
                 $"Cannot remove component '{ContextInfo.NameOf(index)}' from {this}!",
@@ -72,7 +72,7 @@ public abstract class Entity
     public void ReplaceComponent(int index, IComponent? component)
     {
         EnsureEnabled("replace", index);
-        if (_components[index] != null)
+        if (components[index] != null)
         {
             Swap(index, component);
         }
@@ -83,17 +83,17 @@ public abstract class Entity
     }
 
     public IComponent GetComponent(int index) =>
-        _components[index] ?? throw new EcsException(
+        components[index] ?? throw new EcsException(
             $"Cannot get component '{ContextInfo.NameOf(index)}' from {this}!",
             "You should check if an entity has the component before getting it.");
 
-    public bool HasComponent(int index) => _components[index] != null;
+    public bool HasComponent(int index) => components[index] != null;
 
     public bool HasComponents(int[] indices)
     {
         foreach (var index in indices)
         {
-            if (_components[index] == null)
+            if (components[index] == null)
             {
                 return false;
             }
@@ -106,7 +106,7 @@ public abstract class Entity
     {
         foreach (var index in indices)
         {
-            if (_components[index] != null)
+            if (components[index] != null)
             {
                 return true;
             }
@@ -118,9 +118,9 @@ public abstract class Entity
     public int[] GetComponentIndices()
     {
         var indices = new List<int>();
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < components.Length; i++)
         {
-            if (_components[i] != null)
+            if (components[i] != null)
             {
                 indices.Add(i);
             }
@@ -129,21 +129,21 @@ public abstract class Entity
         return indices.ToArray();
     }
 
-    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index];
+    public Stack<IComponent> GetComponentPool(int index) => componentPools[index];
 
     /// <summary>A record for <paramref name="index"/>: one from the pool when there is one, else a new one.</summary>
     public T CreateComponent<T>(int index)
         where T : class, IComponent, new()
     {
-        var pool = _componentPools[index];
+        var pool = componentPools[index];
         return pool.Count > 0 ? (T)pool.Pop() : new T();
     }
 
     public void RemoveAllComponents()
     {
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < components.Length; i++)
         {
-            if (_components[i] != null)
+            if (components[i] != null)
             {
                 Swap(i, null);
             }
@@ -158,7 +158,7 @@ public abstract class Entity
             throw new EcsException($"Cannot destroy {this}!", "The entity was already destroyed.");
         }
 
-        _owner!.DestroyRequested(this);
+        owner!.DestroyRequested(this);
     }
 
     internal void InternalDestroy()
@@ -176,7 +176,7 @@ public abstract class Entity
                 "An owner retains an entity once and releases it once.");
         }
 
-        _owners.Add(owner);
+        owners.Add(owner);
     }
 
     public void Release(object owner)
@@ -189,10 +189,10 @@ public abstract class Entity
                 "An owner can release only an entity that it retained.");
         }
 
-        _owners.RemoveAt(at);
-        if (_owners.Count == 0)
+        owners.RemoveAt(at);
+        if (owners.Count == 0)
         {
-            _owner!.Released(this);
+            this.owner!.Released(this);
         }
     }
 
@@ -200,9 +200,9 @@ public abstract class Entity
 
     private int IndexOfOwner(object owner)
     {
-        for (var i = 0; i < _owners.Count; i++)
+        for (var i = 0; i < owners.Count; i++)
         {
-            if (ReferenceEquals(_owners[i], owner))
+            if (ReferenceEquals(owners[i], owner))
             {
                 return i;
             }
@@ -215,9 +215,9 @@ public abstract class Entity
     {
         var text = new StringBuilder("Entity_").Append(CreationIndex).Append('(');
         var first = true;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < components.Length; i++)
         {
-            if (_components[i] == null)
+            if (components[i] == null)
             {
                 continue;
             }
@@ -227,7 +227,7 @@ public abstract class Entity
                 text.Append(", ");
             }
 
-            text.Append(_contextInfo?.NameOf(i) ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            text.Append(contextInfo?.NameOf(i) ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             first = false;
         }
 
@@ -236,23 +236,23 @@ public abstract class Entity
 
     private void Swap(int index, IComponent? replacement)
     {
-        var previous = _components[index]!;
+        var previous = components[index]!;
         if (ReferenceEquals(previous, replacement))
         {
-            _owner!.ComponentReplaced(this, index, previous, previous);
+            owner!.ComponentReplaced(this, index, previous, previous);
             return;
         }
 
-        _componentPools[index].Push(previous);
+        componentPools[index].Push(previous);
         if (replacement == null)
         {
-            _components[index] = null;
-            _owner!.ComponentRemoved(this, index, previous);
+            components[index] = null;
+            owner!.ComponentRemoved(this, index, previous);
         }
         else
         {
-            _components[index] = replacement;
-            _owner!.ComponentReplaced(this, index, previous, replacement);
+            components[index] = replacement;
+            owner!.ComponentReplaced(this, index, previous, replacement);
         }
     }
 

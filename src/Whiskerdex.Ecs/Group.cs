@@ -11,8 +11,8 @@ public delegate void GroupChanged<TEntity>(Group<TEntity> group, TEntity entity,
 public sealed class Group<TEntity>
     where TEntity : Entity
 {
-    private readonly HashSet<TEntity> _entities = new(ReferenceEqualityComparer.Instance);
-    private TEntity[]? _entitiesCache;
+    private readonly HashSet<TEntity> entities = new(ReferenceEqualityComparer.Instance);
+    private TEntity[]? entitiesCache;
 
     internal Group(Matcher<TEntity> matcher)
     {
@@ -25,18 +25,18 @@ public sealed class Group<TEntity>
 
     public Matcher<TEntity> Matcher { get; }
 
-    public int Count => _entities.Count;
+    public int Count => entities.Count;
 
-    public bool ContainsEntity(TEntity entity) => _entities.Contains(entity);
+    public bool ContainsEntity(TEntity entity) => entities.Contains(entity);
 
     /// <summary>The members as an array, rebuilt only after the membership changed.</summary>
-    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
+    public TEntity[] GetEntities() => entitiesCache ??= entities.ToArray();
 
     /// <summary>Copies the members into <paramref name="buffer"/> (cleared first) without allocating.</summary>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
-        foreach (var entity in _entities)
+        foreach (var entity in entities)
         {
             buffer.Add(entity);
         }
@@ -47,12 +47,12 @@ public sealed class Group<TEntity>
     /// <summary>The one member, or none when the group is empty; two or more members are an error.</summary>
     public TEntity? GetSingleEntity()
     {
-        switch (_entities.Count)
+        switch (entities.Count)
         {
             case 0:
                 return null;
             case 1:
-                foreach (var entity in _entities)
+                foreach (var entity in entities)
                 {
                     return entity;
                 }
@@ -60,7 +60,7 @@ public sealed class Group<TEntity>
                 return null;
             default:
                 throw new EcsException(
-                    $"Cannot get the single entity from {this}!\nGroup contains {_entities.Count} entities:\n{string.Join("\n", _entities)}",
+                    $"Cannot get the single entity from {this}!\nGroup contains {entities.Count} entities:\n{string.Join("\n", entities)}",
                     "Make sure that at most one entity carries a unique component.");
         }
     }
@@ -72,15 +72,15 @@ public sealed class Group<TEntity>
     {
         if (entity.IsEnabled && Matcher.Matches(entity))
         {
-            if (_entities.Add(entity))
+            if (entities.Add(entity))
             {
-                _entitiesCache = null;
+                entitiesCache = null;
                 return GroupEvent.Added;
             }
         }
-        else if (_entities.Remove(entity))
+        else if (entities.Remove(entity))
         {
-            _entitiesCache = null;
+            entitiesCache = null;
             return GroupEvent.Removed;
         }
 

@@ -9,7 +9,7 @@ namespace Whiskerdex.Ecs;
 public sealed class Matcher<TEntity> : IEquatable<Matcher<TEntity>>
     where TEntity : Entity
 {
-    private readonly int _hash;
+    private readonly int hash;
 
     private Matcher(int[] allOf, int[] anyOf, int[] noneOf, string[]? componentNames)
     {
@@ -18,7 +18,7 @@ public sealed class Matcher<TEntity> : IEquatable<Matcher<TEntity>>
         NoneOfIndices = noneOf;
         ComponentNames = componentNames;
         Indices = Distinct(allOf.Concat(anyOf).Concat(noneOf));
-        _hash = HashOf(allOf, anyOf, noneOf);
+        hash = HashOf(allOf, anyOf, noneOf);
     }
 
     public int[] AllOfIndices { get; }
@@ -62,14 +62,14 @@ public sealed class Matcher<TEntity> : IEquatable<Matcher<TEntity>>
 
     public bool Equals(Matcher<TEntity>? other) =>
         other != null
-        && other._hash == _hash
+        && other.hash == hash
         && other.AllOfIndices.AsSpan().SequenceEqual(AllOfIndices)
         && other.AnyOfIndices.AsSpan().SequenceEqual(AnyOfIndices)
         && other.NoneOfIndices.AsSpan().SequenceEqual(NoneOfIndices);
 
     public override bool Equals(object? obj) => obj is Matcher<TEntity> other && Equals(other);
 
-    public override int GetHashCode() => _hash;
+    public override int GetHashCode() => hash;
 
     public override string ToString()
     {

@@ -58,43 +58,43 @@ public sealed class MovedSystem(Context<BenchEntity> context) : ReactiveSystem<B
 /// <summary>The hand-written comparison: entities as structs in one array, changes gathered once each in a list.</summary>
 public sealed class PlainWorld
 {
-    private readonly PlainEntity[] _entities;
-    private readonly bool[] _changed;
-    private readonly int[] _changes;
-    private int _changeCount;
+    private readonly PlainEntity[] entities;
+    private readonly bool[] changed;
+    private readonly int[] changes;
+    private int changeCount;
 
     public PlainWorld(int count)
     {
-        _entities = new PlainEntity[count];
-        _changed = new bool[count];
-        _changes = new int[count];
+        entities = new PlainEntity[count];
+        changed = new bool[count];
+        changes = new int[count];
         for (var i = 0; i < count; i++)
         {
-            _entities[i] = new PlainEntity { x = i, dx = 1, points = 100 };
+            entities[i] = new PlainEntity { x = i, dx = 1, points = 100 };
         }
     }
 
     public void ReplacePosition(int entity, int x)
     {
-        _entities[entity].x = x;
-        if (!_changed[entity])
+        entities[entity].x = x;
+        if (!changed[entity])
         {
-            _changed[entity] = true;
-            _changes[_changeCount++] = entity;
+            changed[entity] = true;
+            changes[changeCount++] = entity;
         }
     }
 
     public long RunMovedSystem()
     {
         long sum = 0;
-        for (var i = 0; i < _changeCount; i++)
+        for (var i = 0; i < changeCount; i++)
         {
-            var entity = _changes[i];
-            _changed[entity] = false;
-            sum += _entities[entity].x + _entities[entity].dx;
+            var entity = changes[i];
+            changed[entity] = false;
+            sum += entities[entity].x + entities[entity].dx;
         }
 
-        _changeCount = 0;
+        changeCount = 0;
         return sum;
     }
 

@@ -14,53 +14,53 @@ public class ReplaceAndReactBenchmark
 {
     private const int ENTITIES = 10_000;
 
-    private readonly List<BenchEntity> _entities = new(ENTITIES);
-    private Context<BenchEntity> _context = null!;
-    private MovedSystem _system = null!;
-    private PlainWorld _plain = null!;
-    private int _frame;
+    private readonly List<BenchEntity> entities = new(ENTITIES);
+    private Context<BenchEntity> context = null!;
+    private MovedSystem system = null!;
+    private PlainWorld plain = null!;
+    private int frame;
 
     [GlobalSetup]
     public void SetUp()
     {
-        _context = BenchWorld.NewContext();
+        context = BenchWorld.NewContext();
         for (var i = 0; i < ENTITIES; i++)
         {
-            var entity = _context.CreateEntity();
+            var entity = context.CreateEntity();
             entity.AddComponent(BenchWorld.Position, new PositionComponent { x = i });
             entity.AddComponent(BenchWorld.Velocity, new VelocityComponent { dx = 1 });
             entity.AddComponent(BenchWorld.Health, new HealthComponent { points = 100 });
-            _entities.Add(entity);
+            entities.Add(entity);
         }
 
-        _system = new MovedSystem(_context);
-        _plain = new PlainWorld(ENTITIES);
+        system = new MovedSystem(context);
+        plain = new PlainWorld(ENTITIES);
     }
 
     [Benchmark(Baseline = true)]
     public long PlainArrayOfStructs()
     {
-        _frame++;
+        frame++;
         for (var i = 0; i < ENTITIES; i++)
         {
-            _plain.ReplacePosition(i, i + _frame);
+            plain.ReplacePosition(i, i + frame);
         }
 
-        return _plain.RunMovedSystem();
+        return plain.RunMovedSystem();
     }
 
     [Benchmark]
     public long WhiskerdexEcs()
     {
-        _frame++;
-        foreach (var entity in _entities)
+        frame++;
+        foreach (var entity in entities)
         {
             var position = entity.CreateComponent<PositionComponent>(BenchWorld.Position);
-            position.x = entity.CreationIndex + _frame;
+            position.x = entity.CreationIndex + frame;
             entity.ReplaceComponent(BenchWorld.Position, position);
         }
 
-        _system.Execute();
-        return _system.Sum;
+        system.Execute();
+        return system.Sum;
     }
 }

@@ -6,10 +6,10 @@ namespace Whiskerdex.Ecs;
 /// </summary>
 public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 {
-    private readonly List<ISystem> _systems = new();
-    private readonly List<IInitializeSystem> _initializeSystems = new();
-    private readonly List<IExecuteSystem> _executeSystems = new();
-    private readonly List<ICleanupSystem> _cleanupSystems = new();
+    private readonly List<ISystem> systems = new();
+    private readonly List<IInitializeSystem> initializeSystems = new();
+    private readonly List<IExecuteSystem> executeSystems = new();
+    private readonly List<ICleanupSystem> cleanupSystems = new();
 
     public Feature(string name)
     {
@@ -18,24 +18,24 @@ public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 
     public string Name { get; }
 
-    public IReadOnlyList<ISystem> Systems => _systems;
+    public IReadOnlyList<ISystem> Systems => systems;
 
     public Feature Add(ISystem system)
     {
-        _systems.Add(system);
+        systems.Add(system);
         if (system is IInitializeSystem initialize)
         {
-            _initializeSystems.Add(initialize);
+            initializeSystems.Add(initialize);
         }
 
         if (system is IExecuteSystem execute)
         {
-            _executeSystems.Add(execute);
+            executeSystems.Add(execute);
         }
 
         if (system is ICleanupSystem cleanup)
         {
-            _cleanupSystems.Add(cleanup);
+            cleanupSystems.Add(cleanup);
         }
 
         return this;
@@ -43,7 +43,7 @@ public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 
     public void Initialize()
     {
-        foreach (var system in _initializeSystems)
+        foreach (var system in initializeSystems)
         {
             system.Initialize();
         }
@@ -51,7 +51,7 @@ public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 
     public void Execute()
     {
-        foreach (var system in _executeSystems)
+        foreach (var system in executeSystems)
         {
             system.Execute();
         }
@@ -59,7 +59,7 @@ public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 
     public void Cleanup()
     {
-        foreach (var system in _cleanupSystems)
+        foreach (var system in cleanupSystems)
         {
             system.Cleanup();
         }
@@ -75,7 +75,7 @@ public class Feature : IInitializeSystem, IExecuteSystem, ICleanupSystem
 
     private void ForEachReactive(Action<IReactiveSystem> onSystem, Action<Feature> onFeature)
     {
-        foreach (var system in _systems)
+        foreach (var system in systems)
         {
             if (system is Feature feature)
             {

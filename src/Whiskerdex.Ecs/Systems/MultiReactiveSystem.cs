@@ -7,15 +7,15 @@ namespace Whiskerdex.Ecs;
 public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
     where TEntity : Entity
 {
-    private readonly ICollector[] _collectors;
-    private readonly List<TEntity> _gathered = new();
-    private readonly HashSet<TEntity> _seen = new(ReferenceEqualityComparer.Instance);
-    private readonly RetainedBatch<TEntity> _batch;
+    private readonly ICollector[] collectors;
+    private readonly List<TEntity> gathered = new();
+    private readonly HashSet<TEntity> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly RetainedBatch<TEntity> batch;
 
     protected MultiReactiveSystem(TContexts contexts)
     {
-        _batch = new RetainedBatch<TEntity>(this, Execute);
-        _collectors = GetTrigger(contexts);
+        batch = new RetainedBatch<TEntity>(this, Execute);
+        collectors = GetTrigger(contexts);
     }
 
     protected abstract ICollector[] GetTrigger(TContexts contexts);
@@ -26,7 +26,7 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
 
     public void Activate()
     {
-        foreach (var collector in _collectors)
+        foreach (var collector in collectors)
         {
             collector.Activate();
         }
@@ -34,7 +34,7 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
 
     public void Deactivate()
     {
-        foreach (var collector in _collectors)
+        foreach (var collector in collectors)
         {
             collector.Deactivate();
         }
@@ -42,7 +42,7 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
 
     public void Clear()
     {
-        foreach (var collector in _collectors)
+        foreach (var collector in collectors)
         {
             collector.ClearCollectedEntities();
         }
@@ -50,27 +50,27 @@ public abstract class MultiReactiveSystem<TEntity, TContexts> : IReactiveSystem
 
     public void Execute()
     {
-        foreach (var collector in _collectors)
+        foreach (var collector in collectors)
         {
             if (collector.Count == 0)
             {
                 continue;
             }
 
-            collector.AppendCollectedTo(_gathered);
-            foreach (var entity in _gathered)
+            collector.AppendCollectedTo(gathered);
+            foreach (var entity in gathered)
             {
-                if (_seen.Add(entity) && Filter(entity))
+                if (seen.Add(entity) && Filter(entity))
                 {
-                    _batch.Add(entity);
+                    batch.Add(entity);
                 }
             }
 
-            _gathered.Clear();
+            gathered.Clear();
             collector.ClearCollectedEntities();
         }
 
-        _seen.Clear();
-        _batch.Run();
+        seen.Clear();
+        batch.Run();
     }
 }

@@ -8,19 +8,19 @@ namespace Whiskerdex.Ecs;
 public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     where TEntity : Entity
 {
-    private readonly Collector<TEntity> _collector;
-    private readonly RetainedBatch<TEntity> _batch;
+    private readonly Collector<TEntity> collector;
+    private readonly RetainedBatch<TEntity> batch;
 
     protected ReactiveSystem(Context<TEntity> context)
     {
-        _batch = new RetainedBatch<TEntity>(this, Execute);
-        _collector = GetTrigger(context);
+        batch = new RetainedBatch<TEntity>(this, Execute);
+        collector = GetTrigger(context);
     }
 
     protected ReactiveSystem(Collector<TEntity> collector)
     {
-        _batch = new RetainedBatch<TEntity>(this, Execute);
-        _collector = collector;
+        batch = new RetainedBatch<TEntity>(this, Execute);
+        this.collector = collector;
     }
 
     protected virtual Collector<TEntity> GetTrigger(Context<TEntity> context) =>
@@ -32,32 +32,32 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 
     protected abstract void Execute(List<TEntity> entities);
 
-    public void Activate() => _collector.Activate();
+    public void Activate() => collector.Activate();
 
-    public void Deactivate() => _collector.Deactivate();
+    public void Deactivate() => collector.Deactivate();
 
-    public void Clear() => _collector.ClearCollectedEntities();
+    public void Clear() => collector.ClearCollectedEntities();
 
     public void Execute()
     {
-        if (_collector.Count == 0)
+        if (collector.Count == 0)
         {
             return;
         }
 
-        var collected = _collector.CollectedEntities;
+        var collected = collector.CollectedEntities;
         for (var i = 0; i < collected.Count; i++)
         {
             var entity = collected[i];
             if (Filter(entity))
             {
-                _batch.Add(entity);
+                batch.Add(entity);
             }
         }
 
-        _collector.ClearCollectedEntities();
-        _batch.Run();
+        collector.ClearCollectedEntities();
+        batch.Run();
     }
 
-    public override string ToString() => $"{GetType().Name}({_collector})";
+    public override string ToString() => $"{GetType().Name}({collector})";
 }

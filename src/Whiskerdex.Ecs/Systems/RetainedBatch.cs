@@ -7,34 +7,34 @@ namespace Whiskerdex.Ecs;
 internal sealed class RetainedBatch<TEntity>(object owner, Action<List<TEntity>> step)
     where TEntity : Entity
 {
-    private readonly List<TEntity> _entities = new();
+    private readonly List<TEntity> entities = new();
 
     public void Add(TEntity entity)
     {
         entity.Retain(owner);
-        _entities.Add(entity);
+        entities.Add(entity);
     }
 
     /// <summary>Runs the step on the batch, if it holds anything, then releases and empties it.</summary>
     public void Run()
     {
-        if (_entities.Count == 0)
+        if (entities.Count == 0)
         {
             return;
         }
 
         try
         {
-            step(_entities);
+            step(entities);
         }
         finally
         {
-            foreach (var entity in _entities)
+            foreach (var entity in entities)
             {
                 entity.Release(owner);
             }
 
-            _entities.Clear();
+            entities.Clear();
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Whiskerdex.Game.Screens.Shell;
 public static class WhiskerdexExtensions
 {
     // One builder for every ToHex: everything runs on the main thread.
-    private static readonly StringBuilder hexBuilder = new(9);
+    private static readonly StringBuilder HexBuilder = new(9);
 
     public static void ForEachValue<TKey, TValue>(this Dictionary<TKey, TValue> dictionary, Action<TValue> action) where TKey : notnull
     {
@@ -26,19 +26,19 @@ public static class WhiskerdexExtensions
     /// <summary>"#RRGGBBAA", each channel floored from 0..1 to 0..255 (0.5 gives 7F).</summary>
     public static string ToHex(this Color color)
     {
-        hexBuilder.Clear();
-        hexBuilder.Append('#');
+        HexBuilder.Clear();
+        HexBuilder.Append('#');
         AppendChannel(color.R);
         AppendChannel(color.G);
         AppendChannel(color.B);
         AppendChannel(color.A);
-        return hexBuilder.ToString();
+        return HexBuilder.ToString();
     }
 
     private static void AppendChannel(float channel)
     {
         var value = (int)MathF.Floor(Math.Clamp(channel, 0f, 1f) * 255f);
-        hexBuilder.Append(value.ToString("X2"));
+        HexBuilder.Append(value.ToString("X2"));
     }
 
     public static void AddChild(this GameObject parent, GameObject child) => child.SetParent(parent);

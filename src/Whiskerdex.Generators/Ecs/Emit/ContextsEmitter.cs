@@ -10,7 +10,7 @@ namespace Whiskerdex.Generators.Ecs.Emit
         {
             var w = new SourceWriter(ns);
             w.Open("public sealed partial class Contexts");
-            w.Line("private static Contexts? _sharedInstance;");
+            w.Line("private static Contexts? shared;");
             w.Line();
             w.Open("public Contexts()");
             foreach (var context in contexts)
@@ -29,8 +29,8 @@ namespace Whiskerdex.Generators.Ecs.Emit
             w.Line();
             w.Line("/// <summary>The one holder of the process: made on first read, then kept.</summary>");
             w.Open("public static Contexts sharedInstance");
-            w.Line("get => _sharedInstance ??= new Contexts();");
-            w.Line("set => _sharedInstance = value;");
+            w.Line("get => shared ??= new Contexts();");
+            w.Line("set => shared = value;");
             w.Close();
             foreach (var context in contexts)
             {

@@ -67,7 +67,7 @@ namespace Whiskerdex.Generators.Ecs.Emit
         private static void Flag(SourceWriter w, ContextModel context, ComponentModel component)
         {
             var index = LookupEmitter.Index(context, component);
-            var shared = "_" + component.LowerName + "Component";
+            var shared = "Shared" + component.Name;
             w.Line("private static readonly " + component.TypeName + " " + shared + " = new " + component.TypeName + "();");
             w.Line();
             w.Open("public bool is" + component.Name);

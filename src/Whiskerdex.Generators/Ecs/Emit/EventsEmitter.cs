@@ -49,14 +49,14 @@ namespace Whiskerdex.Generators.Ecs.Emit
             var component = e.Component;
             var present = component.IsFlag ? "entity.is" + component.Name : "entity.has" + component.Name;
             w.Open("public sealed class " + e.SystemClass + " : global::Whiskerdex.Ecs.ReactiveSystem<" + entity + ">");
-            w.Line("private readonly global::Whiskerdex.Ecs.Group<" + entity + "> _listeners;");
-            w.Line("private readonly global::System.Collections.Generic.List<" + entity + "> _entityBuffer = new();");
-            w.Line("private readonly global::System.Collections.Generic.List<" + e.ListenerInterface + "> _listenerBuffer = new();");
+            w.Line("private readonly global::Whiskerdex.Ecs.Group<" + entity + "> listeners;");
+            w.Line("private readonly global::System.Collections.Generic.List<" + entity + "> entityBuffer = new();");
+            w.Line("private readonly global::System.Collections.Generic.List<" + e.ListenerInterface + "> listenerBuffer = new();");
             w.Line();
             w.Line("public " + e.SystemClass + "(" + Contexts(contextsNamespace) + " contexts)");
             w.Line("    : base(contexts." + context.PropertyName + ")");
             w.Open();
-            w.Line("_listeners = contexts." + context.PropertyName + ".GetGroup(" + context.MatcherClass + "." + e.ListenerName + ");");
+            w.Line("this.listeners = contexts." + context.PropertyName + ".GetGroup(" + context.MatcherClass + "." + e.ListenerName + ");");
             w.Close();
             w.Line();
             w.Line("protected override global::Whiskerdex.Ecs.Collector<" + entity + "> GetTrigger(global::Whiskerdex.Ecs.Context<" + entity + "> context) =>");
@@ -79,16 +79,16 @@ namespace Whiskerdex.Generators.Ecs.Emit
                 arguments += string.Concat(component.Fields.Select(field => ", " + field.Name));
             }
 
-            w.Open("foreach (var listenerEntity in _listeners.GetEntities(_entityBuffer))");
+            w.Open("foreach (var listenerEntity in this.listeners.GetEntities(this.entityBuffer))");
             w.Line("// An earlier listener may have removed this entity's listeners, or the entity itself.");
             w.Line("var listeners = listenerEntity." + e.ListenerLowerName + ";");
             w.Open("if (listeners == null)");
             w.Line("continue;");
             w.Close();
             w.Line();
-            w.Line("_listenerBuffer.Clear();");
-            w.Line("_listenerBuffer.AddRange(listeners.value);");
-            w.Open("foreach (var listener in _listenerBuffer)");
+            w.Line("this.listenerBuffer.Clear();");
+            w.Line("this.listenerBuffer.AddRange(listeners.value);");
+            w.Open("foreach (var listener in this.listenerBuffer)");
             w.Line("listener." + e.Operation + "(" + arguments + ");");
             w.Close();
             w.Close();

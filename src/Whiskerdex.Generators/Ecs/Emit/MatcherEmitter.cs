@@ -19,7 +19,7 @@ namespace Whiskerdex.Generators.Ecs.Emit
             w.Line("public static " + matcher + " AnyOf(params " + matcher + "[] matchers) => " + matcher + ".AnyOf(matchers);");
             foreach (var component in context.Components)
             {
-                var field = "_matcher" + component.Name;
+                var field = "matcher" + component.Name;
                 w.Line();
                 w.Line("private static " + matcher + "? " + field + ";");
                 w.Line();

@@ -5,8 +5,8 @@ namespace Whiskerdex.Generators.Ecs.Emit
     /// <summary>Writes indented C# line by line; a generated file opens with the same header and its namespace, if any.</summary>
     internal sealed class SourceWriter
     {
-        private readonly StringBuilder _text = new StringBuilder();
-        private int _depth;
+        private readonly StringBuilder text = new StringBuilder();
+        private int depth;
 
         public SourceWriter(string ns)
         {
@@ -24,10 +24,10 @@ namespace Whiskerdex.Generators.Ecs.Emit
         {
             if (line.Length > 0)
             {
-                _text.Append(' ', _depth * 4);
+                text.Append(' ', depth * 4);
             }
 
-            _text.Append(line).Append('\n');
+            text.Append(line).Append('\n');
             return this;
         }
 
@@ -39,24 +39,24 @@ namespace Whiskerdex.Generators.Ecs.Emit
             }
 
             Line("{");
-            _depth++;
+            depth++;
             return this;
         }
 
         public SourceWriter Close(string suffix = "")
         {
-            _depth--;
+            depth--;
             return Line("}" + suffix);
         }
 
         public override string ToString()
         {
-            while (_depth > 0)
+            while (depth > 0)
             {
                 Close();
             }
 
-            return _text.ToString();
+            return text.ToString();
         }
     }
 }
