@@ -48,9 +48,9 @@ public static class MapSceneBuilder
     public static readonly IReadOnlyList<string> TEXTURES =
         [BACKGROUND_ART, LOCKED_ART, OPEN_ART, CURRENT_ART, STAR_ART, STAR_SLOT_ART, AVATAR_ART, SIGN_ART, PANEL_ART];
 
-    private static readonly Color NUMBER = Color.White;
-    private static readonly Color NUMBER_SHADOW = Color.FromHex("#00000066");
-    private static readonly Color SIGN_TEXT = Color.FromHex("#5B3A1E");
+    private static readonly Color NumberColor = Color.White;
+    private static readonly Color NumberShadow = Color.FromHex("#00000066");
+    private static readonly Color SignText = Color.FromHex("#5B3A1E");
     private const float NUMBER_SIZE = 76f;
     private const float DEBUG_TEXT_SIZE = 42f;
 
@@ -140,9 +140,9 @@ public static class MapSceneBuilder
 
         var number = new GameObject("Number", face.GameObject);
         number.Transform.Fill();
-        var shadow = WindowTemplate.Label(number, "Shadow", (index + 1).ToString(), NUMBER_SIZE, NUMBER_SHADOW);
+        var shadow = WindowTemplate.Label(number, "Shadow", (index + 1).ToString(), NUMBER_SIZE, NumberShadow);
         shadow.Transform.Stretch(Vector2.Zero, Vector2.One, left: 4f, bottom: 0f, right: 0f, top: 10f);
-        var label = WindowTemplate.Label(number, "Label", (index + 1).ToString(), NUMBER_SIZE, NUMBER);
+        var label = WindowTemplate.Label(number, "Label", (index + 1).ToString(), NUMBER_SIZE, NumberColor);
         label.Transform.Stretch(Vector2.Zero, Vector2.One, bottom: 6f);
 
         var slots = new GameObject("StarSlots", face.GameObject);
@@ -177,7 +177,7 @@ public static class MapSceneBuilder
         sign.RaycastTarget = false;
         Sliced(sign, 60f, 50f, 60f, 50f);
         sign.Transform.Anchor(new Vector2(0f, 1f), position with { X = ROAD_CENTRE }, new Vector2(620f, 130f), new Vector2(0.5f, 0.5f));
-        var text = WindowTemplate.Label(sign.GameObject, "Text", "More missions soon", 52f, SIGN_TEXT);
+        var text = WindowTemplate.Label(sign.GameObject, "Text", "More missions soon", 52f, SignText);
         text.Transform.Fill(12f);
     }
 

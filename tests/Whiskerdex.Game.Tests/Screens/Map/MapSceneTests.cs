@@ -11,7 +11,7 @@ using Whiskerdex.Game.Screens.Shell;
 namespace Whiskerdex.Game.Tests.Screens.Map;
 
 [Collection(ProcessWideStateCollection.Name)]
-public sealed class MapSceneTest : IDisposable
+public sealed class MapSceneTests : IDisposable
 {
     private MapWorld world = new();
 
