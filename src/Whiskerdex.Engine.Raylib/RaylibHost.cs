@@ -21,6 +21,8 @@ public sealed class RaylibHost
     private readonly SceneRenderer renderer = new();
     private readonly RaylibInput input = new();
     private bool presentedOnce;
+    // The windowed placement while F11 has the window fill the screen, so that is what is remembered.
+    private ScreenRect? beforeFullscreen;
     private string? shownTitle;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
@@ -68,11 +70,12 @@ public sealed class RaylibHost
         var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
         var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(() => RaylibAudio.Open(dataPath)));
         OpenWindow();
+        RestorePlacement();
         WindowIcon.Apply(dataPath, log);
-        RaylibApi.SetWindowMinSize(180, 320);
+        RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
-        var textures = new TextureCache(runtime.Folders.ApplicationDataPath, runtime.Log);
+        var textures = new TextureCache(runtime.Folders, runtime.Log);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);
@@ -89,6 +92,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            RememberPlacement();
             runtime.Dispose();
             AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
             FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
@@ -126,6 +130,10 @@ public sealed class RaylibHost
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
             input.Poll(runtime.Input, letterbox);
+            if (input.WasPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
             runtime.RunFrame(RaylibApi.GetFrameTime());
             AudioDevice.Current.Update();
             if (frame == options.MaxFrames)
@@ -155,6 +163,49 @@ public sealed class RaylibHost
         {
             presentedOnce = true;
             options.FirstFramePresented?.Invoke();
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Borderless over the whole monitor: no mode switch, so the desktop stays as it was.
+        beforeFullscreen = beforeFullscreen is null ? CurrentPlacement() : null;
+        RaylibApi.ToggleBorderlessWindowed();
+    }
+
+    private static ScreenRect CurrentPlacement()
+    {
+        var position = RaylibApi.GetWindowPosition();
+        return new ScreenRect((int)position.X, (int)position.Y, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+    }
+
+    private void RestorePlacement()
+    {
+        if (options.PlacementPath is not { } path || !options.RestorePlacement
+            || WindowPlacement.Read(path, runtime.Log) is not { } saved)
+        {
+            return;
+        }
+        var monitors = new List<ScreenRect>();
+        for (var i = 0; i < RaylibApi.GetMonitorCount(); i++)
+        {
+            var corner = RaylibApi.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)corner.X, (int)corner.Y, RaylibApi.GetMonitorWidth(i), RaylibApi.GetMonitorHeight(i)));
+        }
+        if (WindowPlacement.Fit(saved, monitors) is not { } placement)
+        {
+            runtime.Log.Warning($"The remembered window size {saved.Width}x{saved.Height} fits no screen; the window opens at {options.Width}x{options.Height}.");
+            return;
+        }
+        RaylibApi.SetWindowSize(placement.Width, placement.Height);
+        RaylibApi.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    private void RememberPlacement()
+    {
+        if (options.PlacementPath is { } path)
+        {
+            WindowPlacement.Write(path, beforeFullscreen ?? CurrentPlacement(), runtime.Log);
         }
     }
 

@@ -8,11 +8,16 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// Reads raylib's mouse, keys and typed characters after each poll and posts them to the runtime's
 /// input, with pointer positions converted to drawing-area pixels (origin bottom-left, y up). On the
-/// desktop raylib reports touch as the mouse, so the mouse is pointer 0.
+/// desktop raylib reports touch as the mouse, so the mouse is pointer 0. The first gamepad's
+/// buttons and left stick become gamepad keys.
 /// </summary>
 internal sealed class RaylibInput
 {
+    private const int GAMEPAD = 0;
+
     private readonly StringBuilder typed = new();
+    private readonly GamepadKeys gamepad = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
 
@@ -44,17 +49,31 @@ internal sealed class RaylibInput
             input.PostScroll(wheel);
         }
 
+        // A key pressed and released between two polls (a quick tap, a scripted key) leaves raylib's key
+        // state unchanged; its queue of pressed keys still has it, so it counts as pressed and released.
+        tapped.Clear();
+        for (var code = RaylibApi.GetKeyPressed(); code != 0; code = RaylibApi.GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)code);
+        }
         foreach (var (key, code) in KeyMap.Pairs)
         {
-            if (RaylibApi.IsKeyPressed(code))
+            var queued = tapped.Contains(code);
+            if (RaylibApi.IsKeyPressed(code) || queued)
             {
                 input.PostKey(key, down: true);
+                if (!RaylibApi.IsKeyDown(code))
+                {
+                    input.PostKey(key, down: false);
+                }
             }
             else if (RaylibApi.IsKeyReleased(code))
             {
                 input.PostKey(key, down: false);
             }
         }
+
+        gamepad.Post(input, ReadGamepad());
 
         for (var codepoint = RaylibApi.GetCharPressed(); codepoint != 0; codepoint = RaylibApi.GetCharPressed())
         {
@@ -66,6 +85,23 @@ internal sealed class RaylibInput
             typed.Clear();
         }
     }
+
+    private static GamepadReading? ReadGamepad()
+    {
+        if (!RaylibApi.IsGamepadAvailable(GAMEPAD))
+        {
+            return null;
+        }
+        static bool Down(GamepadButton button) => RaylibApi.IsGamepadButtonDown(GAMEPAD, button);
+        // raylib's stick y grows downwards.
+        var stick = new Vector2(RaylibApi.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX), -RaylibApi.GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY));
+        return new GamepadReading(
+            Down(GamepadButton.LeftFaceUp), Down(GamepadButton.LeftFaceDown), Down(GamepadButton.LeftFaceLeft), Down(GamepadButton.LeftFaceRight),
+            A: Down(GamepadButton.RightFaceDown), B: Down(GamepadButton.RightFaceRight), Start: Down(GamepadButton.MiddleRight), stick);
+    }
+
+    /// <summary>Whether the key went down since the last poll, however briefly.</summary>
+    public bool WasPressed(KeyboardKey code) => tapped.Contains(code) || RaylibApi.IsKeyPressed(code);
 
     /// <summary>A press still held when the window loses focus ends as cancelled, so nothing stays stuck.</summary>
     public void CancelHeldPointer(InputState input)

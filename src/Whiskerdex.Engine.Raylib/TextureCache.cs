@@ -6,25 +6,27 @@ using Image = Raylib_cs.Image;
 namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
-/// Textures by sprite name, loaded from Assets/Sprites/{name}.png on first use and kept. Files asked for
-/// ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them.
+/// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use and kept.
+/// Files asked for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly string applicationDataPath;
+    private readonly DataFolders folders;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private string? loadedFrom;
 
-    public TextureCache(string applicationDataPath, GameLog log)
+    public TextureCache(DataFolders folders, GameLog log)
     {
-        this.applicationDataPath = applicationDataPath;
+        this.folders = folders;
         this.log = log;
     }
 
     /// <summary>The texture, or null when its file is missing or unreadable (reported once).</summary>
     public Texture2D? Get(string name)
     {
+        FollowSpriteFolder();
         if (textures.TryGetValue(name, out var known))
         {
             return known;
@@ -34,21 +36,32 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a missing file is left for <see cref="Get"/> to report.</summary>
+    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
     public void Preload(IReadOnlyList<string> names)
     {
+        FollowSpriteFolder();
         foreach (var name in names)
         {
-            if (textures.ContainsKey(name) || decoding.ContainsKey(name))
+            if (textures.ContainsKey(name) || decoding.ContainsKey(name) || AssetNames.Problem(name) is not null)
             {
                 continue;
             }
-            var path = SpriteFiles.PathOf(applicationDataPath, name);
+            var path = SpriteFiles.PathOf(loadedFrom!, name);
             if (File.Exists(path))
             {
                 // Decoding touches no graphics state, so it may run beside the frame loop.
                 decoding[name] = Task.Run(() => RaylibApi.LoadImage(path));
             }
+        }
+    }
+
+    // Pictures read before the sprite folder was pointed elsewhere are not the ones to show now.
+    private void FollowSpriteFolder()
+    {
+        if (!ReferenceEquals(loadedFrom, folders.SpriteDataPath))
+        {
+            Dispose();
+            loadedFrom = folders.SpriteDataPath;
         }
     }
 
@@ -59,7 +72,7 @@ internal sealed class TextureCache : IDisposable
             log.Warning($"Sprite '{name}' is not drawn: {problem}");
             return null;
         }
-        var path = SpriteFiles.PathOf(applicationDataPath, name);
+        var path = SpriteFiles.PathOf(loadedFrom!, name);
         if (!File.Exists(path))
         {
             log.Warning($"Sprite file for '{name}' not found: {path}");
@@ -79,7 +92,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (!RaylibApi.IsImageValid(image))
         {
-            log.Warning($"Sprite file for '{name}' could not be read: {SpriteFiles.PathOf(applicationDataPath, name)}");
+            log.Warning($"Sprite file for '{name}' could not be read: {SpriteFiles.PathOf(loadedFrom!, name)}");
             return null;
         }
         var texture = RaylibApi.LoadTextureFromImage(image);

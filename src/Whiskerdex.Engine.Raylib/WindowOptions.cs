@@ -10,6 +10,12 @@ public sealed record WindowOptions
     /// <summary>Quit cleanly after this many frames (null: run until the window closes).</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Where the window's position and size are remembered between runs (null: not remembered).</summary>
+    public string? PlacementPath { get; init; }
+
+    /// <summary>Whether the remembered placement is restored; an explicit size on the command line wins.</summary>
+    public bool RestorePlacement { get; init; } = true;
+
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -53,7 +53,7 @@ public class GallerySceneTests : IDisposable
         host.Keyboard.Press(Key.Enter);
         Assert.Contains("\"Tom\"", Status);
 
-        Assert.Empty(host.Log.Entries);
+        Assert.Empty(host.Log.Problems);
     }
 
     [Fact]

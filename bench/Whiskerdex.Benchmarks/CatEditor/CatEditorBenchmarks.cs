@@ -13,7 +13,7 @@ namespace Whiskerdex.Benchmarks.CatEditor;
 /// <summary>
 /// The cat editor on the shipped library, on the headless host: opening it up to its first drawn
 /// frame (target under 300 ms), one frame while a picture is dragged, with its render pass (under
-/// 1 ms), and a save of the whole library with the static checks and the container (under 100 ms).
+/// 1 ms), one frame while a list is dragged to scroll (the same budget), and a save of the whole library with the static checks and the container (under 100 ms).
 /// Each works on a throw-away copy of Configs/.
 /// </summary>
 [MemoryDiagnoser]
@@ -28,6 +28,10 @@ public class CatEditorBenchmarks
     private CatEditorSceneController controller = null!;
     private Vector2 pointer;
     private float direction = 1f;
+    private HeadlessHost pointing = null!;
+    private Vector2 hover;
+    private float hoverStep = 5f;
+    private float hoverTravel;
 
     [GlobalSetup]
     public void Setup()
@@ -57,12 +61,24 @@ public class CatEditorBenchmarks
             Move();
         if (!controller.partsPanel.handles.IsDragging || host.Log.Errors.Any())
             throw new InvalidOperationException("The editor does not drag: " + string.Join("; ", host.Log.Errors));
+
+        // A second editor where the wardrobe list is dragged up and down.
+        pointing = Open();
+        var other = pointing.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<CatEditorSceneController>()).First(c => c is not null)!;
+        other.parts.IsOn = true;
+        pointing.Step();
+        var list = other.partsPanel.parts.scroll!.Transform.CanvasBounds();
+        hover = (list.Min + list.Max) / 2f;
+        pointing.Pointer.Down(hover);
+        pointing.Step();
+        host.Runtime.MakeCurrent();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         host.Dispose();
+        pointing.Dispose();
         Directory.Delete(root, recursive: true);
     }
 
@@ -79,6 +95,21 @@ public class CatEditorBenchmarks
     {
         Move();
         renderer.Render(host.Runtime, painter);
+        return painter.Calls;
+    }
+
+    [Benchmark]
+    public int FrameWhileScrollingAList()
+    {
+        pointing.Runtime.MakeCurrent();
+        // Up and down over 200 units, so the list keeps moving however long the run.
+        hoverTravel += hoverStep;
+        if (Math.Abs(hoverTravel) >= 100f)
+            hoverStep = -hoverStep;
+        pointing.Pointer.Move(hover + new Vector2(0f, hoverTravel));
+        pointing.Step();
+        renderer.Render(pointing.Runtime, painter);
+        host.Runtime.MakeCurrent();
         return painter.Calls;
     }
 

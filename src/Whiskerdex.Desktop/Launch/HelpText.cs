@@ -15,7 +15,8 @@ public static class HelpText
         text.AppendLine("Verbs:");
         foreach (var verb in VerbTable.All)
         {
-            text.AppendLine($"  {verb.Name,-20} {verb.Summary}");
+            var window = verb.Window is var (width, height) ? $"; window {width}x{height}" : "";
+            text.AppendLine($"  {verb.Name,-20} {verb.Summary}{window}");
         }
         text.AppendLine();
         text.AppendLine("Options:");

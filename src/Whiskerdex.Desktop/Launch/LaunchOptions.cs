@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Engine.Raylib;
 
 namespace Whiskerdex.Desktop.Launch;
 
@@ -10,6 +11,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where to write the frame statistics of the run when it ends.</summary>
+    public string? StatsPath { get; init; }
 
     /// <summary>The window's size in pixels, when not the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -26,6 +30,9 @@ public sealed record LaunchOptions
     // The largest drawing surface software and most hardware GL renderers take; X itself stops at 32767.
     public const int MAX_WINDOW_SIDE = 16384;
 
+    /// <summary>The window the game and the verbs without a size of their own open.</summary>
+    public static readonly (int Width, int Height) GameWindow = (new WindowOptions().Width, new WindowOptions().Height);
+
     public static readonly (string Option, string Description)[] Described =
     {
         ("--help", "list options and verbs"),
@@ -33,7 +40,8 @@ public sealed record LaunchOptions
         ("--frames N", "quit cleanly after N frames"),
         ("--screenshot FILE", "write a PNG of the last frame before quitting (window only)"),
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
-        ("--window-size WxH", "open the window at this size in pixels (default 540x960)"),
+        ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
+        ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -51,6 +59,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
+                "--stats" => options with { StatsPath = ValueOf(args, ref i) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };

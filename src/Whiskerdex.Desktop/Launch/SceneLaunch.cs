@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;
 
@@ -21,7 +22,8 @@ public static class SceneLaunch
         };
         if ((options.WindowSize ?? defaultSize) is var (width, height))
         {
-            window = window with { Width = width, Height = height };
+            // A size on the command line wins over the remembered one.
+            window = window with { Width = width, Height = height, RestorePlacement = options.WindowSize is null };
         }
         var folders = GameRuntime.Folders(options);
         // Asked before anything starts: without a usable display the native side would crash the process.
@@ -31,11 +33,19 @@ public static class SceneLaunch
             return 2;
         }
         var runtime = GameRuntime.Create(folders, window.Width, window.Height);
+        // The game's window is remembered; a verb's window of another shape (the editor) is not.
+        if (defaultSize is null)
+        {
+            window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
+        }
+        var statistics = StatisticsReport.Attach(options, runtime);
         start(runtime);
+        using var terminate = QuitOnTerminate(runtime);
         try
         {
             var host = new RaylibHost(runtime, window);
             host.Run();
+            statistics?.Write();
             // A script that asked for a picture must not take a missing one for success.
             return host.ScreenshotProblem is null ? 0 : 1;
         }
@@ -46,6 +56,14 @@ public static class SceneLaunch
             return 2;
         }
     }
+
+    // A session that ends (log-out, shutdown, kill without -9) closes the game as its window would.
+    private static PosixSignalRegistration QuitOnTerminate(EngineRuntime runtime) =>
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            runtime.RequestQuit();
+        });
 
     private static void ReportFirstFrame()
         => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
@@ -60,8 +78,11 @@ public static class SceneLaunch
             PersistentDataPath = folders.PersistentDataPath,
             LogToStandardError = true,
         });
+        var statistics = StatisticsReport.Attach(options, host.Runtime);
         start(host.Runtime);
+        using var terminate = QuitOnTerminate(host.Runtime);
         host.RunRealTime(options.Frames);
+        statistics?.Write();
         return 0;
     }
 }

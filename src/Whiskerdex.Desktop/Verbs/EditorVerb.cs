@@ -12,7 +12,9 @@ namespace Whiskerdex.Desktop.Verbs;
 public sealed class EditorVerb : IVerb
 {
     public string Name => "editor";
-    public string Summary => $"edit the cats of Configs/ in a window ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
+    public string Summary => $"edit the cats of Configs/ ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
+
+    public (int Width, int Height)? Window => CatEditorScene.WINDOW;
 
     public int Run(LaunchOptions options)
     {
@@ -35,7 +37,7 @@ public sealed class EditorVerb : IVerb
             runtime.CanvasSize = CatEditorScene.CANVAS;
             CatEditorScene.Register(runtime.Scenes, folder);
             runtime.Scenes.LoadSceneAsync(CatEditorScene.NAME);
-        }, CatEditorScene.WINDOW);
+        }, Window);
     }
 
     private static string? ContentRootOption(IReadOnlyList<string> arguments)

@@ -10,6 +10,9 @@ public interface IVerb
     /// <summary>One line for --help.</summary>
     string Summary { get; }
 
+    /// <summary>The size its window opens at when --window-size does not say; null: the game's.</summary>
+    (int Width, int Height)? Window => null;
+
     /// <summary>Runs the verb; returns the process exit code.</summary>
     int Run(LaunchOptions options);
 }

@@ -6,6 +6,7 @@ public static class VerbTable
     public static readonly IReadOnlyList<IVerb> All = new IVerb[]
     {
         new PlayVerb(),
+        new ShowWindowVerb(),
         new BuildContentVerb(),
         new SimulateVerb(),
         new ValidateContentVerb(),

@@ -16,6 +16,11 @@ public sealed class MemoryLogSink : ILogSink
 
     public IEnumerable<string> Warnings => entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
+    public IEnumerable<string> Infos => entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message);
+
+    /// <summary>Warnings and errors: every line but the informational ones.</summary>
+    public IEnumerable<LogEntry> Problems => entries.Where(e => e.Level != LogLevel.Info);
+
     public void Write(LogEntry entry) => entries.Add(entry);
 
     public void Clear() => entries.Clear();

@@ -11,14 +11,26 @@ public sealed class DataFolders
     public const string LOG_FILE = "whiskerdex.log";
 
     private readonly string persistentDataPath;
+    private string spriteDataPath;
 
     public DataFolders(string applicationDataPath, string persistentDataPath)
     {
         ApplicationDataPath = Path.GetFullPath(applicationDataPath);
         this.persistentDataPath = Path.GetFullPath(persistentDataPath);
+        spriteDataPath = ApplicationDataPath;
     }
 
     public string ApplicationDataPath { get; }
+
+    /// <summary>
+    /// The folder whose Sprites/ pictures are drawn and measured: the application data folder, unless
+    /// a tool that edits another checkout's content points it at that checkout's Assets.
+    /// </summary>
+    public string SpriteDataPath
+    {
+        get => spriteDataPath;
+        set => spriteDataPath = Path.GetFullPath(value);
+    }
 
     /// <summary>The persistent data folder; reading it makes the folder when it does not exist yet.</summary>
     public string PersistentDataPath

@@ -121,4 +121,5 @@ public static class Input
     public static bool HadActivity => EngineRuntime.Current.Input.HadActivity;
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);
+    public static bool WasActionPressed(InputAction action) => EngineRuntime.Current.Input.WasActionPressed(action);
 }

@@ -1,6 +1,10 @@
 namespace Whiskerdex.Engine;
 
-/// <summary>Keys the game and its text fields use; hosts map their own key codes onto these.</summary>
+/// <summary>
+/// Keys the game and its text fields use; hosts map their own key codes onto these. A gamepad's
+/// buttons come in as keys of their own (the left stick as its d-pad), so they press and release
+/// like the keyboard's; <see cref="InputAction"/> joins them to the keys that do the same.
+/// </summary>
 public enum Key
 {
     None,
@@ -10,4 +14,5 @@ public enum Key
     Left, Right, Up, Down, Home, End, PageUp, PageDown,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB, GamepadStart,
 }

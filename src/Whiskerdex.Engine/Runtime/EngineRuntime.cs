@@ -85,7 +85,16 @@ public sealed class EngineRuntime : IDisposable
     public bool IsApplicationPaused { get; private set; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the current frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    public bool QuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        internal set => Volatile.Write(ref quitRequested, value);
+    }
+
+    private bool quitRequested;
+
+    /// <summary>Asks the host to end the run cleanly after the current frame; safe from any thread (a signal handler).</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Binds this runtime to the calling thread (hosts call it before driving frames).</summary>
     public void MakeCurrent() => current = this;

@@ -30,6 +30,9 @@ public sealed class SceneDirector
 
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
+    /// <summary>Raised after each load with the scene's name and how long the swap and its builder took.</summary>
+    public event Action<string, TimeSpan>? SceneLoaded;
+
     internal Scene SceneForNewRoot => building ?? ActiveScene;
 
     /// <summary>Loads requested and not yet done; one completes per frame.</summary>
@@ -65,6 +68,7 @@ public sealed class SceneDirector
         {
             return;
         }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         DestroyRoots(ActiveScene);
         var scene = new Scene(load.SceneName);
         ActiveScene = scene;
@@ -85,6 +89,9 @@ public sealed class SceneDirector
         {
             building = null;
         }
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        log.Info($"Scene '{load.SceneName}' loaded in {took.TotalMilliseconds:0} ms");
+        SceneLoaded?.Invoke(load.SceneName, took);
         load.Complete();
     }
 

@@ -1,4 +1,6 @@
+using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Engine.Services.Notifications;
+using Whiskerdex.Engine.Services.Purchasing;
 using Whiskerdex.Engine.Services.Time;
 using Whiskerdex.Engine.Settings;
 
@@ -7,8 +9,8 @@ namespace Whiskerdex.Engine.Services;
 /// <summary>
 /// Makes the outside services for the running game. The defaults work on any host: the time service
 /// from the deployment settings, and local notifications kept in the persistent data folder and shown in
-/// the log. The executable replaces what its desktop does better; tests set fakes on the objects instead.
-/// Each factory runs when the object that uses the service is created, so the runtime's folders are known.
+/// the log; no store and no advertising, so nothing can be bought or watched. The executable replaces
+/// what its desktop does better; tests set fakes on the objects instead. Each factory runs when the object that uses the service is created, so the runtime's folders are known.
 /// </summary>
 public static class PlatformServices
 {
@@ -19,4 +21,8 @@ public static class PlatformServices
 
     public static Func<ILocalNotificationService> LocalNotifications { get; set; } = () =>
         ScheduledNotificationService.InDataFolder(new LogNotificationPresenter());
+
+    public static Func<IPurchaseService> Purchasing { get; set; } = () => new UnavailablePurchaseService();
+
+    public static Func<IRewardedVideoService> RewardedVideos { get; set; } = () => new UnavailableRewardedVideoService();
 }

@@ -82,6 +82,8 @@ public sealed class TaskScheduler
     {
         try
         {
+            if (!double.IsNaN(task.ResumeAt))
+                return (task.ResumeAtScaled ? clock.Elapsed : clock.UnscaledElapsed) >= task.ResumeAt - 1e-6;
             return task.Resume is null || task.Resume(clock);
         }
         catch (Exception exception)
@@ -104,6 +106,7 @@ public sealed class TaskScheduler
     private void Advance(StepTask task)
     {
         task.Resume = null;
+        task.ResumeAt = double.NaN;
         task.WaitingOn = null;
         task.WaitsForNextFrame = false;
         task.YieldFrame = clock.FrameCount;
@@ -143,23 +146,30 @@ public sealed class TaskScheduler
             case Wait.WaitFrame:
                 task.WaitsForNextFrame = true;
                 return null;
-            case Wait.WaitSeconds wait when wait.Scaled:
-                var scaledEnd = clock.Elapsed + wait.Duration;
-                return c => c.Elapsed >= scaledEnd - 1e-6;
             case Wait.WaitSeconds wait:
-                var realEnd = clock.UnscaledElapsed + wait.Duration;
-                return c => c.UnscaledElapsed >= realEnd - 1e-6;
+                // Kept on the task, not in a closure: a task waiting every second allocates nothing.
+                task.ResumeAtScaled = wait.Scaled;
+                task.ResumeAt = (wait.Scaled ? clock.Elapsed : clock.UnscaledElapsed) + wait.Duration;
+                return null;
             case Wait.WaitUntil wait:
                 task.WaitsForNextFrame = true;
-                return _ => wait.Condition();
+                return Until(wait.Condition);
             case StepTask other:
                 task.WaitingOn = other;
-                return _ => !other.IsRunning;
+                return Ended(other);
             case Task other:
-                return _ => other.IsCompleted;
+                return Completed(other);
             default:
                 log.Warning($"A step-wise task yielded {yielded.GetType().Name}, which is not a wait; it resumes next frame.");
                 return null;
         }
     }
+
+    // Each closure is made in its own method: captured in the switch above, every yield (also of a
+    // frame or of seconds, which need none) would allocate the variables of all cases.
+    private static Func<FrameClock, bool> Until(Func<bool> condition) => _ => condition();
+
+    private static Func<FrameClock, bool> Ended(StepTask other) => _ => !other.IsRunning;
+
+    private static Func<FrameClock, bool> Completed(Task other) => _ => other.IsCompleted;
 }

@@ -68,6 +68,12 @@ public sealed class StepTask
     /// <summary>True when its last yield was a frame or a condition, which count from the next frame.</summary>
     internal bool WaitsForNextFrame { get; set; }
 
+    /// <summary>When its last yield was a wait of seconds: the clock reading at which it resumes; NaN otherwise.</summary>
+    internal double ResumeAt { get; set; } = double.NaN;
+
+    /// <summary>Whether <see cref="ResumeAt"/> is read on the scaled clock.</summary>
+    internal bool ResumeAtScaled { get; set; }
+
     public bool IsRunning { get; private set; } = true;
 
     /// <summary>Stops the task; it never resumes. Stopping a finished task does nothing.</summary>

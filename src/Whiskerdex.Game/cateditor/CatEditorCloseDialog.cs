@@ -5,7 +5,7 @@ namespace Whiskerdex.Game.CatEditor;
 
 /// <summary>
 /// Asked when the window closes with unsaved edits: save and close, close without saving, or go
-/// back to editing (also Escape).
+/// back to editing (also Escape: the dialog is a focus scope whose back action closes it).
 /// </summary>
 public sealed class CatEditorCloseDialog : Behaviour
 {
@@ -27,11 +27,5 @@ public sealed class CatEditorCloseDialog : Behaviour
         saveButton.OnClick += () => OnSave?.Invoke();
         discardButton.OnClick += () => OnDiscard?.Invoke();
         backButton.OnClick += Close;
-    }
-
-    protected override void Update()
-    {
-        if (Input.WasKeyPressed(Key.Escape))
-            Close();
     }
 }

@@ -31,6 +31,8 @@ public sealed class CatEditorSceneController : Behaviour
     public CatEditorStatus status = null!;
     public CatEditorCloseDialog closeDialog = null!;
     public AuthoringFolder folder = null!;
+    /// <summary>The placement numbers under each preview.</summary>
+    public TransformFields[] placementFields = [];
 
     /// <summary>The selected cat.</summary>
     public LibCat? cat;
@@ -82,8 +84,8 @@ public sealed class CatEditorSceneController : Behaviour
     /// </summary>
     public bool Save()
     {
-        if (cat is not null && commonPanel.cat == cat)
-            commonPanel.Save();
+        EndTyping();
+        ReadBackPictures();
         CaptureEdits();
         var outcome = CatEditorSaving.Save(LibraryManager.Data, folder);
         if (outcome.Problems.Count > 0)
@@ -203,11 +205,32 @@ public sealed class CatEditorSceneController : Behaviour
 
     private void CaptureEdits() => history.Record(Snapshot());
 
+    // A placement number counts once its field is left; Ctrl+S or closing must not pass over one
+    // still being typed, and the typing goes on afterwards.
+    private void EndTyping()
+    {
+        foreach (var fields in placementFields)
+            fields.ApplyTyped();
+    }
+
+    // What the pictures show now, also an edit made earlier in this frame.
+    private void ReadBackPictures()
+    {
+        if (basePartsPanel.GameObject.ActiveInHierarchy)
+            basePartsPanel.ReadBackSelected();
+        if (partsPanel.GameObject.ActiveInHierarchy)
+            partsPanel.ReadBackSelected();
+        if (cat is not null && commonPanel.cat == cat)
+            commonPanel.Save();
+    }
+
     private bool AnyDrag() =>
         commonPanel.handles.IsDragging || basePartsPanel.handles.IsDragging || partsPanel.handles.IsDragging;
 
     private bool AllowQuit()
     {
+        EndTyping();
+        ReadBackPictures();
         CaptureEdits();
         if (!history.IsUnsaved)
             return true;
@@ -278,7 +301,9 @@ public sealed class CatEditorSceneController : Behaviour
     private void KeepSelectionInLibrary()
     {
         checkForEdits = true;
-        if (cat is not null && !LibraryManager.Cats.cats.Contains(cat))
+        // The selected cat was removed, or the first cat came into an empty library.
+        var all = LibraryManager.Cats.cats;
+        if (cat is null ? all.Count > 0 : !all.Contains(cat))
             Rebuild(null);
     }
 }

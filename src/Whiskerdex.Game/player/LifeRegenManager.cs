@@ -47,6 +47,9 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     public event Action? OnRestoreLife;
 
+    private int guiTextKey = int.MinValue;
+    private string guiText = "";
+
     public DateTime CurrentTime => serverTime + TimeSpan.FromMilliseconds(Math.Round(timeFromLastServerTime * 1000));
 
     public bool IsFullLife => Lives >= MaxLives;
@@ -61,7 +64,14 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
             if (regenConfig is null)
                 return "--:--";
             var left = regenConfig.RegenInterval - (CurrentTime - Profile.RestoreTime);
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
+            // Asked every frame by the lives window: the text is made again only when the second changes.
+            var key = left.Minutes * 100 + left.Seconds;
+            if (key != guiTextKey)
+            {
+                guiTextKey = key;
+                guiText = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
+            }
+            return guiText;
         }
     }
 

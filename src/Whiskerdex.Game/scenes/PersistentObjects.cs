@@ -1,6 +1,7 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -9,12 +10,13 @@ public static class PersistentObjects
 {
     /// <summary>
     /// The save manager first (its creation reads the content, then the save, then the profile), then the
-    /// application shell and the mission configuration worker. In a scene entered again the copies destroy themselves.
+    /// application shell, the store gateway and the mission configuration worker. In a scene entered again the copies destroy themselves.
     /// </summary>
     public static void Build()
     {
         PlayerObjects.Build();
         WindowLayerBuilder.Build();
+        new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
         new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
     }
 }

@@ -45,5 +45,6 @@ public static class StartSceneBuilder
         play.GetComponentInChildren<Label>()!.FontSize = 80f;
 
         root.AddComponent<StartGameController>().playBtn = play;
+        root.AddComponent<FocusScope>().Primary = play;
     }
 }

@@ -74,7 +74,6 @@ public static class WindowLayerBuilder
         // Windows stay below the overlay: opening one moves it last among the windows only.
         var windows = new GameObject("Windows", root);
         windows.Transform.Fill();
-        manager.windows = windows;
         manager.previewMission = BuildPreviewMission(windows);
         manager.pauseMission = BuildPauseMission(windows);
         manager.winMission = BuildWinMission(windows);
@@ -88,28 +87,25 @@ public static class WindowLayerBuilder
     }
 
     private static PreviewMissionMenu BuildPreviewMission(GameObject layer) =>
-        WindowTemplate.Build<PreviewMissionMenu>(layer, "Mission", LargePanel, out _);
+        MissionWindowLayouts.Preview(layer);
 
     private static PauseMissionMenu BuildPauseMission(GameObject layer) =>
-        WindowTemplate.Build<PauseMissionMenu>(layer, "Paused", SmallPanel, out _);
+        MissionWindowLayouts.Pause(layer);
 
     private static WinMissionMenu BuildWinMission(GameObject layer) =>
-        WindowTemplate.Build<WinMissionMenu>(layer, "Well done!", LargePanel, out _);
+        MissionWindowLayouts.Won(layer);
 
     private static LoseMissionWindow BuildLoseMission(GameObject layer) =>
-        WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", LargePanel, out _);
+        MissionWindowLayouts.Lost(layer);
 
     private static TutorialWindow BuildTutorial(GameObject layer) =>
-        WindowTemplate.Build<TutorialWindow>(layer, "How to play", LargePanel, out _);
+        MissionWindowLayouts.Tutorial(layer);
 
-    private static ShopWindow BuildShop(GameObject layer) =>
-        WindowTemplate.Build<ShopWindow>(layer, "Shop", LargePanel, out _);
+    private static ShopWindow BuildShop(GameObject layer) => ShopWindowLayouts.Shop(layer);
 
-    private static BuyLivesWindow BuildBuyLives(GameObject layer) =>
-        WindowTemplate.Build<BuyLivesWindow>(layer, "Lives", SmallPanel, out _);
+    private static BuyLivesWindow BuildBuyLives(GameObject layer) => ShopWindowLayouts.BuyLives(layer);
 
-    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) =>
-        WindowTemplate.Build<BuyBoosterWindow>(layer, "Booster", SmallPanel, out _);
+    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) => ShopWindowLayouts.BuyBooster(layer);
 
     private static void BuildLoadingOverlay(GameObject root, GlobalMenuManager manager)
     {
@@ -118,6 +114,8 @@ public static class WindowLayerBuilder
         var backdrop = loading.AddComponent<Image>();
         backdrop.Color = OVERLAY;
         manager.canvasGroup = loading.AddComponent<CanvasGroup>();
+        // While it is up the keys reach nothing, as clicks do not: a second Enter cannot start a second load.
+        loading.AddComponent<FocusScope>().Navigation = FocusNavigation.None;
 
         var figure = new GameObject("Cat", loading);
         // The skeleton's origin is between the cat's feet, at the rectangle's pivot.

@@ -73,6 +73,22 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void Each_load_is_one_log_line_and_one_event_naming_the_scene()
+    {
+        var loaded = new List<string>();
+        host.Scenes.SceneLoaded += (name, took) => loaded.Add($"{name} {took >= TimeSpan.Zero}");
+
+        host.LoadScene("Two");
+        host.LoadScene("One");
+
+        Assert.Equal(["Two True", "One True"], loaded);
+        var lines = host.Log.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Matches("^Scene 'Two' loaded in [0-9]+ ms$", lines[0]);
+        Assert.StartsWith("Scene 'One' loaded", lines[1]);
+    }
+
+    [Fact]
     public void A_scene_whose_builder_fails_is_named_in_an_error_and_the_game_goes_on()
     {
         host.Scenes.Register("Broken", () =>

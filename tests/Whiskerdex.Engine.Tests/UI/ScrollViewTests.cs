@@ -134,6 +134,6 @@ public class ScrollViewTests
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
         Assert.Equal(0f, scroll.Offset);
         Assert.Equal(1f, empty.VerticalNormalizedPosition);
-        Assert.Empty(scene.Host.Log.Entries);
+        Assert.Empty(scene.Host.Log.Problems);
     }
 }

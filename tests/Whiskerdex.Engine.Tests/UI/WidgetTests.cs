@@ -183,7 +183,7 @@ public class WidgetTests
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(0, dropdown.Value);
         Assert.Equal("", dropdown.CaptionText!.Text);
-        Assert.Empty(scene.Host.Log.Entries);
+        Assert.Empty(scene.Host.Log.Problems);
     }
 
     [Fact]

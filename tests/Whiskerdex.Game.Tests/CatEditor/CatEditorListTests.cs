@@ -110,6 +110,30 @@ public sealed class CatEditorListTests : IDisposable
     }
 
     [Fact]
+    public void With_every_cat_removed_no_tab_adds_entries_that_belong_to_nothing()
+    {
+        while (Cells(Controller.cats).Count > 0)
+            editor.Click(Cells(Controller.cats)[0].minus!);
+        Assert.Null(Controller.cat);
+
+        editor.Click(Controller.commonPanel.tags.addButton!);
+        editor.ShowTab(Controller.baseParts);
+        editor.Click(Controller.basePartsPanel.parts.addButton!);
+        editor.ShowTab(Controller.parts);
+        editor.Click(Controller.partsPanel.parts.addButton!);
+        editor.Click(Controller.partsPanel.addAll);
+
+        Assert.Empty(Cells(Controller.commonPanel.tags));
+        Assert.Empty(Cells(Controller.basePartsPanel.parts));
+        Assert.Empty(Cells(Controller.partsPanel.parts));
+        Assert.Empty(editor.host.Log.Errors);
+
+        editor.Click(Controller.cats.addButton!);
+        Assert.Same(LibraryManager.Cats.cats.Single(), Controller.cat);
+        Assert.True(Controller.partsPanel.parts.addButton!.Interactable);
+    }
+
+    [Fact]
     public void A_rename_in_the_common_panel_shows_in_the_cat_list_within_one_frame()
     {
         Controller.commonPanel.name.Text = "Marmalade";

@@ -219,6 +219,24 @@ public sealed class CatEditorPanelTests : IDisposable
         Assert.Equal("0", fields.x.Text);
     }
 
+    [Fact]
+    public void Pictures_are_drawn_from_the_content_root_being_edited()
+    {
+        // Pictures of sizes the program's own copy of the art does not have.
+        var pictures = new Dictionary<string, (int, int)> { ["cats/cat_tabby"] = (300, 420), ["parts/base_blush"] = (64, 24), ["cats/cat_only_here"] = (10, 10) };
+        using var other = On(EditorLibrary.Build(), pictures);
+        var controller = other.Controller;
+        var tabby = LibraryManager.GetCatWithID(EditorLibrary.TABBY)!;
+        other.ClickRow(Cells(controller.cats).Single(cell => cell.Item == tabby));
+
+        Assert.Equal(other.Folder.ApplicationDataPath, EngineRuntime.Current.Folders.SpriteDataPath);
+        Assert.Equal(new Vector2(300f, 420f), controller.commonPanel.catTransform.SizeDelta);
+        Assert.Equal(["cats/cat_only_here", "cats/cat_tabby"], controller.commonPanel.catArts.Options.Select(option => option.Text));
+        other.ShowTab(controller.baseParts);
+        var blush = controller.basePartsPanel.associatedParts[tabby.baseParts[1]];
+        Assert.Equal(new Vector2(64f, 24f), blush.Transform.SizeDelta);
+    }
+
     private LibCat ShowBaseParts(int catId)
     {
         var cat = LibraryManager.GetCatWithID(catId)!;

@@ -51,6 +51,23 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_number_still_being_typed_is_saved_by_ctrl_s_and_the_field_keeps_its_focus()
+    {
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Controller.partsPanel.parts)[0]);
+        var fields = Controller.partsPanel.handles.GameObject.Parent!.GetComponent<TransformFields>()!;
+        fields.x.Focus();
+        fields.x.Text = "77";
+        editor.host.Step();
+
+        Keys(Key.S);
+
+        Assert.False(Controller.IsUnsaved);
+        Assert.Equal(77, CatEditorLibraryLoader.Load(editor.Folder).cats.cats[0].parts[0].transform.x);
+        Assert.True(fields.x.IsFocused, "the typing goes on");
+    }
+
+    [Fact]
     public void A_library_that_fails_the_content_check_is_not_written_and_its_problems_are_listed()
     {
         var before = Snapshot();
@@ -133,6 +150,25 @@ public sealed class CatEditorSceneTests : IDisposable
             Assert.Equal(states[i], CatEditorSceneController.Snapshot());
         }
         Assert.Equal("Marmalade", Cells(Controller.cats)[0].name.Text);
+    }
+
+    [Fact]
+    public void The_close_question_takes_the_keys_Enter_saves_and_Escape_goes_back_to_editing()
+    {
+        Rename("Marmalade");
+        Assert.False(editor.host.CloseWindow());
+        editor.host.Step();
+        EventSystem.Current!.SetSelected(null);
+
+        editor.host.Keyboard.Press(Key.Escape);
+        Assert.False(Controller.closeDialog.IsOpen);
+        Assert.False(editor.host.Runtime.QuitRequested);
+
+        Assert.False(editor.host.CloseWindow());
+        editor.host.Step();
+        editor.host.Keyboard.Press(Key.Enter);
+        Assert.True(editor.host.Runtime.QuitRequested);
+        Assert.Equal("Marmalade", CatEditorLibraryLoader.Load(editor.Folder).cats.cats[0].name);
     }
 
     [Fact]

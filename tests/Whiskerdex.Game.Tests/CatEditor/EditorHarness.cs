@@ -41,10 +41,14 @@ internal sealed class EditorHarness : IDisposable
         return new EditorHarness(root);
     }
 
-    /// <summary>The editor on authoring files written from <paramref name="library"/>.</summary>
-    public static EditorHarness On(LibraryData library)
+    /// <summary>
+    /// The editor on authoring files written from <paramref name="library"/>; with
+    /// <paramref name="pictures"/>, the content root has exactly these pictures (name to width and
+    /// height) instead of the repository's.
+    /// </summary>
+    public static EditorHarness On(LibraryData library, IReadOnlyDictionary<string, (int width, int height)>? pictures = null)
     {
-        var root = NewRoot();
+        var root = pictures is null ? NewRoot() : NewRoot(pictures);
         CatEditorLibraryLoader.Save(library, ContentRoot.At(root));
         return new EditorHarness(root);
     }
@@ -97,6 +101,22 @@ internal sealed class EditorHarness : IDisposable
         host.Dispose();
         Directory.Delete(Root, recursive: true);
     }
+
+    private static string NewRoot(IReadOnlyDictionary<string, (int width, int height)> pictures)
+    {
+        var root = Directory.CreateTempSubdirectory("whiskerdex-editor-").FullName;
+        foreach (var (name, (width, height)) in pictures)
+        {
+            var file = SpriteFiles.PathOf(Path.Combine(root, ContentRoot.ASSETS_FOLDER), name);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // A PNG signature and IHDR chunk are all that the sizes are read from.
+            byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, .. BigEndian(width), .. BigEndian(height), 8, 6, 0, 0, 0];
+            File.WriteAllBytes(file, header);
+        }
+        return root;
+    }
+
+    private static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
 
     private static string NewRoot()
     {

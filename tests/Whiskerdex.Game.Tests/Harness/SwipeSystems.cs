@@ -8,6 +8,9 @@ namespace Whiskerdex.Game.Tests.Harness;
 internal sealed class SwipeSystems
 {
     private readonly TouchController touch = new GameObject("TouchArea").AddComponent<TouchController>();
+
+    /// <summary>The touch area the systems read, for whatever feeds it touches.</summary>
+    public TouchController Area => touch;
     private readonly MovedTouchSystem moved;
     private readonly EndedTouchSystem ended;
 

@@ -68,8 +68,13 @@ public sealed class ScheduledNotificationService : ILocalNotificationService
     public void DeliverDue()
     {
         var now = clock.GetLocalNow().DateTime;
-        if (!AnyDue(now))
-            return;
+        if (AnyDue(now))
+            Deliver(now);
+    }
+
+    // Apart from the check: the lambdas' captured time would otherwise be allocated on every call.
+    private void Deliver(DateTime now)
+    {
         var due = pending.FindAll(n => n.DeliveryTime <= now);
         pending.RemoveAll(n => n.DeliveryTime <= now);
         file.Write(pending);

@@ -61,3 +61,9 @@ public interface IKeyboardHandler
 {
     void OnKeyboard(InputState input);
 }
+
+/// <summary>A widget the keyboard can use: Enter, Space or the gamepad's A on the focused one.</summary>
+public interface IPressHandler
+{
+    void Press();
+}

@@ -5,10 +5,14 @@ namespace Whiskerdex.Engine.UI;
 /// <summary>
 /// The UI event dispatcher. During the frame's input-dispatch step it hit-tests each pointer change
 /// (<see cref="UiRaycaster"/>) and delivers pointer down, up, click, drag begin, drag and drag end
-/// to the nearest handler up the hierarchy; it also tracks hover, sends wheel movement to the scroll
-/// handler under the mouse, and gives the keyboard to the selected object (Tab moves between text
-/// inputs). Disabling it switches the whole UI off: a press in progress is released without a
-/// click, hover ends, and nothing reacts until it is enabled again.
+/// to the nearest handler up the hierarchy; it also tracks hover and sends wheel movement to the
+/// scroll handler under the mouse. The keyboard goes to the selected text field when there is one;
+/// otherwise it moves a focus among the interactable selectables of the top-most
+/// <see cref="FocusScope"/> (every scene root when none is open): Tab, Shift+Tab and the arrows move
+/// it, Enter or Space presses it, Escape is the scope's back action. The focus ring shows from the
+/// first key of that kind until the pointer is pressed again. Disabling the dispatcher switches the
+/// whole UI off: a press in progress is released without a click, hover ends, and nothing reacts
+/// until it is enabled again.
 /// </summary>
 public sealed class EventSystem : Behaviour, IInputHandler
 {
@@ -19,10 +23,16 @@ public sealed class EventSystem : Behaviour, IInputHandler
     private readonly Dictionary<int, PointerPress> presses = [];
     private readonly List<Component> hovered = [];
     private readonly List<Component> hoverScratch = [];
-    private readonly List<TextInput> inputScratch = [];
+    private readonly List<Selectable> focusScratch = [];
+    private readonly List<IKeyboardHandler> scopeHandlers = [];
     private readonly PointerEventData hoverData = new();
     private EngineRuntime? runtime;
     private Component? selected;
+    private Selectable? focused;
+    private FocusScope? focusScope;
+    private FocusRing? ring;
+    // A focus the pointer chose moves on the first key; one the scope chose is shown by it first.
+    private bool focusedByPointer;
 
     // Per thread, like the runtime it serves: each host drives its own.
     [ThreadStatic] private static EventSystem? current;
@@ -32,6 +42,19 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
     /// <summary>The component with keyboard focus (a text input), or none.</summary>
     public Component? Selected => selected is { } s && IsLive(s) ? s : null;
+
+    /// <summary>The selectable that Enter would press, in the top-most focus scope, or none.</summary>
+    public Selectable? Focused => FocusNavigator.CanFocus(focused, focusScope) ? focused : null;
+
+    /// <summary>Whether the focus ring shows: after a focus key, until the next pointer press.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Moves the focus to a selectable of the top-most scope (a text field also takes the keyboard).</summary>
+    public void Focus(Selectable? selectable)
+    {
+        focused = selectable;
+        SetSelected(selectable as TextInput);
+    }
 
     /// <summary>The front-most raycast target under a screen point, or none.</summary>
     public GameObject? RaycastScreen(Vector2 screenPosition) =>
@@ -59,6 +82,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
     {
         runtime?.Input.RemoveHandler(this);
         ReleaseEverything();
+        ShowRing(null);
         if (current == this)
             current = null;
     }
@@ -115,6 +139,12 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
         var select = Handler<ISelectHandler>(hit) as Component;
         SetSelected(select is Selectable selectable && !selectable.IsInteractable() ? null : select);
+        FocusVisible = false;
+        if (Handler<Selectable>(hit) is { } pressed && FocusNavigator.CanFocus(pressed, focusScope))
+        {
+            focused = pressed;
+            focusedByPointer = true;
+        }
 
         press.Down = Handler<IPointerDownHandler>(hit);
         press.Down?.OnPointerDown(data);
@@ -209,33 +239,132 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
     private void ProcessKeyboard(InputState input)
     {
-        if (input.WasKeyPressed(Key.Tab))
+        FollowTopScope();
+        var scope = focusScope;
+        var navigation = scope?.Navigation ?? FocusNavigation.TabAndArrows;
+        if (navigation != FocusNavigation.None && input.WasKeyPressed(Key.Tab))
         {
             var backwards = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-            if (NextTextInput(backwards) is { } next)
-                SetSelected(next);
+            MoveFocus(backwards ? FocusStep.Previous : FocusStep.Next, Vector2.Zero);
             return;
         }
 
-        (Selected as IKeyboardHandler)?.OnKeyboard(input);
+        if (Selected is IKeyboardHandler keyboard)
+        {
+            keyboard.OnKeyboard(input);
+            return;
+        }
+
+        if (navigation != FocusNavigation.None)
+            Navigate(input, scope, arrows: navigation == FocusNavigation.TabAndArrows);
+        if (scope is not null && scope.IsActiveAndEnabled && IsActiveAndEnabled)
+            GiveKeysToScope(scope, input);
     }
 
-    /// <summary>The active, interactable text input after (or before) the selected one, in hierarchy order, wrapping around.</summary>
-    private TextInput? NextTextInput(bool backwards)
+    private void Navigate(InputState input, FocusScope? scope, bool arrows)
     {
-        inputScratch.Clear();
-        foreach (var root in GameObject.Runtime.Scenes.ActiveScene.RootObjects)
-            root.GetComponentsInChildren(inputScratch);
-        foreach (var root in GameObject.Runtime.Scenes.PersistentScene.RootObjects)
-            root.GetComponentsInChildren(inputScratch);
-        inputScratch.RemoveAll(i => !i.IsActiveAndEnabled || !i.IsInteractable());
-        if (inputScratch.Count == 0)
-            return null;
-        var index = Selected is TextInput focused ? inputScratch.IndexOf(focused) : -1;
-        if (index < 0)
-            return inputScratch[backwards ? ^1 : 0];
-        var step = backwards ? inputScratch.Count - 1 : 1;
-        return inputScratch[(index + step) % inputScratch.Count];
+        if (arrows && ArrowDirection(input) is { } direction)
+        {
+            MoveFocus(FocusStep.Toward, direction);
+        }
+        else if (input.WasActionPressed(InputAction.Submit) && Focused is IPressHandler pressable)
+        {
+            FocusVisible = true;
+            pressable.Press();
+        }
+        else if (input.WasKeyPressed(Key.Enter) && Focused is TextInput field)
+        {
+            SetSelected(field); // back to typing in the field that Escape left
+        }
+        else if (input.WasActionPressed(InputAction.Back))
+        {
+            scope?.Back?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Moves the focus one step. While the ring is hidden the first key only shows it where the scope put
+    /// the focus; nothing focused yet, it goes to the primary, else the first selectable.
+    /// </summary>
+    private void MoveFocus(FocusStep step, Vector2 direction)
+    {
+        FocusNavigator.Gather(focusScope, focusScratch);
+        var current = Focused;
+        Selectable? next;
+        if (current is null)
+            next = FocusNavigator.CanFocus(focusScope?.Primary, focusScope) ? focusScope!.Primary : FocusNavigator.Next(focusScratch, null, false);
+        else if (!FocusVisible && !focusedByPointer)
+            next = current;
+        else
+            next = (step == FocusStep.Toward
+                ? FocusNavigator.Toward(focusScratch, current, direction)
+                : FocusNavigator.Next(focusScratch, current, backwards: step == FocusStep.Previous)) ?? current;
+        FocusVisible = next is not null;
+        focusedByPointer = false;
+        if (next is null)
+            return;
+        Focus(next);
+        next.GameObject.GetComponentInParent<ScrollView>()?.ScrollIntoView(next.Transform);
+    }
+
+    /// <summary>A newly top-most scope focuses its primary (or, when it is uncovered again, what it had).</summary>
+    private void FollowTopScope()
+    {
+        var top = FocusScope.TopMost;
+        if (!ReferenceEquals(top, focusScope))
+        {
+            // Covered, it keeps its focus for later; closed, it forgets it.
+            if (focusScope is { IsActiveAndEnabled: true })
+                focusScope.LastFocused = focused;
+            focusScope = top;
+            focused = top?.LastFocused;
+            focusedByPointer = false;
+            if (Selected is Selectable field && !FocusNavigator.CanFocus(field, top))
+                SetSelected(null);
+        }
+
+        if (!FocusNavigator.CanFocus(focused, focusScope))
+            focused = focusScope?.Primary;
+    }
+
+    private void GiveKeysToScope(FocusScope scope, InputState input)
+    {
+        scopeHandlers.Clear();
+        scope.GameObject.GetComponents(scopeHandlers);
+        foreach (var handler in scopeHandlers)
+        {
+            if (handler is Behaviour { IsActiveAndEnabled: true })
+                handler.OnKeyboard(input);
+        }
+    }
+
+    private static Vector2? ArrowDirection(InputState input) =>
+        input.WasActionPressed(InputAction.Up) ? Vector2.UnitY
+        : input.WasActionPressed(InputAction.Down) ? -Vector2.UnitY
+        : input.WasActionPressed(InputAction.Left) ? -Vector2.UnitX
+        : input.WasActionPressed(InputAction.Right) ? Vector2.UnitX
+        : null;
+
+    // The ring follows the focus after every frame call, so it shows where the focus ended up.
+    protected override void LateUpdate() => ShowRing(FocusVisible && Current == this ? Focused : null);
+
+    private void ShowRing(Selectable? target)
+    {
+        if (ring is { GameObject.IsDestroyed: true })
+            ring = null;
+        if (target is null)
+        {
+            ring?.GameObject.SetActive(false);
+            return;
+        }
+
+        ring ??= FocusRing.Create(target.GameObject);
+        var ringObject = ring.GameObject;
+        if (!ReferenceEquals(ringObject.Parent, target.GameObject))
+            ringObject.SetParent(target.GameObject);
+        if (ringObject.SiblingIndex != target.GameObject.Children.Count - 1)
+            ringObject.SetAsLastSibling();
+        ringObject.SetActive(true);
     }
 
     private void ReleaseEverything()
@@ -266,6 +395,13 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
     private static bool IsLive(Component component) =>
         component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
+
+    private enum FocusStep
+    {
+        Next,
+        Previous,
+        Toward,
+    }
 
     private sealed class PointerPress(int pointerId)
     {

@@ -6,7 +6,7 @@ namespace Whiskerdex.Engine.UI;
 
 /// <summary>
 /// The pixel size of sprites, known without a window: an atlas region's own size, else the size in
-/// the header of Assets/Sprites/{name}.png, read once per file. Views size pictures to it.
+/// the header of Sprites/{name}.png in the sprite folder, read once per file. Views size pictures to it.
 /// </summary>
 public static class SpriteSizes
 {
@@ -21,7 +21,7 @@ public static class SpriteSizes
             return new Vector2(region.Width, region.Height);
         if (AssetNames.Problem(sprite.TextureName) is not null)
             return null;
-        var path = SpriteFiles.PathOf(Application.DataPath, sprite.TextureName);
+        var path = SpriteFiles.PathOf(EngineRuntime.Current.Folders.SpriteDataPath, sprite.TextureName);
         lock (Known)
         {
             if (!Known.TryGetValue(path, out var size))

@@ -12,7 +12,7 @@ public sealed record DropdownOption(string Text, Sprite? Image = null);
 /// outside or Escape closes it; Up and Down move the highlight in the open list and Enter chooses it.
 /// Without options the caption is empty and nothing opens.
 /// </summary>
-public class Dropdown : Selectable, IPointerClickHandler
+public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
 {
     public Label? CaptionText;
     public Image? CaptionImage;
@@ -23,6 +23,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     private readonly List<DropdownOption> options = [];
     private int value;
     private DropdownList? list;
+    private int openedInFrame = -1;
 
     // The list open on this thread's runtime, if any: keys meant for it must not reach anything else.
     [ThreadStatic] private static DropdownList? openList;
@@ -72,7 +73,9 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    public void Press()
     {
         if (IsActiveAndEnabled && IsInteractable())
             Show();
@@ -85,6 +88,7 @@ public class Dropdown : Selectable, IPointerClickHandler
             return;
         // The open list takes the keyboard: Enter and Escape are its own, not a focused field's.
         EventSystem.Current?.SetSelected(null);
+        openedInFrame = Time.FrameCount;
         using (GameObject.Runtime.OpenBuildScope())
             list = new DropdownList(this, options, value, Choose);
         openList = list;
@@ -107,7 +111,8 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     protected override void Update()
     {
-        if (!IsExpanded || EventSystem.Current is not { IsActiveAndEnabled: true })
+        // The Enter that opened the list from the keyboard is not also the one that chooses.
+        if (!IsExpanded || EventSystem.Current is not { IsActiveAndEnabled: true } || openedInFrame == Time.FrameCount)
             return;
         if (Input.WasKeyPressed(Key.Escape))
             Hide();
@@ -159,6 +164,8 @@ internal sealed class DropdownList
         var theme = dropdown.Theme;
         Root = new GameObject("Dropdown List");
         Root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
+        // Over everything, it takes the keys: its own Update reads them, nothing below reacts.
+        Root.AddComponent<FocusScope>().Navigation = FocusNavigation.None;
         Root.Transform.Anchor(Vector2.Zero, Vector2.Zero, RectTransform.ReferenceSize);
 
         var blocker = new GameObject("Blocker", Root);

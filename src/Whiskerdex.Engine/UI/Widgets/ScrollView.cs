@@ -55,6 +55,26 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
+    /// <summary>Scrolls the least distance that shows the whole of <paramref name="target"/> (a child of the content), with a margin.</summary>
+    public void ScrollIntoView(RectTransform target, float margin = 24f)
+    {
+        if (Content is null || Viewport is null)
+            return;
+        var view = Viewport.CanvasBounds();
+        var item = target.CanvasBounds();
+        // Canvas units per content unit, so scaled views scroll by the right amount.
+        var scale = new Vector2(Viewport.LocalToCanvas.M21, Viewport.LocalToCanvas.M22).Length();
+        if (scale <= 0f)
+            return;
+        var below = view.Min.Y - (item.Min.Y - margin);
+        var above = item.Min.Y + item.Size.Y + margin - (view.Min.Y + view.Size.Y);
+        var shift = below > 0f ? below : above > 0f ? -above : 0f;
+        if (shift == 0f)
+            return;
+        velocity = 0f;
+        SetOffset(Offset + shift / scale);
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled)

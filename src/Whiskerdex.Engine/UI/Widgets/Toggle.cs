@@ -6,7 +6,7 @@ namespace Whiskerdex.Engine.UI;
 /// An on/off widget. <see cref="Graphic"/> (the check mark) is shown while on. In a group, turning
 /// one on turns the others off, and one that is on cannot be clicked off unless the group allows it.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, IPressHandler
 {
     /// <summary>Shown while on.</summary>
     public Graphic? Graphic;
@@ -40,7 +40,9 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    public void Press()
     {
         if (!IsActiveAndEnabled || !IsInteractable())
             return;

@@ -14,9 +14,12 @@ public class CatEditorList<T> : Behaviour
     public RectTransform container = null!;
     public ToggleGroup? toggleGroup;
     public Button? addButton;
+    /// <summary>The scroll view around <see cref="container"/>, when the cells can outgrow their box.</summary>
+    public ScrollView? scroll;
 
     protected List<T> items = [];
     protected T? selectedItem;
+    private float boxHeight;
 
     /// <summary>Raised when a cell is selected.</summary>
     public event Action<T>? OnSelect;
@@ -31,11 +34,14 @@ public class CatEditorList<T> : Behaviour
 
     public T? Selecteditem => selectedItem;
 
-    /// <summary>Binds the list (not a copy) and rebuilds the cells.</summary>
+    /// <summary>Binds the list (not a copy) and rebuilds the cells; another list than before is shown from its top.</summary>
     public void Init(List<T> nItems)
     {
+        var another = !ReferenceEquals(items, nItems);
         items = nItems;
         Refresh();
+        if (another && scroll is not null)
+            scroll.VerticalNormalizedPosition = 1f;
     }
 
     /// <summary>Destroys every cell and makes one per item, connected to the list.</summary>
@@ -84,14 +90,26 @@ public class CatEditorList<T> : Behaviour
             {
                 AddItem();
                 Refresh();
+                ScrollIntoView(items.Count - 1);
                 OnItemsChanged?.Invoke();
             };
+    }
+
+    // The box shrinks when a sub-panel below it opens: the chosen cell stays in sight.
+    protected override void LateUpdate()
+    {
+        if (scroll?.Viewport is not { } viewport || viewport.Size.Y == boxHeight)
+            return;
+        boxHeight = viewport.Size.Y;
+        if (selectedItem is not null)
+            ScrollIntoView(items.IndexOf(selectedItem));
     }
 
     private void Copy(T item)
     {
         CopyItem(item);
         Refresh();
+        ScrollIntoView(items.Count - 1);
         OnItemsChanged?.Invoke();
     }
 
@@ -104,19 +122,38 @@ public class CatEditorList<T> : Behaviour
         OnItemsChanged?.Invoke();
     }
 
+    /// <summary>Scrolls the least that shows the whole cell at <paramref name="idx"/>; nothing for no cell.</summary>
+    public void ScrollIntoView(int idx)
+    {
+        if (scroll?.Viewport is not { } viewport || idx < 0)
+            return;
+        var stack = container.GetComponent<VerticalStack>();
+        stack?.Arrange();
+        var cell = container.GameObject.Children.Where(child => !child.DestroyRequested).ElementAtOrDefault(idx);
+        if (cell is null || scroll.ScrollRange <= 0f)
+            return;
+        var top = -cell.Transform.AnchoredPosition.Y - (stack?.PaddingTop ?? 0f);
+        var bottom = -cell.Transform.AnchoredPosition.Y + cell.Transform.SizeDelta.Y + (stack?.PaddingBottom ?? 0f);
+        // A cell taller than the box shows from its top.
+        var offset = Math.Clamp(scroll.Offset, MathF.Min(bottom - viewport.Size.Y, top), top);
+        scroll.VerticalNormalizedPosition = 1f - offset / scroll.ScrollRange;
+    }
+
     /// <summary>Selects an item as a click on its cell does, and shows its cell (the first one) as chosen.</summary>
     public void Select(T item, bool notify = true)
     {
-        var marked = false;
+        var marked = -1;
         foreach (var child in container.GameObject.Children)
         {
             if (child.DestroyRequested || child.GetComponent<CatEditorItem<T>>() is not { toggle: { } toggle } cell)
                 continue;
-            var chosen = !marked && EqualityComparer<T>.Default.Equals(cell.Item, item);
-            marked |= chosen;
+            var chosen = marked < 0 && EqualityComparer<T>.Default.Equals(cell.Item, item);
+            if (chosen)
+                marked = cell.Index;
             toggle.SetIsOnWithoutNotify(chosen);
         }
         selectedItem = item;
+        ScrollIntoView(marked);
         if (notify)
             OnSelect?.Invoke(item);
     }

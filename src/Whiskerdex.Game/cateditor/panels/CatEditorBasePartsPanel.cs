@@ -27,6 +27,8 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         ClearCaption(dropdown);
         cat = LibraryManager.GetCatWithID(catId);
         ShowBody();
+        // Without a cat, entries would go into a list that belongs to nothing.
+        parts.addButton!.Interactable = cat is not null;
         if (cat is null)
         {
             part = null;
@@ -77,7 +79,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         sorting.OnValueChanged += ChangeSorting;
     }
 
-    protected override void Update() => ReadBack(part);
+    public override void ReadBackSelected() => ReadBack(part);
 
     private void ShowEntry()
     {

@@ -29,7 +29,7 @@ public sealed class CatEditorCommonPanel : Behaviour
     public void Init(int catId)
     {
         cat = LibraryManager.GetCatWithID(catId);
-        name.Interactable = catArts.Interactable = cat is not null;
+        name.Interactable = catArts.Interactable = tags.addButton!.Interactable = cat is not null;
         if (cat is null)
         {
             id.Text = "";

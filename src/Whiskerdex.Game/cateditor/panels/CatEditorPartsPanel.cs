@@ -44,6 +44,8 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         currentPart = null;
         cat = LibraryManager.GetCatWithID(catId);
         ShowBody();
+        // Without a cat, entries would go into a list that belongs to nothing.
+        parts.addButton!.Interactable = addAll.Interactable = cat is not null;
         parts.Init(cat?.parts ?? []);
         if (cat is not null)
         {
@@ -166,7 +168,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         innerSorting.OnValueChanged += text => ChangeSorting(innerPart, text);
     }
 
-    protected override void Update()
+    public override void ReadBackSelected()
     {
         ReadBack(part);
         ReadBack(innerPart);

@@ -104,6 +104,11 @@ public abstract class CatEditorPreview : Behaviour
             body.GameObject.SiblingIndex = place;
     }
 
+    /// <summary>The selected entries' transforms become their pictures' placements, as every frame does.</summary>
+    public abstract void ReadBackSelected();
+
+    protected override void Update() => ReadBackSelected();
+
     /// <summary>The entry's transform becomes its picture's placement, when it has a picture.</summary>
     protected void ReadBack(PartWithPosition? entry)
     {

@@ -34,6 +34,16 @@ public sealed class TransformFields : Behaviour
             field.OnEndEdit += text => Apply(field, text, write, whole);
     }
 
+    /// <summary>Applies the number in the field being typed in, which keeps its focus.</summary>
+    public void ApplyTyped()
+    {
+        foreach (var (field, _, write, whole) in fields)
+        {
+            if (field.IsFocused)
+                Apply(field, field.Text, write, whole);
+        }
+    }
+
     protected override void Update()
     {
         var target = handles.target;

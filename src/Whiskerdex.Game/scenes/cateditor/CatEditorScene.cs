@@ -34,6 +34,9 @@ public static class CatEditorScene
     private const float TOP = 90f;
     private const float STATUS_HEIGHT = 56f;
     private const float BOTTOM = 1080f - STATUS_HEIGHT - 14f;
+    // The bands of a panel's card, inside its padding.
+    private const float COLUMN_PADDING = 16f;
+    private const float COLUMN_WIDTH = PANEL_WIDTH - 2 * COLUMN_PADDING;
 
     // The cat's canvas, as the art is drawn (720x1000 pictures, parts placed from its centre).
     private static readonly Vector2 CatCanvas = new(720f, 1000f);
@@ -42,12 +45,16 @@ public static class CatEditorScene
 
     public static void Build(AuthoringFolder folder)
     {
+        // The pictures shown are those of the content being edited, not the copy beside the program.
+        EngineRuntime.Current.Folders.SpriteDataPath = folder.ApplicationDataPath;
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var root = new GameObject("CatEditor");
         root.Transform.Fill();
         root.AddComponent<RectangleShape>().Color = BACKGROUND;
         var controller = root.AddComponent<CatEditorSceneController>();
         controller.folder = folder;
+        // Tab moves between the fields; the arrows nudge the picked picture.
+        root.AddComponent<FocusScope>().Navigation = FocusNavigation.Tab;
 
         BuildTopBar(root, controller);
         controller.cats = BuildCatList(root);
@@ -65,6 +72,7 @@ public static class CatEditorScene
         controller.basePartsPanel.GameObject.SetActive(false);
         controller.partsPanel.GameObject.SetActive(false);
 
+        controller.placementFields = root.GetComponentsInChildren<TransformFields>(includeInactive: true).ToArray();
         controller.status = BuildStatus(root);
         controller.closeDialog = BuildCloseDialog();
     }
@@ -90,6 +98,7 @@ public static class CatEditorScene
         scroll.Transform.Stretch(Vector2.Zero, Vector2.One, left: 8f, bottom: 8f, right: 8f, top: 70f);
         var list = card.GameObject.AddComponent<CatEditorCatList>();
         list.container = content;
+        list.scroll = scroll;
         list.addButton = add;
         list.toggleGroup = card.GameObject.AddComponent<ToggleGroup>();
         list.cellTemplate = new Template<CatEditorItem<LibCat>>("Cat cell", () => Cell<LibCat, CatEditorCatItem>("Cat", copyable: true));
@@ -126,18 +135,44 @@ public static class CatEditorScene
         return button;
     }
 
-    private static CatEditorTagList BuildTagList(GameObject parent, string title, float left, float top, float width, float height)
+    /// <summary>A tag list with its header and add button above it, filling <paramref name="block"/>.</summary>
+    private static CatEditorTagList BuildTagList(GameObject block, string title)
     {
-        Label(parent, title + " header", title, 24f).At(left, top, width - 140f, 40f).Color = Theme.MutedText;
-        var add = Button(parent, title + " add", "+ Tag", quiet: true).At(left + width - 130f, top, 130f, 40f);
-        var card = UiFactory.Panel(parent, title + " list", Theme.Field, 10f).At(left, top + 46f, width, height - 46f);
+        var add = ListHeader(block, title, "+ Tag", 130f);
+        var card = ListBox(block, title);
         var scroll = List(card.GameObject, "Scroll", out var content);
         scroll.Transform.Fill(4f);
         var list = card.GameObject.AddComponent<CatEditorTagList>();
         list.container = content;
+        list.scroll = scroll;
         list.addButton = add;
         list.cellTemplate = new Template<CatEditorItem<int>>("Tag cell", TagCell);
         return list;
+    }
+
+    /// <summary>The caption at the top left of a list's block and its add button at the top right.</summary>
+    private static Button ListHeader(GameObject block, string title, string addText, float addWidth)
+    {
+        Label(block, title + " header", title, 24f).At(0f, 0f, 300f, 40f).Color = Theme.MutedText;
+        var add = Button(block, title + " add", addText, quiet: true);
+        add.Transform.Anchor(new Vector2(1f, 1f), Vector2.Zero, new Vector2(addWidth, 40f), new Vector2(1f, 1f));
+        return add;
+    }
+
+    /// <summary>The box of a list: the block below its header.</summary>
+    private static RectangleShape ListBox(GameObject block, string title)
+    {
+        var card = UiFactory.Panel(block, title + " list", Theme.Field, 10f);
+        card.Transform.Stretch(Vector2.Zero, Vector2.One, top: 46f);
+        return card;
+    }
+
+    /// <summary>A band of a panel's column, <paramref name="height"/> high; its children are placed from its top-left corner.</summary>
+    private static GameObject Block(GameObject column, string name, float height)
+    {
+        var block = new GameObject(name, column);
+        block.Transform.SizeDelta = new Vector2(0f, height);
+        return block;
     }
 
     private static CatEditorItem<int> TagCell()
@@ -148,6 +183,9 @@ public static class CatEditorScene
         dropdown.Transform.Stretch(Vector2.Zero, Vector2.One, right: 110f);
         dropdown.Theme = Theme;
         var caption = dropdown.CaptionText!;
+        // Tags have no pictures: the name starts where the picture would be.
+        caption.Transform.Stretch(Vector2.Zero, Vector2.One, left: 14f, right: 40f);
+        dropdown.CaptionImage!.GameObject.SetActive(false);
         // The row's caption is the tag's own name: empty for an identifier the library lacks.
         dropdown.CaptionText = null;
         var cell = row.AddComponent<CatEditorTagItem>();
@@ -157,42 +195,49 @@ public static class CatEditorScene
         return cell;
     }
 
-    private static CatEditorPartsList BuildPartsList(GameObject parent, string title, float left, float top, float width, float height, bool withAddAll, out Button? addAll)
+    /// <summary>A list of part entries with its header and add button above it, filling <paramref name="block"/>.</summary>
+    private static CatEditorPartsList BuildPartsList(GameObject block, string title)
     {
-        Label(parent, title + " header", title, 24f).At(left, top, 300f, 40f).Color = Theme.MutedText;
-        var add = Button(parent, title + " add", "+ Entry", quiet: true).At(left + width - 140f, top, 140f, 40f);
-        addAll = withAddAll ? Button(parent, "Add all", "Add all tagged parts", quiet: true).At(left + width - 420f, top, 270f, 40f) : null;
-        var card = UiFactory.Panel(parent, title + " list", Theme.Field, 10f).At(left, top + 46f, width, height - 46f);
+        var add = ListHeader(block, title, "+ Entry", 140f);
+        var card = ListBox(block, title);
         var scroll = List(card.GameObject, "Scroll", out var content);
         scroll.Transform.Fill(4f);
         var list = card.GameObject.AddComponent<CatEditorPartsList>();
         list.container = content;
+        list.scroll = scroll;
         list.addButton = add;
         list.toggleGroup = card.GameObject.AddComponent<ToggleGroup>();
         list.cellTemplate = new Template<CatEditorItem<PartWithPosition>>("Part cell", () => Cell<PartWithPosition, CatEditorPartItem>("Part", copyable: true));
         return list;
     }
 
-    /// <summary>A panel: a card in the middle column and its preview in the right one.</summary>
-    private static GameObject PanelRoot(GameObject root, string name, out GameObject card)
+    /// <summary>
+    /// A panel: a card in the middle column whose bands stack from the top, the list band taking
+    /// the room the others leave, and its preview in the right column.
+    /// </summary>
+    private static GameObject PanelRoot(GameObject root, string name, out GameObject card, out EditorColumn column)
     {
         var panel = new GameObject(name, root);
         panel.Transform.Fill();
         card = Card(panel, "Controls").At(PANEL_LEFT, TOP + ROW + 12f, PANEL_WIDTH, BOTTOM - TOP - ROW - 12f).GameObject;
+        column = card.AddComponent<EditorColumn>();
+        column.padding = COLUMN_PADDING;
+        column.spacing = 10f;
         return panel;
     }
 
     private static CatEditorCommonPanel BuildCommonPanel(GameObject root, IReadOnlyList<string> artNames)
     {
-        var panelObject = PanelRoot(root, "Common panel", out var card);
+        var panelObject = PanelRoot(root, "Common panel", out var card, out var column);
         var panel = panelObject.AddComponent<CatEditorCommonPanel>();
-        const float left = 24f;
-        const float width = PANEL_WIDTH - 48f;
-        panel.id = Row(card, "Identifier", 24f, left, width, parent => Label(parent, "Id", ""));
-        panel.name = Row(card, "Name", 84f, left, width, parent => TextInput(parent, "Name", "The cat's name"));
-        panel.catArts = Row(card, "Figure art", 144f, left, width, parent => Dropdown(parent, "Figure art"), height: 60f);
+        panel.id = Row(Block(card, "Identifier", ROW), "Identifier", 0f, 0f, COLUMN_WIDTH, parent => Label(parent, "Id", ""));
+        panel.name = Row(Block(card, "Name", ROW), "Name", 0f, 0f, COLUMN_WIDTH, parent => TextInput(parent, "Name", "The cat's name"));
+        panel.catArts = Row(Block(card, "Figure art", 60f), "Figure art", 0f, 0f, COLUMN_WIDTH, parent => Dropdown(parent, "Figure art"), height: 60f);
         panel.artNames = artNames;
-        panel.tags = BuildTagList(card, "Tags", left, 230f, width, 560f);
+        var tags = Block(card, "Tags", 0f);
+        panel.tags = BuildTagList(tags, "Tags");
+        column.fill = tags.Transform;
+        column.Arrange();
 
         var (container, handles) = BuildPreview(panelObject, "Figure preview");
         var figure = UiFactory.Image(container, "Figure", null);
@@ -205,49 +250,55 @@ public static class CatEditorScene
 
     private static CatEditorBasePartsPanel BuildBasePartsPanel(GameObject root)
     {
-        var panelObject = PanelRoot(root, "Base parts panel", out var card);
+        var panelObject = PanelRoot(root, "Base parts panel", out var card, out var column);
         var panel = panelObject.AddComponent<CatEditorBasePartsPanel>();
-        const float left = 24f;
-        const float width = PANEL_WIDTH - 48f;
-        panel.parts = BuildPartsList(card, "Base parts", left, 20f, width, 430f, withAddAll: false, out _);
-        panel.dropdown = Row(card, "Part", 470f, left, width, parent => Dropdown(parent, "Part"), height: 60f);
-        panel.tags = Row(card, "Its tags", 540f, left, width, parent => Label(parent, "Tags", "", 24f, TextAlignment.UpperLeft), height: 90f);
+        var entries = Block(card, "Base parts", 0f);
+        panel.parts = BuildPartsList(entries, "Base parts");
+        panel.dropdown = Row(Block(card, "Part", 60f), "Part", 0f, 0f, COLUMN_WIDTH, parent => Dropdown(parent, "Part"), height: 60f);
+        panel.tags = Row(Block(card, "Its tags", 90f), "Its tags", 0f, 0f, COLUMN_WIDTH, parent => Label(parent, "Tags", "", 24f, TextAlignment.UpperLeft), height: 90f);
         panel.tags.Wrap = true;
-        panel.sorting = Row(card, "Sorting layer", 640f, left, 360f, parent => TextInput(parent, "Sorting", "a whole number"), captionWidth: 190f);
+        panel.sorting = Row(Block(card, "Sorting layer", ROW), "Sorting layer", 0f, 0f, 360f, parent => TextInput(parent, "Sorting", "a whole number"), captionWidth: 190f);
+        column.fill = entries.Transform;
+        column.Arrange();
         AttachPreview(panel, panelObject);
         return panel;
     }
 
     private static CatEditorPartsPanel BuildPartsPanel(GameObject root)
     {
-        var panelObject = PanelRoot(root, "Wardrobe panel", out var card);
+        var panelObject = PanelRoot(root, "Wardrobe panel", out var card, out var column);
         var panel = panelObject.AddComponent<CatEditorPartsPanel>();
-        const float left = 24f;
-        const float width = PANEL_WIDTH - 48f;
-        panel.parts = BuildPartsList(card, "Wardrobe", left, 16f, width, 300f, withAddAll: true, out var addAll);
-        panel.addAll = addAll!;
-        panel.typeDropDown = Row(card, "Type", 330f, left, 400f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
-        panel.dropdown = Row(card, "Part", 390f, left, 480f, parent => Dropdown(parent, "Part"), captionWidth: 120f, height: 56f);
-        panel.tags = Label(card, "Tags", "", 22f, TextAlignment.UpperLeft).At(left + 500f, 330f, width - 500f, 120f);
-        panel.tags.Color = Theme.MutedText;
-        panel.sorting = Row(card, "Layer", 456f, left, 260f, parent => TextInput(parent, "Sorting", "whole number"), captionWidth: 120f);
-        panel.partPositions = Row(card, "Position", 456f, left + 290f, width - 290f, parent => Dropdown(parent, "Position"), captionWidth: 120f);
+        const float width = COLUMN_WIDTH;
+        var entries = Block(card, "Wardrobe", 0f);
+        panel.parts = BuildPartsList(entries, "Wardrobe");
+        panel.addAll = Button(entries, "Add all", "Add all tagged parts", quiet: true);
+        panel.addAll.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-150f, 0f), new Vector2(270f, 40f), new Vector2(1f, 1f));
 
-        panel.simplePanel = new GameObject("Simple", card).At(0f, 520f, PANEL_WIDTH, 300f);
-        var simpleHint = Label(panel.simplePanel, "Hint", "A simple entry: one part at one position.", 22f).At(left, 10f, width, 40f);
+        var controls = Block(card, "Entry", 172f);
+        panel.typeDropDown = Row(controls, "Type", 0f, 0f, 400f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
+        panel.dropdown = Row(controls, "Part", 56f, 0f, 480f, parent => Dropdown(parent, "Part"), captionWidth: 120f, height: 56f);
+        panel.tags = Label(controls, "Tags", "", 22f, TextAlignment.UpperLeft).At(500f, 0f, width - 500f, 112f);
+        panel.tags.Color = Theme.MutedText;
+        panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "whole number"), captionWidth: 120f);
+        panel.partPositions = Row(controls, "Position", 122f, 290f, width - 290f, parent => Dropdown(parent, "Position"), captionWidth: 120f);
+
+        panel.simplePanel = Block(card, "Simple", 40f);
+        var simpleHint = Label(panel.simplePanel, "Hint", "A simple entry: one part at one position.", 22f).At(0f, 0f, width, 40f);
         simpleHint.Color = Theme.MutedText;
 
-        panel.setPanel = new GameObject("Set", card).At(0f, 500f, PANEL_WIDTH, 340f);
+        panel.setPanel = Block(card, "Set", 300f);
         const float half = (width - 20f) / 2f;
-        panel.setTags = BuildTagList(panel.setPanel, "Set tags", left, 0f, half, 130f);
-        panel.innerParts = BuildPartsList(panel.setPanel, "Inner parts", left, 140f, half, 200f, withAddAll: false, out _);
-        var innerLeft = left + half + 20f;
+        panel.setTags = BuildTagList(new GameObject("Set tags", panel.setPanel).At(0f, 0f, half, 120f), "Set tags");
+        panel.innerParts = BuildPartsList(new GameObject("Inner parts", panel.setPanel).At(0f, 130f, half, 170f), "Inner parts");
+        const float innerLeft = half + 20f;
         Label(panel.setPanel, "Inner header", "Selected inner part", 24f).At(innerLeft, 0f, half, 40f).Color = Theme.MutedText;
         panel.innerDropdown = Row(panel.setPanel, "Part", 46f, innerLeft, half, parent => Dropdown(parent, "Inner part"), captionWidth: 100f, height: 56f);
         panel.innerSorting = Row(panel.setPanel, "Layer", 112f, innerLeft, half, parent => TextInput(parent, "Inner sorting", "whole number"), captionWidth: 100f);
         panel.innerPartPositions = Row(panel.setPanel, "Position", 172f, innerLeft, half, parent => Dropdown(parent, "Inner position"), captionWidth: 100f);
         panel.setPanel.SetActive(false);
         panel.simplePanel.SetActive(false);
+        column.fill = entries.Transform;
+        column.Arrange();
         AttachPreview(panel, panelObject);
         return panel;
     }
@@ -383,6 +434,9 @@ public static class CatEditorScene
         dialog.saveButton = Button(box.GameObject, "Save", "Save").At(40f, 200f, 210f, 64f);
         dialog.discardButton = Button(box.GameObject, "Discard", "Don't save", quiet: true).At(275f, 200f, 210f, 64f);
         dialog.backButton = Button(box.GameObject, "Back", "Back", quiet: true).At(510f, 200f, 210f, 64f);
+        var scope = overlay.AddComponent<FocusScope>();
+        scope.Primary = dialog.saveButton;
+        scope.Back = dialog.Close;
         overlay.SetActive(false);
         return dialog;
     }

@@ -4,7 +4,6 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Settings;
 using Whiskerdex.Engine.Skeletal;
 using Whiskerdex.Engine.Tweens;
-using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Screens.Windows;
 
@@ -36,10 +35,7 @@ public sealed class GlobalMenuManager : SingletonBehaviour<GlobalMenuManager>
     public BuyLivesWindow? buyLives;
     public BuyBoosterWindow? buyBoosters;
     public TutorialWindow? tutorial;
-    /// <summary>The parent of the windows; its last open child is the top-most window.</summary>
-    public GameObject? windows;
 
-    private readonly PointerEventData keyPress = new();
     private Tween? catFade;
     private Tween? overlayFade;
 
@@ -81,30 +77,6 @@ public sealed class GlobalMenuManager : SingletonBehaviour<GlobalMenuManager>
             return;
         cheats = DeploymentSettings.ForRuntime().GetBool(CHEATS_SETTING, false);
         loading?.SetActive(false);
-    }
-
-    // Keys go to the top-most open window only, and only while UI input is on.
-    protected override void Update()
-    {
-        if (windows == null || EventSystemManager.Instance is not { Enabled: true })
-            return;
-        var pressEnter = Input.WasKeyPressed(Key.Enter);
-        var pressEscape = Input.WasKeyPressed(Key.Escape);
-        if ((!pressEnter && !pressEscape) || TopWindow() is not { } top)
-            return;
-        var button = pressEscape ? top.backButton : top.primaryButton;
-        if (button != null && button.IsActiveAndEnabled)
-            button.OnPointerClick(keyPress);
-    }
-
-    private MenuWindow? TopWindow()
-    {
-        for (var i = windows!.Children.Count - 1; i >= 0; i--)
-        {
-            if (windows.Children[i].GetComponent<MenuWindow>() is { isShow: true } window)
-                return window;
-        }
-        return null;
     }
 
     private void ShowOverlay()

@@ -8,7 +8,9 @@ namespace Whiskerdex.Game.Screens.Shell;
 
 /// <summary>
 /// The base of every modal window: a dimming background and a panel that grows open and shrinks
-/// closed. UI input is off while either animation runs and on again at its end.
+/// closed. UI input is off while either animation runs and on again at its end. While the panel is
+/// open it is a focus scope: the keys reach this window only, Enter presses the focused button
+/// (<see cref="primaryButton"/> when it opens) and Escape presses <see cref="backButton"/>.
 /// </summary>
 public class MenuWindow : Behaviour
 {
@@ -24,7 +26,7 @@ public class MenuWindow : Behaviour
     public Ease hideEase = Ease.InQuad;
     /// <summary>True from the end of the opening animation to the end of the closing one.</summary>
     public bool isShow;
-    /// <summary>The button Enter presses while this is the top-most open window.</summary>
+    /// <summary>The button focused when the window opens, which Enter presses; without one, the back button.</summary>
     public Button? primaryButton;
     /// <summary>The button Escape presses while this is the top-most open window.</summary>
     public Button? backButton;
@@ -34,6 +36,9 @@ public class MenuWindow : Behaviour
 
     public event Action? OnCompleteShow;
     public event Action? OnCompleteHide;
+
+    /// <summary>How opaque the dimming layer becomes when the window opens.</summary>
+    protected virtual float ShownBackgroundAlpha => BACKGROUND_ALPHA;
 
     /// <summary>Whether an opening or closing animation is running.</summary>
     public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
@@ -48,7 +53,7 @@ public class MenuWindow : Behaviour
         {
             background.Alpha = 0f;
             background.GameObject.SetActive(true);
-            backgroundTween = background.TweenAlpha(BACKGROUND_ALPHA, showTime).SetEase(showEase);
+            backgroundTween = background.TweenAlpha(ShownBackgroundAlpha, showTime).SetEase(showEase);
         }
         GameObject.SetAsLastSibling();
         if (window == null)
@@ -57,6 +62,7 @@ public class MenuWindow : Behaviour
             return;
         }
         window.LocalScale = new Vector3(1f, 0f, 1f);
+        OpenFocusScope(window.GameObject);
         window.GameObject.SetActive(true);
         windowTween = TweenScaleY(window, 1f, showTime).SetEase(showEase).OnComplete(EndShow);
     }
@@ -92,6 +98,9 @@ public class MenuWindow : Behaviour
 
     private void EndShow()
     {
+        // The keys reach the window from here on; a primary button chosen while it opened counts.
+        if (window?.GetComponent<FocusScope>() is { } scope)
+            scope.Primary = primaryButton ?? backButton;
         EventSystemManager.SetEnabled(true);
         CompleteShow();
     }
@@ -101,6 +110,15 @@ public class MenuWindow : Behaviour
         EventSystemManager.SetEnabled(true);
         window?.GameObject.SetActive(false);
         CompleteHide();
+    }
+
+    // Set at each opening, so a window that changes its primary button (a lost mission with or without
+    // a continue) is focused on the one it shows.
+    private void OpenFocusScope(GameObject panel)
+    {
+        var scope = panel.GetComponent<FocusScope>() ?? panel.AddComponent<FocusScope>();
+        scope.Primary = primaryButton ?? backButton;
+        scope.Back = () => backButton?.Press();
     }
 
     private void KillAnimations()

@@ -1,8 +1,130 @@
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Screens.Windows;
 
-/// <summary>The window of a paused mission.</summary>
-public class PauseMissionMenu : MenuWindow
+/// <summary>
+/// The window over a paused mission: its goal, the sound and music switches, and the ways on: resume,
+/// restart (which needs a life) or back to the map. What the player chose happens once the window has closed.
+/// </summary>
+public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
 {
+    public enum CloseType
+    {
+        Restart = 0,
+        Exit = 1,
+        Close = 2,
+    }
+
+    public MissionGoalPanel goal = new();
+    public Button restartBtn = null!;
+    public Button exitBtn = null!;
+    public Button closeBtn = null!;
+    public Button playBtn = null!;
+    public Button soundBtn = null!;
+    public Button musicBtn = null!;
+    public Button helpBtn = null!;
+
+    /// <summary>The off mark of the sound switch.</summary>
+    public GameObject soundLock = null!;
+
+    /// <summary>The off mark of the music switch.</summary>
+    public GameObject musicLock = null!;
+
+    /// <summary>How to play, over the goal while the help button is on.</summary>
+    public GameObject helpPanel = null!;
+
+    public MissionData? missionData;
+    public CloseType closeType = CloseType.Close;
+
+    public event Action? OnRestart;
+    public event Action? OnExit;
+    public event Action? OnClose;
+
+    // What the pause swipe opened before this window took over; it does again once this window is gone.
+    private IPauseWindow? previousPauseWindow;
+
+    private static CommonData Settings => PlayerProfile.Instance.commonData;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        restartBtn.OnClick += Restart;
+        exitBtn.OnClick += () => Close(CloseType.Exit);
+        closeBtn.OnClick += () => Close(CloseType.Close);
+        playBtn.OnClick += () => Close(CloseType.Close);
+        soundBtn.OnClick += ToggleSound;
+        musicBtn.OnClick += ToggleMusic;
+        helpBtn.OnClick += ShowHelp;
+        // The upward pause swipe opens this window from now on.
+        previousPauseWindow = PauseWindow.Current;
+        PauseWindow.Current = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (PauseWindow.Current == this)
+            PauseWindow.Current = previousPauseWindow!;
+    }
+
+    public void Init(MissionData data)
+    {
+        soundLock.SetActive(!Settings.sound);
+        musicLock.SetActive(!Settings.music);
+        helpPanel.SetActive(false);
+        closeType = CloseType.Close;
+        missionData = data;
+        if (data.LMission is { } mission)
+            goal.Init(mission);
+    }
+
+    public override void CompleteHide()
+    {
+        base.CompleteHide();
+        switch (closeType)
+        {
+            case CloseType.Restart:
+                OnRestart?.Invoke();
+                break;
+            case CloseType.Exit:
+                OnExit?.Invoke();
+                break;
+            case CloseType.Close:
+                OnClose?.Invoke();
+                break;
+        }
+    }
+
+    private void Restart()
+    {
+        if (MissionLives.Check())
+            Close(CloseType.Restart);
+    }
+
+    private void Close(CloseType type)
+    {
+        closeType = type;
+        Hide();
+    }
+
+    // The setters apply the volume at once; the switch is kept across runs.
+    private void ToggleSound()
+    {
+        Settings.sound = !Settings.sound;
+        SaveManager.RequestSave();
+        soundLock.SetActive(!Settings.sound);
+    }
+
+    private void ToggleMusic()
+    {
+        Settings.music = !Settings.music;
+        SaveManager.RequestSave();
+        musicLock.SetActive(!Settings.music);
+    }
+
+    private void ShowHelp() => helpPanel.SetActive(!helpPanel.ActiveSelf);
 }

@@ -1,8 +1,91 @@
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Services.Analytics;
 
 namespace Whiskerdex.Game.Screens.Windows;
 
-/// <summary>The window of a won mission.</summary>
-public class WinMissionMenu : MenuWindow
+/// <summary>
+/// The result of a won mission: the stars, the mistakes that cost a star, the goal, and the ways on:
+/// back to the map or play again (which needs a life). The choice is acted on once the window has closed.
+/// </summary>
+public sealed class WinMissionMenu : MenuWindow
 {
+    public const int MAX_STARS = 3;
+
+    public enum CloseType
+    {
+        Restart = 0,
+        Next = 1,
+    }
+
+    public MissionGoalPanel goal = new();
+    public Button nextBtn = null!;
+    public Button retryBtn = null!;
+    public GameObject mistakesPanel = null!;
+    public Label mistakes = null!;
+    public List<Image> stars = [];
+
+    public MissionData? missionData;
+    public CloseType closeType = CloseType.Restart;
+
+    public event Action? OnNext;
+    public event Action? OnRestart;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        nextBtn.OnClick += () => Close(CloseType.Next);
+        retryBtn.OnClick += Retry;
+    }
+
+    public void Init(MissionData data)
+    {
+        missionData = data;
+        mistakes.Text = $"{MAX_STARS - data.starCount}";
+        mistakesPanel.SetActive(data.starCount != MAX_STARS);
+        MissionStars.Show(stars, data.starCount);
+        var mission = data.LMission;
+        if (mission is not null)
+            goal.Init(mission);
+        AnalyticsEvents.MissionWon(data.missionID, data.starCount, (mission?.time ?? 0) - TimeLeft());
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        SoundManager.Instance?.PlayVictory();
+    }
+
+    public override void CompleteHide()
+    {
+        base.CompleteHide();
+        switch (closeType)
+        {
+            case CloseType.Restart:
+                OnRestart?.Invoke();
+                break;
+            case CloseType.Next:
+                OnNext?.Invoke();
+                break;
+        }
+    }
+
+    private void Retry()
+    {
+        if (MissionLives.Check())
+            Close(CloseType.Restart);
+    }
+
+    private void Close(CloseType type)
+    {
+        closeType = type;
+        Hide();
+    }
+
+    /// <summary>Seconds left on the mission's countdown; none once it ran out.</summary>
+    private static float TimeLeft() => Contexts.sharedInstance.game.currentMissionEntity?.timer?.time ?? 0f;
 }
