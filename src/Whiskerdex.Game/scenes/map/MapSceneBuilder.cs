@@ -75,9 +75,12 @@ public static class MapSceneBuilder
         root.Transform.Fill();
         root.AddComponent<Canvas>();
         var controller = root.AddComponent<ChooseLevelController>();
-        root.AddComponent<MapKeys>().map = controller;
+        var focus = root.AddComponent<FocusScope>();
+        focus.Back = controller.BackToStart;
+        controller.focusScope = focus;
 
         var content = BuildScrollView(root, controller);
+        root.AddComponent<MapKeys>().scrollRect = controller.scrollRect;
         // With the content exactly one mission spacing per mission taller than the screen, the scroll rule
         // brings every current mission to the same height on screen.
         var firstDepth = MathF.Max(FIRST_MISSION_MIN_DEPTH, CURRENT_MISSION_ON_SCREEN - 0.05f * missionCount * BUTTON_SPACING);

@@ -39,6 +39,9 @@ public sealed partial class ChooseLevelController : Behaviour
     public Button? restoreLive;
     public Button? add1000Gold;
 
+    /// <summary>The map's keyboard focus; it starts on the current mission, so Enter opens its preview.</summary>
+    public FocusScope? focusScope;
+
     public LevelButtonContoller? prevMission;
     public LevelButtonContoller? currentMission;
     public int currentMissionIdx;
@@ -68,6 +71,8 @@ public sealed partial class ChooseLevelController : Behaviour
         if (missions.Count == 0)
             Log.Error($"Episode {EPISODE_ID} has no missions in the player's progress; the map shows none.");
         ShowMissions(missions);
+        if (focusScope is not null)
+            focusScope.Primary = currentMission?.button;
         scrollPosition = ScrollPositionFor(currentMissionIdx, missions.Count);
         if (scrollRect is not null)
             scrollRect.VerticalNormalizedPosition = scrollPosition;
@@ -138,15 +143,8 @@ public sealed partial class ChooseLevelController : Behaviour
     private static Tween TweenWidth(RectTransform panel, float scale) =>
         panel.TweenScale(panel.LocalScale with { X = scale }, SETTINGS_SECONDS).SetEase(Ease.OutQuad);
 
-    /// <summary>The back button: the loading overlay, then the start screen.</summary>
+    /// <summary>The back button and Escape: the loading overlay, then the start screen.</summary>
     public void BackToStart() => SceneChanger.Load(GlobalValues.SCENE_START);
-
-    /// <summary>Opens the preview of the current mission, as tapping its button does.</summary>
-    public void OpenCurrentMission()
-    {
-        if (currentMission?.button is { } button && button.IsInteractable())
-            OpenPreview(currentMissionIdx);
-    }
 
     private void ShowMissions(List<MissionData> missions)
     {

@@ -232,7 +232,7 @@ public sealed class MapSceneTests : IDisposable
         Assert.Equal(2, preview.missionIdx);
         Assert.True(preview.isShow);
 
-        preview.Hide();
+        world.Tap(preview.startBtn.GameObject);
         world.Host.RunUntil(() => config.GetEntities().Length > 0 && config.GetEntities()[0].hasLoadMission, 60);
         var entity = Assert.Single(config.GetEntities());
         Assert.Equal(2, entity.loadMission!.missionID);
@@ -294,35 +294,38 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
-    public void Keys_scroll_the_map_open_the_current_mission_and_go_back_but_not_under_a_window()
+    public void Keys_walk_the_missions_open_one_scroll_the_map_and_go_back_but_not_under_a_window()
     {
         var map = world.WithSave(missions: 32, current: 10).OpenMap();
         world.StepSeconds(1f);
         var scroll = map.scrollRect!;
-        var start = scroll.Offset;
+        var dispatcher = EventSystemManager.Instance!.eventSystem!;
+        Assert.Same(map.missionBtns[10].button, dispatcher.Focused);
 
-        world.Host.Keyboard.Down(Key.Down);
-        world.StepSeconds(0.5f);
-        world.Host.Keyboard.Up(Key.Down);
-        world.Host.Step();
-        Assert.Equal(start + MapKeys.ARROW_SPEED * 0.5f, scroll.Offset, 1f);
-        world.Host.Keyboard.Press(Key.PageUp);
-        Assert.Equal(start + MapKeys.ARROW_SPEED * 0.5f - scroll.Viewport!.Size.Y, scroll.Offset, 1f);
-        world.Host.Keyboard.Press(Key.End);
-        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
-
+        // The first arrow shows where the focus is; the next ones move it, past the locked missions.
+        world.Host.Keyboard.Press(Key.Up);
+        world.Host.Keyboard.Press(Key.Up);
+        Assert.Same(map.missionBtns[9].button, dispatcher.Focused);
         world.Host.Keyboard.Press(Key.Enter);
         var preview = GlobalMenuManager.Instance!.PreviewMission!;
-        Assert.Equal(10, preview.missionIdx);
+        Assert.Equal(9, preview.missionIdx);
         world.StepSeconds(0.6f);
-        // Under the open preview the map hears nothing.
-        world.Host.Keyboard.Press(Key.Home);
-        world.Host.Keyboard.Press(Key.Escape);
-        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
-        Assert.Equal(GlobalValues.SCENE_MAP, SceneManager.ActiveScene.Name);
+        Assert.True(preview.isShow);
 
+        // Under the open preview the map hears nothing.
+        var offset = scroll.Offset;
+        world.Host.Keyboard.Press(Key.End);
+        Assert.Equal(offset, scroll.Offset);
         preview.Hide();
         world.StepSeconds(0.6f);
+
+        world.Host.Keyboard.Press(Key.End);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+        world.Host.Keyboard.Press(Key.PageUp);
+        Assert.Equal(scroll.ScrollRange - scroll.Viewport!.Size.Y, scroll.Offset, 1f);
+        world.Host.Keyboard.Press(Key.Home);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+
         world.Host.Keyboard.Press(Key.Escape);
         world.Host.Step();
         Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
