@@ -3,8 +3,8 @@
 #   bench/Whiskerdex.Benchmarks/Map/map-scroll-fps.sh
 # A save with ten missions won (past the welcome page) goes into a fresh data folder; the game opens,
 # the Play button is clicked, and the map is dragged up and down with the mouse (XTEST) until the game
-# quits after its frame count. Two runs that differ by 600 frames, both scrolling the whole time, give the
-# frame rate; the main thread's CPU time per frame is read from /proc while the map scrolls.
+# quits after its frame count. The game's own --stats file gives the map's frame times and main-thread
+# CPU per frame over the visit.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
@@ -14,7 +14,7 @@ data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
 xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "$game" "$data" <<'PY'
-import os, subprocess, sys, time
+import json, os, subprocess, sys, time
 game, data = sys.argv[1], sys.argv[2]
 
 def varint(n):
@@ -40,16 +40,10 @@ save = field(1, 1) + field(2, field(1, episode)) + field(4, field(2, 1) + field(
 def xdo(*args):
     return subprocess.run(["xdotool", *args], check=True, capture_output=True, text=True).stdout
 
-def main_thread_ticks(pid):
-    with open(f"/proc/{pid}/task/{pid}/stat") as stat:
-        parts = stat.read().rsplit(")", 1)[1].split()
-    return int(parts[11]) + int(parts[12])
-
-def run(frames, sample=False):
+def run(frames, stats):
     with open(os.path.join(data, "save.bin"), "wb") as f:
         f.write(save)
-    start = time.time()
-    proc = subprocess.Popen(["dotnet", game, "--frames", str(frames), "--data-dir", data], stdout=subprocess.DEVNULL)
+    proc = subprocess.Popen(["dotnet", game, "--frames", str(frames), "--data-dir", data, "--stats", stats], stdout=subprocess.DEVNULL)
     while True:
         ids = subprocess.run(["xdotool", "search", "--name", "Whiskerdex"], capture_output=True, text=True).stdout.split()
         if ids:
@@ -60,16 +54,9 @@ def run(frames, sample=False):
     x, y = int(geometry["X"]), int(geometry["Y"])
     # Pressed and released in one frame, a click would be lost: hold it for a few frames.
     xdo("mousemove", str(x + 270), str(y + 650), "mousedown", "1", "sleep", "0.05", "mouseup", "1")
-    time.sleep(1.5)
-    cpu = None
-    first = None
+    time.sleep(1.0)
     down = True
     while proc.poll() is None:
-        if sample and first is None and time.time() - start > 6:
-            first = (time.time(), main_thread_ticks(proc.pid))
-        if sample and first is not None and cpu is None and time.time() - first[0] > 5:
-            seconds = time.time() - first[0]
-            cpu = (main_thread_ticks(proc.pid) - first[1]) / os.sysconf("SC_CLK_TCK") / (seconds * 60) * 1000
         # One drag of 400 pixels over about 0.4 s, alternating direction.
         try:
             steps = [str(y + (250 + 20 * i if down else 650 - 20 * i)) for i in range(21)]
@@ -82,11 +69,14 @@ def run(frames, sample=False):
             break
         down = not down
     proc.wait()
-    return time.time() - start, cpu
 
-short, _ = run(400)
-long, cpu = run(1000, sample=True)
-print(f"map while scrolling: {600 / (long - short):.1f} fps over 600 frames (target 60)")
-if cpu is not None:
-    print(f"main-thread CPU while scrolling: {cpu:.2f} ms per frame at 60 fps")
+stats = os.path.join(data, "stats.json")
+run(900, stats)
+with open(stats) as f:
+    scenes = json.load(f)["scenes"]
+visit = next(s for s in scenes if s["name"] == "Map")
+times = visit["frameTimeMs"]
+print(f"map while scrolling: {visit['frames']} frames, {1000 / times['mean']:.1f} fps (target 60); "
+      f"frame time p50 {times['p50']:.1f} ms, p95 {times['p95']:.1f} ms, p99 {times['p99']:.1f} ms, max {times['max']:.1f} ms")
+print(f"main-thread CPU: {visit['cpuMsPerFrame']:.2f} ms per frame; the map built in {visit['loadMs']:.1f} ms")
 PY
