@@ -1,4 +1,5 @@
 using Whiskerdex.Desktop.Launch;
+using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Scenes;
 
@@ -18,8 +19,10 @@ public sealed class ShowWindowVerb : IVerb
         return SceneLaunch.InWindow(options, "Whiskerdex", runtime => Start(runtime, request));
     }
 
+    // With the desktop's services, so the shop, the test store and the test video work from the window.
     private static void Start(EngineRuntime runtime, WindowShowcaseRequest request)
     {
+        DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadSceneAsync(GameScenes.FIRST_SCENE);
         WindowShowcase.Start(runtime, request);

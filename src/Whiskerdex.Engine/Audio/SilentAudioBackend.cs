@@ -11,7 +11,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IAudioClipData Load(string path) => new SilentClip(AudioFileCheck.LengthOf(path));
 
-    public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => new SilentVoice(loop: false);
+    // A single play has finished before it is returned, so one finished voice serves every call.
+    private static readonly SilentVoice Finished = new(loop: false);
+
+    public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => Finished;
 
     public IAudioVoice Play(IAudioClipData clip, bool loop, float gain) => new SilentVoice(loop);
 

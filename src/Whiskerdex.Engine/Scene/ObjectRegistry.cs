@@ -70,28 +70,39 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>The subtree of <paramref name="root"/> has just become active or inactive in the hierarchy.</summary>
+    private readonly Stack<List<Behaviour>> spareActivationLists = new();
+
     public void RaiseActivationChange(GameObject root, bool nowActive)
     {
-        // Collected first: the calls below may change the hierarchy again.
-        var affected = new List<Behaviour>();
-        CollectActiveSubtree(root, affected);
-        foreach (var behaviour in affected)
+        // Collected first: the calls below may change the hierarchy again. The lists are kept, so views
+        // that are shown and hidden every few frames allocate nothing; a call may nest another change.
+        var affected = spareActivationLists.Count > 0 ? spareActivationLists.Pop() : new List<Behaviour>();
+        try
         {
-            if (behaviour.Destroyed || behaviour.AwakeDeferred)
+            CollectActiveSubtree(root, affected);
+            foreach (var behaviour in affected)
             {
-                continue;
-            }
-            if (!behaviour.Awoken)
-            {
-                if (nowActive)
+                if (behaviour.Destroyed || behaviour.AwakeDeferred)
                 {
-                    TryAwake(behaviour);
+                    continue;
+                }
+                if (!behaviour.Awoken)
+                {
+                    if (nowActive)
+                    {
+                        TryAwake(behaviour);
+                    }
+                }
+                else if (behaviour.Enabled)
+                {
+                    RaiseEnabledChange(behaviour, nowActive);
                 }
             }
-            else if (behaviour.Enabled)
-            {
-                RaiseEnabledChange(behaviour, nowActive);
-            }
+        }
+        finally
+        {
+            affected.Clear();
+            spareActivationLists.Push(affected);
         }
     }
 
@@ -223,17 +234,21 @@ internal sealed class ObjectRegistry
         }
     }
 
+    // Indexed: enumerating the read-only lists would allocate an enumerator per object.
     private static void CollectActiveSubtree(GameObject node, List<Behaviour> into)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour behaviour)
+            if (components[i] is Behaviour behaviour)
             {
                 into.Add(behaviour);
             }
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             // Children inactive by themselves did not change state.
             if (child.ActiveSelf && !child.DestroyRequested)
             {

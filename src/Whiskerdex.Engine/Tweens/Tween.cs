@@ -9,9 +9,13 @@ namespace Whiskerdex.Engine.Tweens;
 public abstract class Tween
 {
     private readonly GameObject? owner;
+    private readonly TweenRunner runner;
     private float elapsed;
     private bool begun;
     private Action? onComplete;
+
+    /// <summary>Whether the runner holds this tween in its list (also for a moment after it ended).</summary>
+    internal bool queued;
 
     private protected Tween(GameObject? owner, float duration)
     {
@@ -21,10 +25,11 @@ public abstract class Tween
         }
         this.owner = owner;
         Duration = duration;
-        (owner?.Runtime ?? EngineRuntime.Current).Tweens.Add(this);
+        runner = (owner?.Runtime ?? EngineRuntime.Current).Tweens;
+        runner.Add(this);
     }
 
-    public float Duration { get; }
+    public float Duration { get; private protected set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool IgnoresTimeScale { get; private set; }
@@ -60,6 +65,31 @@ public abstract class Tween
 
     /// <summary>Stops the tween where it is; no completion call. Killing a finished tween does nothing.</summary>
     public void Kill() => IsActive = false;
+
+    /// <summary>
+    /// Starts the tween again as if it were new: no delay, the default ease, no completion action, a
+    /// start value read when it begins. A view that animates the same property again and again keeps
+    /// one tween and restarts it, so its animations allocate nothing.
+    /// </summary>
+    private protected void Restart(float duration)
+    {
+        if (duration < 0f || float.IsNaN(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween cannot last a negative time.");
+        }
+        Duration = duration;
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        IgnoresTimeScale = false;
+        onComplete = null;
+        elapsed = 0f;
+        begun = false;
+        IsActive = true;
+        if (!queued)
+        {
+            runner.Add(this);
+        }
+    }
 
     /// <summary>Jumps to the end value and completes now.</summary>
     public void Complete()
@@ -134,7 +164,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T> read;
     private readonly Action<T> write;
     private readonly Func<T, T, float, T> interpolate;
-    private readonly T end;
+    private T end;
     private T start = default!;
 
     public ValueTween(GameObject? owner, Func<T> read, Action<T> write, Func<T, T, float, T> interpolate, T end, float duration)
@@ -144,6 +174,14 @@ public sealed class ValueTween<T> : Tween
         this.write = write;
         this.interpolate = interpolate;
         this.end = end;
+    }
+
+    /// <summary>Runs again towards <paramref name="newEnd"/>, as a new tween would (see <see cref="Tween.Restart(float)"/>).</summary>
+    public ValueTween<T> Restart(T newEnd, float duration)
+    {
+        end = newEnd;
+        Restart(duration);
+        return this;
     }
 
     private protected override void CaptureStart() => start = read();

@@ -10,7 +10,11 @@ public sealed class TweenRunner : IFrameStage
 
     public int ActiveCount => tweens.Count;
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.queued = true;
+        tweens.Add(tween);
+    }
 
     public void Step(FrameClock clock)
     {
@@ -24,6 +28,14 @@ public sealed class TweenRunner : IFrameStage
                 tween.Advance(tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime, log);
             }
         }
-        tweens.RemoveAll(static t => !t.IsActive);
+        tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive)
+            {
+                return false;
+            }
+            t.queued = false;
+            return true;
+        });
     }
 }

@@ -21,6 +21,12 @@ public sealed class IdIndex<T> where T : LibID
             Build();
         if (positions.TryGetValue(id, out var at) && records[at].ID == id)
             return records[at];
+        return Search(id);
+    }
+
+    // Apart from Get: a closure over the identifier would otherwise be made on every lookup.
+    private T? Search(int id)
+    {
         var found = records.Find(record => record.ID == id);
         if (found is not null)
             Build();

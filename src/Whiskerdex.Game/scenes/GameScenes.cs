@@ -12,6 +12,7 @@ public static class GameScenes
     {
         scenes.Register("Start", StartSceneBuilder.Build);
         MapSceneBuilder.Register(scenes);
+        GameSceneBuilder.Register(scenes);
         DamagedData.DamagedDataScene.Register(scenes);
     }
 }

@@ -151,7 +151,7 @@ public static class MissionWindowLayouts
 
         window.restartBtn = WindowTemplate.Button(body, "RestartButton", "Restart", ButtonStyle.Blue);
         AtBottom(window.restartBtn.Transform, WideButton with { Y = 150f }, bottom: 0f);
-        // Enter restarts; a continue costs soft currency or a video, so it takes a deliberate click.
+        // Until a loss says whether a continue is offered (then it is the primary button).
         window.primaryButton = window.restartBtn;
         return window;
     }
@@ -231,7 +231,7 @@ public static class MissionWindowLayouts
         var panel = Inset(body, "Help");
         panel.Transform.TopRow(top, GOAL_HEIGHT);
         Text(panel.GameObject, "Text",
-                "Swipe a cat right to accept it and left to reject it. Accept enough wanted cats before the time runs out, and mind the mistakes.",
+                "Swipe a cat right to accept it and left to reject it, or use the round buttons. Tap a cat to read about it. Accept enough wanted cats before the time runs out, and mind the mistakes.",
                 42f)
             .Transform.Fill(36f);
         panel.GameObject.SetActive(false);

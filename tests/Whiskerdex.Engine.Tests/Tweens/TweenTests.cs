@@ -74,6 +74,35 @@ public class TweenTests : IDisposable
         Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restarted_tween_runs_again_like_a_new_one_advancing_once_per_frame(bool killedFirst)
+    {
+        var gameObject = new GameObject("box");
+        var completions = 0;
+        var tween = new ValueTween<float>(gameObject, () => gameObject.Transform.AnchoredPosition.X, x => gameObject.Transform.AnchoredPosition.X = x,
+            static (a, b, t) => a + (b - a) * t, 100f, 0.5f);
+        tween.SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        host.Step();
+        if (killedFirst)
+            tween.Kill();
+
+        // Restarted in the same frame as the kill, before the runner has let go of it.
+        tween.Restart(-100f, 1f).SetEase(Ease.Linear);
+        var samples = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step();
+            samples.Add(gameObject.Transform.AnchoredPosition.X);
+        }
+
+        // From 0, where the first run still stood: no delay and no completion any more, a quarter of the way per frame.
+        Assert.Equal(new[] { -25f, -50f, -75f, -100f, -100f }, samples);
+        Assert.Equal(0, completions);
+        Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
+    }
+
     [Fact]
     public void Killed_tweens_and_tweens_of_destroyed_objects_stop_without_their_completion()
     {

@@ -9,6 +9,8 @@ using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
+using Whiskerdex.Game.Services.Store;
+using Whiskerdex.Game.Tests.Services.Store;
 using Whiskerdex.Game.Tests.PlayerData;
 
 namespace Whiskerdex.Game.Tests.Harness;
@@ -16,7 +18,8 @@ namespace Whiskerdex.Game.Tests.Harness;
 /// <summary>
 /// A headless game with the real window layer and save manager over a small packaged content: episode 1
 /// holds a condition mission (index 0), a find-objects mission without a description (index 1) and one
-/// that wants a part the content lacks (index 2). The player starts with 5 lives and no soft currency.
+/// that wants a part the content lacks (index 2), and a one-pack shop. The store gateway
+/// talks to recording services. The player starts with 5 lives and no soft currency.
 /// </summary>
 internal sealed class MissionWindowsWorld : IDisposable
 {
@@ -45,6 +48,8 @@ internal sealed class MissionWindowsWorld : IDisposable
         Host.Scenes.Register("Windows", () =>
         {
             new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
+            var gateway = new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
+            (gateway.purchaseService, gateway.adsService) = (new RecordingPurchaseService(), Videos);
             WindowLayerBuilder.Build();
         });
         Host.LoadScene("Windows");
@@ -53,6 +58,9 @@ internal sealed class MissionWindowsWorld : IDisposable
 
     public HeadlessHost Host { get; }
     public RecordingAnalyticsClient Analytics { get; } = new();
+
+    /// <summary>The advertising service: <c>Videos.Play(ShowResult.Finished)</c> is a video watched to the end.</summary>
+    public RecordingVideoService Videos { get; } = new();
     public GlobalMenuManager Menus => GlobalMenuManager.Instance!;
     public PlayerProfile Profile => PlayerProfile.Instance;
     public bool SaveRequested => SaveManager.Instance!.needSave;
@@ -111,6 +119,9 @@ internal sealed class MissionWindowsWorld : IDisposable
         var episode = new LibEpisode(1);
         episode.missions.AddRange([1, 2, 3]);
         data.episodes.episodes.Add(episode);
+        var shop = new LibShop(1) { name = "Coins", type = CurrencyType.CURRENCY_SOFT };
+        shop.slots.Add(new LibShopSlot { type = ShopSlotType.SST_HARD, goods = new CurrencyValue(CurrencyType.CURRENCY_SOFT, 500), hardPrice = 99, hardSKU = "coins" });
+        data.shops.shops.Add(shop);
         return data.WithLives(5, TimeSpan.FromMinutes(30));
     }
 }

@@ -74,6 +74,7 @@ public class CatStreamTests : EngineTest
         start.Execute();
         Assert.True(world.game.isLose);
         Assert.True(world.game.isPause);
+        Assert.True(world.game.isCatsRunOut);
         Assert.False(world.game.isCurrentCat);
     }
 
@@ -86,6 +87,7 @@ public class CatStreamTests : EngineTest
         CatDecision.Decide(world.game, accept: false);
         next.Execute();
         Assert.True(world.game.isLose);
+        Assert.True(world.game.isCatsRunOut);
         Assert.False(world.game.isSetNextCat);
     }
 
@@ -111,6 +113,7 @@ public class CatStreamTests : EngineTest
         outcome.Execute();
         Assert.Equal(won, world.game.isWin);
         Assert.Equal(!won, world.game.isLose);
+        Assert.Equal(!won, world.game.isCatsRunOut);
     }
 
     [Fact]

@@ -28,6 +28,48 @@ public class OutcomeTests() : EngineTest(new HeadlessHostOptions { FrameTime = 0
     }
 
     [Fact]
+    public void A_countdown_that_runs_out_while_the_deciding_cat_slides_off_keeps_the_mission_lost()
+    {
+        var world = new MissionWorld(MissionType.MT_CONDITION, needScore: 1);
+        var frames = new OutcomeFrames(world, host);
+        world.missionEntity.AddTimer(0.5f);
+        frames.Run(2);
+        Assert.True(world.game.isLose);
+
+        // The cat decided before the end has left the screen and is judged right.
+        frames.Judge(world.Cat(true), accept: true);
+
+        Assert.Equal(1, world.game.acceptedCat.count);
+        Assert.True(world.game.isLose);
+        Assert.False(world.game.isWin);
+        Assert.Equal(0, world.data.starCount);
+    }
+
+    [Fact]
+    public void A_won_mission_is_not_lost_by_a_later_mistake_and_a_continued_one_can_be_won()
+    {
+        var won = new MissionWorld(MissionType.MT_CONDITION, needScore: 1, mistakes: 1);
+        var frames = new OutcomeFrames(won, host);
+        frames.Judge(won.Cat(true), accept: true);
+        frames.Judge(won.Cat(false), accept: true);
+        Assert.Equal(0, won.game.mistake.mistakesLeft);
+        Assert.True(won.game.isWin);
+        Assert.False(won.game.isLose);
+
+        var lost = new MissionWorld(MissionType.MT_CONDITION, needScore: 1, mistakes: 1);
+        frames = new OutcomeFrames(lost, host);
+        frames.Judge(lost.Cat(false), accept: true);
+        Assert.True(lost.game.isLose);
+        // A continue after a loss on mistakes.
+        lost.game.ReplaceMistake(1);
+        lost.game.isLose = false;
+        lost.game.isPause = false;
+        frames.Judge(lost.Cat(true), accept: true);
+        Assert.True(lost.game.isWin);
+        Assert.False(lost.game.isLose);
+    }
+
+    [Fact]
     public void A_paused_countdown_stands_still_and_resumes_from_the_same_value()
     {
         var world = new MissionWorld(MissionType.MT_CONDITION);

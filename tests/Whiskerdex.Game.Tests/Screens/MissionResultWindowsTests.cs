@@ -1,7 +1,9 @@
 using Library;
 using lib_enums;
+using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Store;
 using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
@@ -193,16 +195,52 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.True(world.InputOn);
     }
 
+    [Theory]
+    [InlineData("S 40 H 10 S", true)]
+    [InlineData("S 10 H", false)]
+    [InlineData("S 10 S", true)]
+    [InlineData("H S 5 H 5 S 5 H", false)]
+    public void After_any_sequence_of_showing_and_hiding_input_is_on_and_only_an_open_window_hears_its_video(string steps, bool open)
+    {
+        lost.Init(Mission(), nLivesEnd: false, isContinue: false);
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "S": lost.Show(); break;
+                case "H": lost.Hide(); break;
+                default: world.Host.Step(int.Parse(step)); break;
+            }
+        }
+        world.Animate();
+        Assert.True(world.InputOn);
+        Assert.Equal(open, lost.isShow);
+        outcomes.Clear();
+
+        if (open)
+            world.Click(lost.continueWatchBtn);
+        else
+            VideoAskedForElsewhere();
+        world.Videos.Play(ShowResult.Finished);
+        world.Animate();
+
+        Assert.Equal(open ? ["continue"] : [], outcomes);
+        Assert.Equal(open ? 1 : 0, world.Events("ContinueByShowAd").Count);
+    }
+
+    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd();
+
     [Fact]
     public void A_video_that_finishes_after_the_lost_window_closed_continues_nothing()
     {
         ShowLost();
         world.Click(lost.continueWatchBtn);
+        Assert.Equal(1, world.Videos.Shows);
         world.Click(lost.closeBtn);
         world.Animate();
         Assert.Equal(["exit"], outcomes);
 
-        lost.AdFinished();
+        world.Videos.Play(ShowResult.Finished);
         world.Animate();
 
         Assert.Equal(["exit"], outcomes);
@@ -210,16 +248,48 @@ public sealed class MissionResultWindowsTests : IDisposable
     }
 
     [Fact]
-    public void A_video_asked_for_here_continues_the_mission_and_is_saved()
+    public void A_video_asked_for_here_continues_once_when_watched_to_the_end_and_is_saved()
     {
-        ShowLost();
+        lost.Init(Mission(), nLivesEnd: true, isContinue: false);
+        lost.Show();
+        world.Host.Step(5);
+        lost.Show();
+        world.Animate();
         world.Click(lost.continueWatchBtn);
 
-        lost.AdFinished();
+        world.Videos.Play(ShowResult.Skipped);
+        world.Animate();
+        Assert.True(lost.isShow);
+        Assert.Empty(outcomes);
+
+        world.Click(lost.continueWatchBtn);
+        world.Videos.Play(ShowResult.Finished);
         Assert.True(world.SaveRequested);
         world.Animate();
 
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
+    }
+
+    [Fact]
+    public void A_video_watched_for_the_shop_opened_from_here_rewards_the_shop_only()
+    {
+        ShowLost();
+        world.Click(lost.continueWatchBtn);
+        world.Click(lost.continueBtn);
+        world.Animate();
+        var shop = world.Menus.Shop!;
+        Assert.True(shop.isShow);
+
+        world.Videos.Play(ShowResult.Finished);
+        world.Animate();
+
+        Assert.Equal(50, world.Balance(CurrencyType.CURRENCY_SOFT));
+        Assert.True(lost.isShow);
+        Assert.Empty(outcomes);
+        Assert.Empty(world.Events("ContinueByShowAd"));
+        shop.Hide();
+        world.Animate();
+        Assert.Equal("50", lost.softCount.Text);
     }
 }

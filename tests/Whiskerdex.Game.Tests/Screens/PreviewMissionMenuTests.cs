@@ -120,32 +120,48 @@ public sealed class PreviewMissionMenuTests : IDisposable
         Assert.Equal(started ? [CONDITION] : [], starts);
     }
 
-    [Fact]
-    public void A_bought_booster_is_marked_saved_and_cannot_be_offered_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_booster_bought_in_the_booster_window_is_marked_saved_and_not_offered_again(bool isLive)
     {
+        world.SetBalance(CurrencyType.CURRENCY_SOFT, 130);
         Open(FIND_OBJECTS);
-        Assert.False(preview.liveBooster.Active);
-        Assert.True(preview.liveBooster.btn.Interactable);
+        var booster = isLive ? preview.liveBooster : preview.timeBooster;
+        var other = isLive ? preview.timeBooster : preview.liveBooster;
+        var window = world.Menus.BuyBooster!;
 
-        preview.BuyBooster(isLiveBooster: true);
-
-        Assert.True(world.Missions[FIND_OBJECTS].liveBooster);
-        Assert.False(world.Missions[FIND_OBJECTS].timeBooster);
-        Assert.True(preview.liveBooster.Active);
-        Assert.False(preview.liveBooster.active.ActiveSelf);
-        Assert.False(preview.liveBooster.btn.Interactable);
-        world.Host.Step();
-        Assert.True(world.Saved()!.storyData!.episodes[0].missions[FIND_OBJECTS].liveBooster);
-        world.Click(preview.liveBooster.btn);
+        world.Click(booster.btn);
         world.Animate();
-        Assert.False(world.Menus.BuyBooster!.isShow);
+        Assert.True(window.isShow);
+        Assert.Equal(isLive, window.isLive);
+        world.ForgetSave();
+        world.Click(window.buyBtn);
+        world.Animate();
+
+        Assert.False(window.isShow);
+        Assert.True(preview.isShow);
+        Assert.Equal(30, world.Balance(CurrencyType.CURRENCY_SOFT));
+        Assert.True(booster.Active);
+        Assert.False(booster.active.ActiveSelf);
+        Assert.False(booster.btn.Interactable);
+        Assert.False(other.Active);
+        var saved = world.Saved()!.storyData!.episodes[0].missions[FIND_OBJECTS];
+        Assert.Equal((isLive, !isLive), (saved.liveBooster, saved.timeBooster));
+
+        // Even a tap that reached the button would offer nothing more to pay for.
+        booster.btn.Interactable = true;
+        world.Click(booster.btn);
+        world.Animate();
+        Assert.False(window.isShow);
+        Assert.Equal(30, world.Balance(CurrencyType.CURRENCY_SOFT));
 
         // Seen again later, the purchase is still shown.
         preview.Hide();
         world.Animate();
         Open(FIND_OBJECTS);
-        Assert.True(preview.liveBooster.Active);
-        Assert.False(preview.timeBooster.Active);
+        Assert.True(booster.Active);
+        Assert.False(other.Active);
     }
 
     [Fact]

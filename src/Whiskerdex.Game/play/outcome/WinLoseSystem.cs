@@ -9,7 +9,8 @@ namespace Whiskerdex.Game.Play;
 /// Decides the mission in the frame in which the score, the mistakes left or the countdown
 /// changed: out of time or out of mistakes loses, enough correct acceptances win (in a
 /// find-objects mission, of the last wanted item; earlier items move on to the next one).
-/// A win stores the stars in the mission's progress record.
+/// A win stores the stars in the mission's progress record. A decided mission is not decided again
+/// until a continue clears its loss.
 /// </summary>
 public sealed class WinLoseSystem : MultiReactiveSystem<GameEntity, Contexts>
 {
@@ -36,6 +37,10 @@ public sealed class WinLoseSystem : MultiReactiveSystem<GameEntity, Contexts>
     {
         foreach (var entity in entities)
         {
+            // One outcome per mission: a countdown that ran out while the deciding cat slid off must
+            // not be followed by a win from that cat's judgement, nor a win by a loss.
+            if (MissionOutcome.IsDecided(game))
+                return;
             if (entity.isTimerComplete)
                 MissionOutcome.Lose(game);
             else if (entity.hasMistake && entity.mistake!.mistakesLeft <= 0)

@@ -22,10 +22,10 @@ internal static class CatStream
         return true;
     }
 
-    /// <summary>A mission whose stream has run out cannot be won any more: it is lost at once, like on time.</summary>
+    /// <summary>A mission whose stream has run out cannot be won any more: it is lost at once, as a loss of its own kind.</summary>
     public static void LoseIfRunOut(GameContext game, Group<GameEntity> cats)
     {
-        if (!game.isWin && !game.isLose && HasRunOut(game, cats))
-            MissionOutcome.Lose(game);
+        if (!MissionOutcome.IsDecided(game) && HasRunOut(game, cats))
+            MissionOutcome.RunOut(game);
     }
 }

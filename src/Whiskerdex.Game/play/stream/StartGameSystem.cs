@@ -30,7 +30,7 @@ public sealed class StartGameSystem : ReactiveSystem<GameEntity>
         // No cats, or none that may come first: the mission cannot be won.
         if (candidates.Count == 0)
         {
-            MissionOutcome.Lose(game);
+            MissionOutcome.RunOut(game);
             return;
         }
         candidates[SharedRandom.Range(0, candidates.Count)].isCurrentCat = true;

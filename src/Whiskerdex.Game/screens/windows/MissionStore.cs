@@ -1,5 +1,6 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Screens.Windows;
 
@@ -17,20 +18,29 @@ internal static class MissionStore
             Unwired("the lives window");
             return;
         }
+        lives.Init();
         lives.Show();
     }
 
     /// <summary>Opens the booster window for the time booster or, with <paramref name="isLive"/>, the life booster.</summary>
     public static void OfferBooster(bool isLive)
     {
-        // STORE WIRING: BuyBoosterWindow.Init(isLive), then Show(), once the booster window has them.
-        Unwired("the booster window");
+        if (GlobalMenuManager.Instance?.BuyBooster is not { } booster)
+        {
+            Unwired("the booster window");
+            return;
+        }
+        booster.Init(isLive);
+        booster.Show();
     }
 
     /// <summary>Lets <paramref name="bought"/> hear of every booster bought in the booster window, once.</summary>
     public static void ListenToBoosters(Action<bool> bought)
     {
-        // STORE WIRING: BuyBoosterWindow.OnBuy -= bought, += bought, once the booster window has it.
+        if (GlobalMenuManager.Instance?.BuyBooster is not { } booster)
+            return;
+        booster.OnBuy -= bought;
+        booster.OnBuy += bought;
     }
 
     /// <summary>Opens the shop; <paramref name="closed"/> runs when it has closed and must unsubscribe itself.</summary>
@@ -54,18 +64,26 @@ internal static class MissionStore
 
     public static void ShowAd()
     {
-        // STORE WIRING: StoreGateway.Instance.ShowAd(), once the gateway exists.
-        Unwired("the store gateway");
+        if (StoreGateway.Instance is not { } gateway)
+        {
+            Unwired("the store gateway");
+            return;
+        }
+        gateway.ShowAd();
     }
 
     public static void ListenToAds(Action finished)
     {
-        // STORE WIRING: StoreGateway.Instance.OnAdFinished -= finished, += finished, once the gateway exists.
+        if (StoreGateway.Instance is not { } gateway)
+            return;
+        gateway.OnAdFinished -= finished;
+        gateway.OnAdFinished += finished;
     }
 
     public static void StopListeningToAds(Action finished)
     {
-        // STORE WIRING: StoreGateway.Instance.OnAdFinished -= finished, once the gateway exists.
+        if (StoreGateway.Instance is { } gateway)
+            gateway.OnAdFinished -= finished;
     }
 
     private static readonly HashSet<string> Reported = [];
@@ -73,6 +91,6 @@ internal static class MissionStore
     private static void Unwired(string what)
     {
         if (Reported.Add(what))
-            Log.Warning($"The mission windows cannot reach {what}: it is not on the window layer.");
+            Log.Warning($"The mission windows cannot reach {what}: this run has none.");
     }
 }

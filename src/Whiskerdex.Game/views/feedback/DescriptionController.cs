@@ -1,0 +1,69 @@
+using Library;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Tweens;
+using Whiskerdex.Game.Ecs;
+
+namespace Whiskerdex.Game.Views;
+
+/// <summary>
+/// The panel with the current cat's description, which slides up from the bottom edge while the
+/// mission's description flag is set. The swipe lock is on while it slides. A cat without a
+/// description of its own is described by its name and what it wears.
+/// </summary>
+public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListener, IAnyShowDescriptionRemovedListener
+{
+    private const float SLIDE_TIME = 0.3f;
+
+    /// <summary>Hangs below the bottom edge at y 0 and is fully in view at y = its height.</summary>
+    public RectTransform panel = null!;
+    public Label desc = null!;
+    public GameEntity? listener;
+
+    /// <summary>The cat views, whose newest one says what the cat wears when it has no description of its own.</summary>
+    public CatsController cats = null!;
+
+    private readonly Action unlock = static () => Contexts.sharedInstance.input.isLockDrag = false;
+    private ViewTween<float> slide = null!;
+
+    private static Contexts Contexts => Contexts.sharedInstance;
+
+    protected override void Awake() => slide = ViewTweens.PositionY(panel);
+
+    protected override void Start()
+    {
+        listener = Contexts.game.CreateEntity();
+        listener.AddAnyShowDescriptionListener(this);
+        listener.AddAnyShowDescriptionRemovedListener(this);
+    }
+
+    public void OnAnyShowDescription(GameEntity entity)
+    {
+        Contexts.input.isLockDrag = true;
+        if (Contexts.game.currentCatEntity is { hasCatView: true } cat)
+            desc.Text = DescriptionOf(cat);
+        slide.Play(panel.SizeDelta.Y, SLIDE_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
+    }
+
+    /// <summary>The cat's own description; without one, its name and what it wears now.</summary>
+    public string DescriptionOf(GameEntity cat)
+    {
+        var own = cat.catView!.description;
+        if (own.Length > 0)
+            return own;
+        var name = LibraryManager.GetCatWithID(cat.catView.catID)?.name ?? "This cat";
+        var worn = cats.LastCat?.Parts.Select(part => LibraryManager.GetPartWithID(part.partID)?.name).OfType<string>().ToList() ?? [];
+        return worn.Count switch
+        {
+            0 => $"{name}, wearing nothing at all.",
+            1 => $"{name}, wearing: {worn[0]}.",
+            _ => $"{name}, wearing: {string.Join(", ", worn[..^1])} and {worn[^1]}.",
+        };
+    }
+
+    public void OnAnyShowDescriptionRemoved(GameEntity entity)
+    {
+        Contexts.input.isLockDrag = true;
+        slide.Play(0f, SLIDE_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
+    }
+}

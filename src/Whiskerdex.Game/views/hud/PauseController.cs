@@ -1,0 +1,130 @@
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Tweens;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Screens.Windows;
+using Whiskerdex.Game.Services.Analytics;
+
+namespace Whiskerdex.Game.Views;
+
+/// <summary>
+/// The pause button, the two boosters a player may have bought for the mission (30 more seconds, one
+/// more allowed mistake), the pause that follows the application going to the background and coming
+/// back, and the pause and won windows' ways out: resume, restart, exit.
+/// </summary>
+public sealed class PauseController : Behaviour
+{
+    public const float TIME_BOOST = 30f;
+    public const int LIFE_BOOST = 1;
+    private const float PULSE_SCALE = 1.3f;
+    private const float PULSE_TIME = 0.15f;
+
+    public Button pauseBtn = null!;
+
+    /// <summary>The time booster.</summary>
+    public Button buster1Btn = null!;
+
+    /// <summary>The life booster.</summary>
+    public Button buster2Btn = null!;
+
+    /// <summary>The countdown's label, which pulses when time is added.</summary>
+    public RectTransform timerLabel = null!;
+
+    public GameController gameController = null!;
+    public GameContext game = null!;
+    public InputContext input = null!;
+
+    private PauseMissionMenu? pauseWindow;
+    private WinMissionMenu? winWindow;
+    private ViewTween<System.Numerics.Vector3> pulse = null!;
+    private Action pulseBack = null!;
+
+    protected override void Awake()
+    {
+        game = Contexts.sharedInstance.game;
+        input = Contexts.sharedInstance.input;
+        pulse = ViewTweens.Scale(timerLabel);
+        pulseBack = () => pulse.Play(System.Numerics.Vector3.One, PULSE_TIME).SetEase(Ease.OutQuad);
+        pauseBtn.OnClick += Pause;
+        buster1Btn.OnClick += UseTimeBooster;
+        buster2Btn.OnClick += UseLifeBooster;
+        if (!game.hasCurrentMission)
+            return;
+        var data = game.currentMission.data;
+        buster1Btn.Interactable = data.timeBooster;
+        buster2Btn.Interactable = data.liveBooster;
+        // Replaces the handlers of the previous mission scene, which took its own away when it went.
+        pauseWindow = GlobalMenuManager.Instance?.PauseMission;
+        if (pauseWindow != null)
+        {
+            pauseWindow.Init(data);
+            pauseWindow.OnClose += Resume;
+            pauseWindow.OnRestart += gameController.Restart;
+            pauseWindow.OnExit += gameController.Exit;
+        }
+        winWindow = GlobalMenuManager.Instance?.WinMission;
+        if (winWindow != null)
+        {
+            winWindow.OnNext += gameController.Exit;
+            winWindow.OnRestart += gameController.Restart;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (pauseWindow != null)
+        {
+            pauseWindow.OnClose -= Resume;
+            pauseWindow.OnRestart -= gameController.Restart;
+            pauseWindow.OnExit -= gameController.Exit;
+        }
+        if (winWindow != null)
+        {
+            winWindow.OnNext -= gameController.Exit;
+            winWindow.OnRestart -= gameController.Restart;
+        }
+    }
+
+    private void Resume() => game.isPause = false;
+
+    /// <summary>Going to the background and coming back both pause the mission and show the pause window.</summary>
+    protected override void OnApplicationPause(bool paused) => Pause();
+
+    /// <summary>Pauses the mission and shows the pause window; a won or lost mission already shows its result window.</summary>
+    public void Pause()
+    {
+        if (!game.hasCurrentMission || game.isWin || game.isLose)
+            return;
+        game.isPause = true;
+        pauseWindow?.Show();
+    }
+
+    /// <summary>Thirty more seconds on the running countdown.</summary>
+    public void UseTimeBooster()
+    {
+        var mission = game.currentMissionEntity;
+        if (mission is not { hasTimer: true })
+            return;
+        buster1Btn.Interactable = false;
+        mission.ReplaceTimer(mission.timer!.time + TIME_BOOST);
+        pulse.Play(new System.Numerics.Vector3(PULSE_SCALE), PULSE_TIME).SetEase(Ease.OutQuad).OnComplete(pulseBack);
+        game.currentMission.data.timeBooster = false;
+        SaveManager.RequestSave();
+        AnalyticsEvents.BoosterUsed(BoosterKind.Time, game.currentMission.mission.ID);
+    }
+
+    /// <summary>One more allowed mistake.</summary>
+    public void UseLifeBooster()
+    {
+        if (!game.hasMistake)
+            return;
+        buster2Btn.Interactable = false;
+        game.ReplaceMistake(game.mistake.mistakesLeft + LIFE_BOOST);
+        game.currentMission.data.liveBooster = false;
+        SaveManager.RequestSave();
+        AnalyticsEvents.BoosterUsed(BoosterKind.Life, game.currentMission.mission.ID);
+    }
+}

@@ -1,0 +1,113 @@
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Tests.Play;
+
+namespace Whiskerdex.Game.Tests.Views;
+
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class MissionWindowsWiringTests : IDisposable
+{
+    private const int CONDITION_MISSION = 1;
+    private readonly GameSceneWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static GlobalMenuManager Windows => GlobalMenuManager.Instance!;
+
+    private static bool IsOpen(MenuWindow window) => window.window!.GameObject.ActiveSelf;
+
+    [Theory]
+    [InlineData(1, CONDITION_MISSION, true, 2)]
+    [InlineData(0, CONDITION_MISSION, false, 0)]
+    [InlineData(2, CONDITION_MISSION, false, 2)]
+    [InlineData(2, 16, true, 3)]
+    [InlineData(3, 7, true, 4)]
+    public void A_tutorial_page_opens_only_at_its_mission_and_position_pausing_the_mission_until_it_closes(int tutorialIdx, int missionID, bool shown, int after)
+    {
+        PlayerProfile.Instance.tutorialIdx = tutorialIdx;
+
+        world.Open(missionID);
+
+        Assert.Equal(shown, IsOpen(Windows.Tutorial!));
+        Assert.Equal(shown, world.Game.isPause);
+        Assert.Equal(after, PlayerProfile.Instance.tutorialIdx);
+        if (!shown)
+            return;
+        var time = world.Mission.timer!.time;
+        world.Seconds(1f);
+        Assert.Equal(time, world.Mission.timer!.time);
+        Windows.Tutorial!.Hide();
+        world.Seconds(0.6f);
+        Assert.False(world.Game.isPause);
+        Assert.True(world.Mission.timer!.time < time);
+    }
+
+    [Fact]
+    public void A_win_opens_the_won_window_whose_retry_plays_the_mission_again()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.needScore = 1);
+        world.Game.needScore.needScore = 1;
+        world.Game.currentCatEntity!.isCorrect = true;
+        var first = world.Find<Whiskerdex.Game.Play.GameController>();
+        var lives = world.Lives;
+
+        world.Hud.Accept();
+        world.host.RunUntil(() => IsOpen(Windows.WinMission!), maxFrames: 60);
+        Assert.Equal(lives + 1, world.Lives);
+        world.Seconds(0.6f);
+        Windows.WinMission!.retryBtn.OnPointerClick(new Whiskerdex.Engine.UI.PointerEventData());
+        world.host.RunUntil(() => world.Cats.LastCat != null && world.Find<Whiskerdex.Game.Play.GameController>() != first, maxFrames: 120);
+
+        Assert.NotSame(first, world.Find<Whiskerdex.Game.Play.GameController>());
+        Assert.Equal(lives, world.Lives);
+        Assert.False(world.Game.isWin);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_loss_opens_the_lost_window_offering_a_continue_unless_the_stream_ran_out(bool runOut)
+    {
+        world.Open(CONDITION_MISSION, mission => mission.time = 1);
+        if (runOut)
+        {
+            world.Game.isCatsRunOut = true;
+            world.Game.isLose = true;
+            world.Game.isPause = true;
+        }
+        world.host.RunUntil(() => IsOpen(Windows.LoseMission!), maxFrames: 120);
+
+        Assert.Equal(!runOut, Windows.LoseMission!.continueBtn.GameObject.ActiveSelf);
+        Assert.Single(world.analytics.Events, e => e.Name == "MissionFinished" && (string)e.Properties["EndState"] == "Lose");
+    }
+
+    [Fact]
+    public void The_lost_window_continue_goes_on_with_thirty_seconds()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.time = 1);
+        world.host.RunUntil(() => IsOpen(Windows.LoseMission!), maxFrames: 120);
+        world.Seconds(0.6f);
+        PlayerProfile.Instance.ChangeCurrency(new Library.CurrencyValue(lib_enums.CurrencyType.CURRENCY_SOFT, 10_000));
+
+        Windows.LoseMission!.continueBtn.OnPointerClick(new Whiskerdex.Engine.UI.PointerEventData());
+        world.Seconds(0.7f);
+
+        Assert.False(world.Game.isLose);
+        Assert.True(world.Hud.isContinue);
+        Assert.InRange(world.Mission.timer!.time, 28f, 30f);
+    }
+
+    [Fact]
+    public void The_pause_window_resumes_the_mission_when_it_closes()
+    {
+        world.Open(CONDITION_MISSION);
+        world.Find<Whiskerdex.Game.Views.PauseController>().Pause();
+        world.Seconds(0.6f);
+        Assert.True(world.Game.isPause);
+
+        Windows.PauseMission!.Hide();
+        world.Seconds(0.6f);
+
+        Assert.False(world.Game.isPause);
+    }
+}
