@@ -32,6 +32,9 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Whether xdotool and Xvfb are installed; the tests that play need them.</summary>
     public static bool CanPlay => File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/Xvfb");
 
+    /// <summary>Whether ImageMagick's import is installed, for the tests that look at the screen.</summary>
+    public static bool CanLook => File.Exists("/usr/bin/import");
+
     public static PlayerSession Start(params string[] args)
     {
         var screen = VirtualScreen.Open();
@@ -73,13 +76,29 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Puts the pointer over the middle of the game's window, so the keys reach it.</summary>
     public void PointAtWindow()
     {
-        var geometry = Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell");
-        var values = geometry.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        var values = WindowGeometry();
         Xdotool("mousemove", (values["X"] + values["WIDTH"] / 2).ToString(), (values["Y"] + values["HEIGHT"] / 2).ToString());
         // The window takes the keyboard a moment after the pointer arrives.
         Thread.Sleep(300);
     }
+
+    /// <summary>A PNG of the game's window as it is on the screen now.</summary>
+    public void Screenshot(string path)
+    {
+        var geometry = WindowGeometry();
+        var start = new ProcessStartInfo("import") { RedirectStandardError = true };
+        foreach (var arg in (string[])["-display", screen.Display, "-window", "root", "-crop",
+                     $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}+{geometry["X"]}+{geometry["Y"]}", "+repage", path])
+            start.ArgumentList.Add(arg);
+        using var import = Process.Start(start)!;
+        import.WaitForExit();
+    }
+
+    /// <summary>Whether the game's log holds <paramref name="text"/> by now.</summary>
+    public bool HasLogged(string text) => Errors.Contains(text);
+
+    /// <summary>How many lines of the game's log hold <paramref name="text"/> by now.</summary>
+    public int TimesLogged(string text) => Errors.Split('\n').Count(line => line.Contains(text));
 
     public void Key(string key)
     {
@@ -102,6 +121,11 @@ public sealed class PlayerSession : IDisposable
         process.WaitForExit();
         return process.ExitCode;
     }
+
+    private Dictionary<string, int> WindowGeometry() =>
+        Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
 
     public void Dispose()
     {
