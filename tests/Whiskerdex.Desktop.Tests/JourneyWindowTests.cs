@@ -98,18 +98,18 @@ public class JourneyWindowTests
             Thread.Sleep(1500);
             game.Screenshot(Path.Combine(Pictures, "7-won.png"));
 
-            // Next goes back to the map, where the avatar steps on to mission 2.
+            // Next goes back to the map, where the avatar steps on to mission 2 and its preview opens.
             game.Key("Return");
             Until(game, "Scene 'Map' loaded", () => Thread.Sleep(100), times: 2);
             Thread.Sleep(3500);
-            game.Screenshot(Path.Combine(Pictures, "8-map-after-win.png"));
+            game.Screenshot(Path.Combine(Pictures, "8-map-next-mission.png"));
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30));
-            Assert.Empty(game.Errors.Split('\n').Where(line => line.StartsWith("error:")));
+            Assert.DoesNotContain(game.Errors.Split('\n'), line => line.StartsWith("error:"));
         }
 
         var saved = ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(data, "save.bin")))!;
-        var missions = saved.storyData.episodes[0].missions;
+        var missions = saved.storyData!.episodes[0].missions;
         Assert.True(missions[0].starCount >= 2, "mission 1 is saved as won");
         Assert.True(missions[1].isAvailable, "mission 2 is open");
 
@@ -127,7 +127,7 @@ public class JourneyWindowTests
             again.Screenshot(Path.Combine(Pictures, "9-next-start-preview.png"));
             again.Terminate();
             Assert.Equal(0, again.WaitForExit(30));
-            Assert.Empty(again.Errors.Split('\n').Where(line => line.StartsWith("error:")));
+            Assert.DoesNotContain(again.Errors.Split('\n'), line => line.StartsWith("error:"));
             Assert.DoesNotContain("first start", again.Errors);
         }
     }
