@@ -20,7 +20,7 @@ namespace Whiskerdex.Game.Scenes;
 public static class GameSceneBuilder
 {
     public static readonly string NAME = GlobalValues.SCENE_GAME;
-    public const string HELP_TEXT = "Swipe right to accept, left to reject (or the arrow keys). Tap the cat to read about it; tap again to close.";
+    public const string HELP_TEXT = "Swipe or press Right to accept, Left to reject. Tap the cat or press D to read about it. Esc or P pauses.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
     public static readonly Color HUD_TEXT = Color.FromHex("#FFF4E0");

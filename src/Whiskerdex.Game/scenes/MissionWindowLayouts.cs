@@ -151,7 +151,7 @@ public static class MissionWindowLayouts
 
         window.restartBtn = WindowTemplate.Button(body, "RestartButton", "Restart", ButtonStyle.Blue);
         AtBottom(window.restartBtn.Transform, WideButton with { Y = 150f }, bottom: 0f);
-        // Enter restarts; a continue costs soft currency or a video, so it takes a deliberate click.
+        // Until a loss says whether a continue is offered (then it is the primary button).
         window.primaryButton = window.restartBtn;
         return window;
     }
