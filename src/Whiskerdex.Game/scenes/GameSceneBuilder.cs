@@ -20,7 +20,8 @@ namespace Whiskerdex.Game.Scenes;
 public static class GameSceneBuilder
 {
     public static readonly string NAME = GlobalValues.SCENE_GAME;
-    public const string HELP_TEXT = "Swipe right to accept, left to reject (or the arrow keys). Tap the cat to read about it; tap again to close.";
+    public const string HELP_TEXT =
+        "Swipe right or press Right to accept, left or Left to reject. Tap the cat or press Down or D to read about it, again to close. Escape or P pauses.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
     public static readonly Color HUD_TEXT = Color.FromHex("#FFF4E0");
