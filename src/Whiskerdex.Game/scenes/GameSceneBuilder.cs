@@ -161,6 +161,7 @@ public static class GameSceneBuilder
 
         var pause = band.GameObject.AddComponent<PauseController>();
         pause.gameController = controller;
+        pause.hud = hud;
         pause.pauseBtn = RoundButton(band.GameObject, "PauseButton", "ui/icon_pause");
         pause.pauseBtn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(130f, 130f));
         pause.buster1Btn = RoundButton(band.GameObject, "TimeBooster", "ui/icon_booster_time");

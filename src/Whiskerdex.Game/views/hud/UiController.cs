@@ -114,6 +114,9 @@ public sealed class UiController : Behaviour,
 
     private LibMission Mission => game.currentMission.mission;
 
+    /// <summary>A tutorial page opened at the start is still up; the mission stays paused until it closes.</summary>
+    public bool IsTutorialOpen => openTutorial != null;
+
     /// <summary>Shows the mission's goal and limits and starts its countdown.</summary>
     public void InitUiByMission()
     {
