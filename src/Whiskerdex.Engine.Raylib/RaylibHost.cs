@@ -79,6 +79,7 @@ public sealed class RaylibHost
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         FontMetrics.Install(fonts.Metrics);
+        SpritePreload.Install(textures.Preload);
         Clipboard.Install(new RaylibClipboard());
         AudioDevice.Install(audioBeingOpened.GetAwaiter().GetResult());
         if (warmUp.Result is { } failure)
@@ -95,6 +96,7 @@ public sealed class RaylibHost
             runtime.Dispose();
             AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
             FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
+            SpritePreload.Uninstall();
             fonts.Dispose();
             textures.Dispose();
             RaylibApi.CloseWindow();

@@ -1,15 +1,20 @@
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 using Whiskerdex.Engine.Graphics;
+using Image = Raylib_cs.Image;
 
 namespace Whiskerdex.Engine.Raylib;
 
-/// <summary>Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use and kept.</summary>
+/// <summary>
+/// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use and kept.
+/// Files asked for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly DataFolders folders;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
     private string? loadedFrom;
 
     public TextureCache(DataFolders folders, GameLog log)
@@ -21,19 +26,43 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The texture, or null when its file is missing or unreadable (reported once).</summary>
     public Texture2D? Get(string name)
     {
-        // Pictures read before the sprite folder was pointed elsewhere are not the ones to show now.
+        FollowSpriteFolder();
+        if (textures.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+        var texture = decoding.Remove(name, out var decoded) ? Upload(name, decoded.GetAwaiter().GetResult()) : Load(name);
+        textures[name] = texture;
+        return texture;
+    }
+
+    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
+    public void Preload(IReadOnlyList<string> names)
+    {
+        FollowSpriteFolder();
+        foreach (var name in names)
+        {
+            if (textures.ContainsKey(name) || decoding.ContainsKey(name) || AssetNames.Problem(name) is not null)
+            {
+                continue;
+            }
+            var path = SpriteFiles.PathOf(loadedFrom!, name);
+            if (File.Exists(path))
+            {
+                // Decoding touches no graphics state, so it may run beside the frame loop.
+                decoding[name] = Task.Run(() => RaylibApi.LoadImage(path));
+            }
+        }
+    }
+
+    // Pictures read before the sprite folder was pointed elsewhere are not the ones to show now.
+    private void FollowSpriteFolder()
+    {
         if (!ReferenceEquals(loadedFrom, folders.SpriteDataPath))
         {
             Dispose();
             loadedFrom = folders.SpriteDataPath;
         }
-        if (textures.TryGetValue(name, out var known))
-        {
-            return known;
-        }
-        var texture = Load(name);
-        textures[name] = texture;
-        return texture;
     }
 
     private Texture2D? Load(string name)
@@ -59,8 +88,31 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    private Texture2D? Upload(string name, Image image)
+    {
+        if (!RaylibApi.IsImageValid(image))
+        {
+            log.Warning($"Sprite file for '{name}' could not be read: {SpriteFiles.PathOf(loadedFrom!, name)}");
+            return null;
+        }
+        var texture = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            log.Warning($"Sprite file for '{name}' could not be uploaded.");
+            return null;
+        }
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
     public void Dispose()
     {
+        foreach (var decoded in decoding.Values)
+        {
+            RaylibApi.UnloadImage(decoded.GetAwaiter().GetResult());
+        }
+        decoding.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture is { } loaded)

@@ -4,6 +4,7 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;
@@ -20,12 +21,16 @@ public class StartSceneTests : IDisposable
 
     public StartSceneTests()
     {
-        GameScenes.Register(host.Scenes);
+        // The map is registered by the tests that open it, so one can play without it.
+        host.Scenes.Register(GameScenes.FIRST_SCENE, StartSceneBuilder.Build);
         host.LoadScene(GameScenes.FIRST_SCENE);
     }
 
     public void Dispose() => host.Dispose();
 
+    private void RegisterMap() => MapSceneBuilder.Register(host.Scenes);
+
+    // A map without windows of its own: the real one opens the welcome page on a first start.
     private void RegisterMapStandIn() => host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("MapStandIn"));
 
     private int PersistentCount<T>() where T : class =>
@@ -46,7 +51,7 @@ public class StartSceneTests : IDisposable
     [Fact]
     public void Play_raises_the_overlay_and_opens_the_map()
     {
-        RegisterMapStandIn();
+        RegisterMap();
         host.Pointer.Click(BesidePlay);
         Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
 

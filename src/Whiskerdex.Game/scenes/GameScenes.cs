@@ -1,4 +1,5 @@
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Scenes.Map;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register("Start", StartSceneBuilder.Build);
+        MapSceneBuilder.Register(scenes);
         GameSceneBuilder.Register(scenes);
         DamagedData.DamagedDataScene.Register(scenes);
     }

@@ -26,6 +26,8 @@ public static class MissionWindowLayouts
     private const float GOAL_HEIGHT = 420f;
     private const float SMALL_TEXT = 38f;
     private const float NUMBER_SIZE = 72f;
+    private const float CONTENT_SPACING = 20f;
+    private const float BUTTONS_GAP = 100f;
     private static readonly Vector2 WideButton = new(620f, 160f);
     private static readonly Vector2 HalfButton = new(400f, 150f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -88,23 +90,27 @@ public static class MissionWindowLayouts
 
     public static WinMissionMenu Won(GameObject layer)
     {
-        var menu = WindowTemplate.Build<WinMissionMenu>(layer, "Well done!", new Vector2(960f, 1440f), out var parts);
+        var menu = WindowTemplate.Build<WinMissionMenu>(layer, "Well done!", new Vector2(960f, 1430f), out var parts);
         // A won mission is left by one of its two buttons.
         parts.Close.GameObject.SetActive(false);
         var body = parts.Body.GameObject;
 
-        menu.stars = Stars(body, top: 10f, size: 170f, raiseMiddle: 30f);
+        // Stacked, and the panel fits them: a flawless win, without the mistakes, gets a shorter window.
+        var contents = Contents(body, parts.Panel, buttonsHeight: 340f);
+        menu.stars = Stars(contents, top: 0f, size: 170f, raiseMiddle: 30f);
 
-        var mistakes = Inset(body, "MistakesPanel");
-        mistakes.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(520f, 110f));
-        Picture(mistakes.GameObject, "Icon", "ui/ui_mistake_full").Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(76f, 76f));
-        Text(mistakes.GameObject, "Caption", "Mistakes", 46f, alignment: TextAlignment.MiddleLeft)
+        var mistakes = new GameObject("MistakesPanel", contents);
+        mistakes.Transform.TopRow(0f, 110f);
+        var chip = Inset(mistakes, "Chip");
+        chip.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 110f));
+        Picture(chip.GameObject, "Icon", "ui/ui_mistake_full").Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(76f, 76f));
+        Text(chip.GameObject, "Caption", "Mistakes", 46f, alignment: TextAlignment.MiddleLeft)
             .Transform.Stretch(Vector2.Zero, Vector2.One, left: 130f, right: 120f);
-        menu.mistakes = Text(mistakes.GameObject, "Count", "0", 60f, ACCENT);
+        menu.mistakes = Text(chip.GameObject, "Count", "0", 60f, ACCENT);
         menu.mistakes.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(100f, 90f));
-        menu.mistakesPanel = mistakes.GameObject;
+        menu.mistakesPanel = mistakes;
 
-        menu.goal = Goal(body, top: 370f);
+        menu.goal = Goal(contents, top: 0f);
 
         menu.nextBtn = WindowTemplate.Button(body, "NextButton", "Next");
         AtBottom(menu.nextBtn.Transform, WideButton, bottom: 180f);
@@ -117,41 +123,46 @@ public static class MissionWindowLayouts
 
     public static LoseMissionWindow Lost(GameObject layer)
     {
-        var window = WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", new Vector2(960f, 1230f), out var parts);
+        var window = WindowTemplate.Build<LoseMissionWindow>(layer, "Out of luck", new Vector2(960f, 1260f), out var parts);
         OwnClose(window, parts);
         window.closeBtn = parts.Close;
-        window.boosterPrice = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, LoseMissionWindow.DEFAULT_PRICE);
+        window.boosterPrice = ContinuePrice();
         var body = parts.Body.GameObject;
 
-        var balance = Band(body, "Balance", top: 0f, height: 100f);
+        // Stacked, and the panel fits them: a second loss, which offers no continue, gets a shorter window.
+        var contents = Contents(body, parts.Panel, buttonsHeight: 150f);
+        var balance = Band(contents, "Balance", top: 0f, height: 100f);
         Text(balance, "Caption", "You have", 44f, MUTED, TextAlignment.MiddleRight)
             .Transform.Stretch(Vector2.Zero, new Vector2(0.5f, 1f), right: 20f);
         Picture(balance, "Coin", "ui/icon_soft").Transform.Anchor(Middle, new Vector2(50f, 0f), new Vector2(84f, 84f));
         window.softCount = Text(balance, "SoftCount", "0", 56f, alignment: TextAlignment.MiddleLeft);
         window.softCount.Transform.Stretch(new Vector2(0.5f, 0f), Vector2.One, left: 110f);
 
-        var offer = Band(body, "ContinuePanel", top: 130f, height: 680f);
+        var offer = Band(contents, "ContinuePanel", top: 0f, height: 0f);
+        var offerStack = offer.AddComponent<VerticalStack>();
+        offerStack.Spacing = 25f;
+        offerStack.StretchWidth = false;
         window.continuePanel = offer;
         window.noContinue = Text(offer, "NoContinue", "This mission has been continued once already.", 46f, MUTED).GameObject;
-        window.noContinue.Transform.TopRow(80f, 160f, left: 40f, right: 40f);
+        window.noContinue.Transform.SizeDelta = new Vector2(BODY_WIDTH - 80f, 160f);
 
         var bonus = Inset(offer, "BonusPanel");
-        bonus.Transform.TopRow(0f, 300f);
+        bonus.Transform.SizeDelta = new Vector2(BODY_WIDTH, 300f);
         window.bonusPanel = bonus.GameObject;
         Text(bonus.GameObject, "Caption", "Keep playing with", SMALL_TEXT + 4f, MUTED).Transform.TopRow(30f, 60f);
         window.timeBonus = Bonus(bonus.GameObject, "TimeBonus", "ui/icon_booster_time", "+30 seconds");
         window.liveBonus = Bonus(bonus.GameObject, "LiveBonus", "ui/icon_booster_mistake", "+1 mistake");
 
         window.continueBtn = WindowTemplate.Button(offer, "ContinueButton", "Continue", ButtonStyle.Orange);
-        window.continueBtn.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -330f), WideButton);
+        window.continueBtn.Transform.SizeDelta = WideButton;
         window.continuePrice = PriceTag(window.continueBtn, "ui/icon_soft");
         window.continueWatchBtn = WindowTemplate.Button(offer, "WatchButton", "Watch a video");
-        window.continueWatchBtn.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -515f), WideButton);
+        window.continueWatchBtn.Transform.SizeDelta = WideButton;
         IconAtLeft(window.continueWatchBtn, "ui/icon_video");
 
         window.restartBtn = WindowTemplate.Button(body, "RestartButton", "Restart", ButtonStyle.Blue);
         AtBottom(window.restartBtn.Transform, WideButton with { Y = 150f }, bottom: 0f);
-        // Enter restarts; a continue costs soft currency or a video, so it takes a deliberate click.
+        // Until a loss says whether a continue is offered (then it is the primary button).
         window.primaryButton = window.restartBtn;
         return window;
     }
@@ -167,6 +178,16 @@ public static class MissionWindowLayouts
         AtBottom(window.closeBtn.Transform, WideButton, bottom: 0f);
         window.primaryButton = window.closeBtn;
         return window;
+    }
+
+    // A price below zero would pay the player for continuing.
+    private static int ContinuePrice()
+    {
+        var price = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, LoseMissionWindow.DEFAULT_PRICE);
+        if (price >= 0)
+            return price;
+        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {LoseMissionWindow.DEFAULT_PRICE} coins.");
+        return LoseMissionWindow.DEFAULT_PRICE;
     }
 
     // The windows act on their close buttons themselves; the template's own hide would skip that.
@@ -325,6 +346,24 @@ public static class MissionWindowLayouts
     }
 
     private static Label CaptionOf(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+
+    /// <summary>
+    /// A stack at the top of the body for the parts a window shows or hides; the panel grows and shrinks
+    /// with it, leaving <paramref name="buttonsHeight"/> under it for the buttons at the body's bottom.
+    /// </summary>
+    private static GameObject Contents(GameObject body, RectTransform panel, float buttonsHeight, bool stretchWidth = true)
+    {
+        var contents = new GameObject("Contents", body);
+        contents.Transform.TopRow(0f, 0f);
+        var stack = contents.AddComponent<VerticalStack>();
+        stack.Spacing = CONTENT_SPACING;
+        stack.PaddingTop = CONTENT_SPACING / 2f;
+        stack.PaddingBottom = buttonsHeight + BUTTONS_GAP;
+        stack.StretchWidth = stretchWidth;
+        stack.Frame = panel;
+        stack.FrameMargin = WindowTemplate.BODY_MARGIN_Y;
+        return contents;
+    }
 
     private static GameObject Band(GameObject parent, string name, float top, float height)
     {

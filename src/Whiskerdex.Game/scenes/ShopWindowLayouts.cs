@@ -71,7 +71,6 @@ public static class ShopWindowLayouts
 
         window.buyBtn = PriceButton(body, "BuyButton", ButtonStyle.Orange, "ui/icon_soft", CurrencyType.CURRENCY_SOFT, out window.price);
         AtBottom(window.buyBtn.Transform, HalfButton, x: -200f);
-        window.primaryButton = window.buyBtn;
         window.watchBtn = PriceButton(body, "WatchButton", ButtonStyle.Green, "ui/icon_video", currency: null, out var watchText);
         watchText.Text = "Free";
         AtBottom(window.watchBtn.Transform, HalfButton, x: 200f);
@@ -94,7 +93,6 @@ public static class ShopWindowLayouts
 
         window.buyBtn = PriceButton(body, "BuyButton", ButtonStyle.Orange, "ui/icon_soft", CurrencyType.CURRENCY_SOFT, out window.price);
         AtBottom(window.buyBtn.Transform, new Vector2(440f, 150f), x: 0f);
-        window.primaryButton = window.buyBtn;
         return window;
     }
 

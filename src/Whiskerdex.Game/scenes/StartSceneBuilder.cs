@@ -4,8 +4,8 @@ using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Shell;
-using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.Scenes;
 
@@ -17,11 +17,9 @@ public static class StartSceneBuilder
 
     public static void Build()
     {
-        // The save manager comes first: its creation reads the content, then the save, then the profile.
-        PlayerObjects.Build();
-        WindowLayerBuilder.Build();
-        new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
-        new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
+        PersistentObjects.Build();
+        // Play opens the map: its pictures are read while this screen shows.
+        SpritePreload.Request(MapSceneBuilder.TEXTURES);
 
         var root = new GameObject("StartScreen");
         root.Transform.StretchToParent();

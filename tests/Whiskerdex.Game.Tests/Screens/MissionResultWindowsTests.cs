@@ -1,6 +1,8 @@
 using Library;
 using lib_enums;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Ads;
+using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Services.Store;
@@ -71,6 +73,30 @@ public sealed class MissionResultWindowsTests : IDisposable
             Assert.Equal(mistakes, won.mistakes.Text);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void Won_closes_up_around_the_mistakes_panel_so_no_gap_is_left(int stars)
+    {
+        ShowWon(stars);
+
+        // Top to bottom: the stars, the mistakes when shown, the goal, the next button.
+        var shown = new List<LayoutRect> { won.stars[0].GameObject.Parent!.Parent!.Transform.CanvasBounds() };
+        if (won.mistakesPanel.ActiveSelf)
+            shown.Add(won.mistakesPanel.Transform.CanvasBounds());
+        shown.Add(won.goal.condition.Parent!.Transform.CanvasBounds());
+        shown.Add(won.nextBtn.Transform.CanvasBounds());
+        var gaps = shown.Zip(shown.Skip(1), (above, below) => Gap(above, below)).ToList();
+
+        Assert.All(gaps.SkipLast(1), gap => Assert.InRange(gap, 10f, 30f));
+        Assert.InRange(gaps[^1], 60f, 120f);
+        // The panel ends just under the last button.
+        Assert.InRange(won.retryBtn.Transform.CanvasBounds().Min.Y - won.window!.CanvasBounds().Min.Y, 40f, 80f);
+    }
+
+    // Canvas space is y up: the space between the bottom of one box and the top of the box below it.
+    private static float Gap(LayoutRect above, LayoutRect below) => above.Min.Y - (below.Min.Y + below.Size.Y);
+
     [Fact]
     public void Won_reports_the_seconds_used_from_the_time_left_on_the_countdown()
     {
@@ -80,6 +106,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         won.Init(data);
 
         Assert.Equal(["MissionFinished {MissionID: 1, EndState: Win, Stars: 2, Duration: 58.5}"], world.Events("MissionFinished"));
+        // The dashboards take the counts as whole numbers and the duration as a float.
+        var sent = world.Analytics.Events.Single(record => record.Name == "MissionFinished").Properties;
+        Assert.Equal([typeof(int), typeof(string), typeof(int), typeof(float)], new[] { "MissionID", "EndState", "Stars", "Duration" }.Select(name => sent[name].GetType()));
     }
 
     [Theory]
@@ -125,6 +154,8 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.False(lost.bonusPanel.ActiveSelf);
         Assert.True(lost.noContinue.ActiveSelf);
         Assert.True(lost.restartBtn.GameObject.ActiveInHierarchy);
+        // The window closes up over the missing offer.
+        Assert.InRange(Gap(lost.noContinue.Transform.CanvasBounds(), lost.restartBtn.Transform.CanvasBounds()), 60f, 120f);
         Assert.Empty(world.Events("MissionFinished"));
     }
 
@@ -262,13 +293,18 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.True(lost.isShow);
         Assert.Empty(outcomes);
 
+        world.ForgetSave();
         world.Click(lost.continueWatchBtn);
         world.Videos.Play(ShowResult.Finished);
         Assert.True(world.SaveRequested);
         world.Animate();
 
+        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
+        // The gateway's view count and event come first, the window's own event after them.
+        Assert.Equal(["AdsViews", "AdFinished", "ContinueByShowAd"],
+            world.Analytics.Records.Select(record => record.Name).Where(name => name is "AdsViews" or "AdFinished" or "ContinueByShowAd"));
     }
 
     [Fact]

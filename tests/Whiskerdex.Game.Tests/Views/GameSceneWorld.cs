@@ -40,7 +40,6 @@ internal sealed class GameSceneWorld : IDisposable
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets") });
         host.SeedRandom(7);
         GameScenes.Register(host.Scenes);
-        host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("LevelMap"));
         host.LoadScene(GameScenes.FIRST_SCENE);
     }
 

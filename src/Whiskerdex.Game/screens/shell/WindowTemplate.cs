@@ -38,6 +38,10 @@ public static class WindowTemplate
 
     private const float PANEL_BORDER_SCALE = 1f;
     private const float TITLE_HEIGHT = 150f;
+    private const float BODY_INSET = 60f;
+
+    /// <summary>How much taller the panel is than its body: the title ribbon above, the margin below.</summary>
+    public const float BODY_MARGIN_Y = TITLE_HEIGHT + BODY_INSET;
     private const float CLOSE_SIZE = 130f;
 
     /// <summary>
@@ -68,7 +72,7 @@ public static class WindowTemplate
         close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(CLOSE_SIZE, CLOSE_SIZE), new Vector2(0.5f, 0.5f));
 
         var body = new GameObject("Body", panel.GameObject);
-        body.Transform.Stretch(Vector2.Zero, Vector2.One, left: 60f, bottom: 60f, right: 60f, top: TITLE_HEIGHT);
+        body.Transform.Stretch(Vector2.Zero, Vector2.One, left: BODY_INSET, bottom: BODY_INSET, right: BODY_INSET, top: TITLE_HEIGHT);
 
         var window = root.AddComponent<T>();
         window.background = background;

@@ -81,6 +81,7 @@ public sealed class LoseMissionWindow : MenuWindow
         continueWatchBtn.GameObject.SetActive(!isContinue);
         bonusPanel.SetActive(!isContinue);
         noContinue.SetActive(isContinue);
+        primaryButton = isContinue ? restartBtn : continueBtn;
         if (!isContinue)
             AnalyticsEvents.MissionLost(data.missionID);
     }

@@ -76,7 +76,7 @@ internal sealed class StoreWorld : IDisposable
 
     public static LibraryData Content()
     {
-        var data = TestContent.Make((1, [1])).WithLives(5, TimeSpan.FromMinutes(30));
+        var data = TestContent.Make((1, [1, 2])).WithLives(5, TimeSpan.FromMinutes(30));
         data.globalSetting.currenciesInfo[0].icon = LIFE_ICON;
         data.globalSetting.currenciesInfo.Add(new LibCurrencyInfo { type = CurrencyType.CURRENCY_SOFT, icon = SOFT_ICON });
         var shop = new LibShop(1) { name = "Coins", type = CurrencyType.CURRENCY_SOFT };

@@ -1,0 +1,22 @@
+using Whiskerdex.Engine;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Services.Store;
+
+namespace Whiskerdex.Game.Scenes;
+
+/// <summary>The objects that live for the whole run, for the builder of every scene the game may open first.</summary>
+public static class PersistentObjects
+{
+    /// <summary>
+    /// The save manager first (its creation reads the content, then the save, then the profile), then the
+    /// application shell, the store gateway and the mission configuration worker. In a scene entered again the copies destroy themselves.
+    /// </summary>
+    public static void Build()
+    {
+        PlayerObjects.Build();
+        WindowLayerBuilder.Build();
+        new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();
+        new GameObject(nameof(ConfigSystemWorker)).AddComponent<ConfigSystemWorker>();
+    }
+}
