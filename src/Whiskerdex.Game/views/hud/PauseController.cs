@@ -104,7 +104,9 @@ public sealed class PauseController : Behaviour
         if (!game.hasCurrentMission || game.isWin || game.isLose)
             return;
         game.isPause = true;
-        pauseWindow?.Show();
+        // Coming back to a pause window that is already up leaves it as it stands rather than opening it again.
+        if (pauseWindow is not { isShow: true, IsAnimating: false })
+            pauseWindow?.Show();
     }
 
     /// <summary>Thirty more seconds on the running countdown.</summary>
