@@ -73,13 +73,32 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Puts the pointer over the middle of the game's window, so the keys reach it.</summary>
     public void PointAtWindow()
     {
-        var geometry = Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell");
-        var values = geometry.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        var values = WindowGeometry();
         Xdotool("mousemove", (values["X"] + values["WIDTH"] / 2).ToString(), (values["Y"] + values["HEIGHT"] / 2).ToString());
         // The window takes the keyboard a moment after the pointer arrives.
         Thread.Sleep(300);
     }
+
+    /// <summary>
+    /// Presses and releases the mouse at a point of the 1080x1920 canvas, measured from its top-left
+    /// corner, in a window of the game's own shape (no bars).
+    /// </summary>
+    public void Click(float x, float y)
+    {
+        var values = WindowGeometry();
+        var scale = values["WIDTH"] / 1080f;
+        Xdotool("mousemove", (values["X"] + (int)(x * scale)).ToString(), (values["Y"] + (int)(y * scale)).ToString());
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(200);
+    }
+
+    private Dictionary<string, int> WindowGeometry() =>
+        Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
 
     public void Key(string key)
     {
