@@ -50,8 +50,8 @@ public class MissionWindowsWindowTests
     }
 
     [Theory]
-    [InlineData("show-window", "show-window needs the window to open: one of preview, pause, won, lost, tutorial.")]
-    [InlineData("show-window shop", "show-window needs the window to open: one of preview, pause, won, lost, tutorial.")]
+    [InlineData("show-window", "show-window needs the window to open: one of preview, pause, won, lost, tutorial, shop, lives, time-booster, life-booster.")]
+    [InlineData("show-window store", "show-window needs the window to open: one of preview, pause, won, lost, tutorial, shop, lives, time-booster, life-booster.")]
     [InlineData("show-window won --stars many", "--stars needs a whole number of at least 0, not 'many'.")]
     [InlineData("show-window lost --loud", "Unknown argument '--loud'; see --help.")]
     [InlineData("show-window pause --headless", "show-window is for looking at; it cannot run with --headless.")]

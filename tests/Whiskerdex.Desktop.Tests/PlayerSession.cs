@@ -100,6 +100,27 @@ public sealed class PlayerSession : IDisposable
     /// <summary>How many lines of the game's log hold <paramref name="text"/> by now.</summary>
     public int TimesLogged(string text) => Errors.Split('\n').Count(line => line.Contains(text));
 
+    /// <summary>
+    /// Presses and releases the mouse at a point of the 1080x1920 canvas, measured from its top-left
+    /// corner, in a window of the game's own shape (no bars).
+    /// </summary>
+    public void Click(float x, float y)
+    {
+        var values = WindowGeometry();
+        var scale = values["WIDTH"] / 1080f;
+        Xdotool("mousemove", (values["X"] + (int)(x * scale)).ToString(), (values["Y"] + (int)(y * scale)).ToString());
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(200);
+    }
+
+    private Dictionary<string, int> WindowGeometry() =>
+        Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+
     public void Key(string key)
     {
         Xdotool("key", key);
@@ -121,11 +142,6 @@ public sealed class PlayerSession : IDisposable
         process.WaitForExit();
         return process.ExitCode;
     }
-
-    private Dictionary<string, int> WindowGeometry() =>
-        Xdotool("search", "--sync", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
 
     public void Dispose()
     {

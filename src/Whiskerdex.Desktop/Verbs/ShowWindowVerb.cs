@@ -5,11 +5,11 @@ using Whiskerdex.Game.Scenes;
 
 namespace Whiskerdex.Desktop.Verbs;
 
-/// <summary>Opens one mission window over the start screen with sample data, for looking at its layout.</summary>
+/// <summary>Opens one window over the start screen with sample data, for looking at its layout.</summary>
 public sealed class ShowWindowVerb : IVerb
 {
     public string Name => "show-window";
-    public string Summary => "one mission window over the start screen: preview|pause|won|lost|tutorial [--mission N] [--stars N] [--page N] [--mistakes] [--continued]";
+    public string Summary => "one window over the start screen: preview|pause|won|lost|tutorial|shop|lives|time-booster|life-booster [--mission N] [--stars N] [--page N] [--mistakes] [--continued]";
 
     public int Run(LaunchOptions options)
     {

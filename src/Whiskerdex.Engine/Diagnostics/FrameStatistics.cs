@@ -114,6 +114,9 @@ public sealed class SceneSegment
     public double LoadMs { get; }
     public int Frames { get; private set; }
     public double MaxMs { get; private set; }
+
+    /// <summary>The slowest frame that began after the scene's first second, when its loading is over.</summary>
+    public double MaxAfterFirstSecondMs { get; private set; }
     public double MeanMs => Frames == 0 ? 0 : totalMs / Frames;
 
     /// <summary>Milliseconds from the process's start to this scene's first frame.</summary>
@@ -152,6 +155,8 @@ public sealed class SceneSegment
         totalMs += ms;
         MaxMs = Math.Max(MaxMs, ms);
         histogram[Math.Clamp((int)(ms / BUCKET_MS), 0, histogram.Length - 1)]++;
+        if (pastFirstSecond)
+            MaxAfterFirstSecondMs = Math.Max(MaxAfterFirstSecondMs, ms);
         if (!pastFirstSecond && totalMs >= 1000.0)
         {
             pastFirstSecond = true;
@@ -189,6 +194,7 @@ public sealed class SceneSegment
         json.WriteNumber("p95", Math.Round(Percentile(0.95), 2));
         json.WriteNumber("p99", Math.Round(Percentile(0.99), 2));
         json.WriteNumber("max", Math.Round(MaxMs, 2));
+        json.WriteNumber("maxAfterFirstSecond", Math.Round(MaxAfterFirstSecondMs, 2));
         json.WriteEndObject();
         if (CpuMsPerFrame is { } cpu)
             json.WriteNumber("cpuMsPerFrame", Math.Round(cpu, 3));

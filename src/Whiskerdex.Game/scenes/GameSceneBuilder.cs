@@ -20,7 +20,8 @@ namespace Whiskerdex.Game.Scenes;
 public static class GameSceneBuilder
 {
     public static readonly string NAME = GlobalValues.SCENE_GAME;
-    public const string HELP_TEXT = "Swipe or press Right to accept, Left to reject. Tap the cat or press D to read about it. Esc or P pauses.";
+    public const string HELP_TEXT =
+        "Swipe right or press Right to accept, left or Left to reject. Tap the cat or press Down or D to read about it, again to close. Escape or P pauses.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
     public static readonly Color HUD_TEXT = Color.FromHex("#FFF4E0");
@@ -160,6 +161,7 @@ public static class GameSceneBuilder
 
         var pause = band.GameObject.AddComponent<PauseController>();
         pause.gameController = controller;
+        pause.hud = hud;
         pause.pauseBtn = RoundButton(band.GameObject, "PauseButton", "ui/icon_pause");
         pause.pauseBtn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(130f, 130f));
         pause.buster1Btn = RoundButton(band.GameObject, "TimeBooster", "ui/icon_booster_time");

@@ -6,16 +6,16 @@ using Whiskerdex.Game.Screens.Windows;
 
 namespace Whiskerdex.Game.Scenes;
 
-/// <summary>Which mission window a developer wants to look at, and with what.</summary>
+/// <summary>Which window a developer wants to look at, and with what.</summary>
 public sealed record WindowShowcaseRequest(string Window, int Mission = 0, int Stars = 2, int Page = 0, bool LostOnMistakes = false, bool Continued = false)
 {
-    public static readonly IReadOnlyList<string> Windows = ["preview", "pause", "won", "lost", "tutorial"];
+    public static readonly IReadOnlyList<string> Windows = ["preview", "pause", "won", "lost", "tutorial", "shop", "lives", "time-booster", "life-booster"];
 }
 
 /// <summary>
-/// Opens one mission window over the start screen with sample data, so its layout can be looked at and
-/// tried without playing up to it. The windows shown get a copy of the mission's progress, so nothing of
-/// the player's save changes.
+/// Opens one window over the start screen with sample data, so its layout can be looked at and tried
+/// without playing up to it. The mission windows get a copy of the mission's progress, so nothing of the
+/// player's save changes; what is bought in the shop, lives and booster windows is the player's.
 /// </summary>
 public static class WindowShowcase
 {
@@ -47,8 +47,18 @@ public static class WindowShowcase
                 windows.Tutorial!.Init(request.Page);
                 windows.Tutorial.Show();
                 break;
+            case "shop":
+                windows.Shop!.Show();
+                break;
+            case "lives":
+                windows.BuyLives!.Show();
+                break;
+            case "time-booster" or "life-booster":
+                windows.BuyBooster!.Init(isLiveBooster: request.Window == "life-booster");
+                windows.BuyBooster.Show();
+                break;
             default:
-                Log.Error($"There is no mission window called '{request.Window}'; try one of {string.Join(", ", WindowShowcaseRequest.Windows)}.");
+                Log.Error($"There is no window called '{request.Window}'; try one of {string.Join(", ", WindowShowcaseRequest.Windows)}.");
                 break;
         }
     }

@@ -55,6 +55,20 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void The_slowest_frame_after_the_first_second_leaves_out_the_loading_frames()
+    {
+        var segment = new SceneSegment("Game", 0, null);
+        segment.Add(0.200f); // loading
+        for (var i = 0; i < 60; i++)
+            segment.Add(0.016f);
+        segment.Add(0.040f);
+        segment.Add(0.016f);
+
+        Assert.Equal(200, segment.MaxMs, 3);
+        Assert.Equal(40, segment.MaxAfterFirstSecondMs, 3);
+    }
+
+    [Fact]
     public void Collections_of_the_loading_second_are_counted_apart()
     {
         var segment = new SceneSegment("Game", 0, null);

@@ -105,6 +105,34 @@ public class TextLayoutTests
         Assert.Equal("größe", Encoding.UTF8.GetString(bytes[..end]));
     }
 
+    [Fact]
+    public void A_label_whose_plain_text_changes_lays_out_again_without_allocating()
+    {
+        var seconds = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        using var host = new HeadlessHost();
+        var label = new GameObject("Timer").AddComponent<Label>();
+        var metrics = new FixedMetrics();
+        var box = new System.Numerics.Vector2(200f, 40f);
+        label.Text = seconds[99];
+        label.GetLayout(metrics, box);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 98; second >= 0; second--)
+        {
+            label.Text = seconds[second];
+            label.GetLayout(metrics, box);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["0"], Pieces(label.GetLayout(metrics, box), "0"));
+        label.Text = "<b>5</b>9";
+        Assert.Equal(["5", "9"], Pieces(label.GetLayout(metrics, box), "59"));
+    }
+
+    private static IEnumerable<string> Pieces(TextLayout layout, string plain) =>
+        layout.Segments.Select(segment => plain.Substring(segment.Start, segment.Length)).ToList();
+
     private static TextLayout Layout(string text, bool wrap, VerticalOverflow overflow, TextAlignment alignment, float width, float height)
     {
         var plain = new StringBuilder();

@@ -124,6 +124,19 @@ public sealed class CatViewsTests : IDisposable
     }
 
     [Fact]
+    public void Names_that_share_a_text_hash_each_get_their_own_picture()
+    {
+        world.Open(CONDITION_MISSION);
+        var icons = world.Find<SpriteCollection>();
+        Assert.Equal(SpriteCollection.TextHash("costarring"), SpriteCollection.TextHash("liquid"));
+
+        icons.Fill(["costarring", "liquid"]);
+
+        Assert.Equal("costarring", icons.GetSprite("costarring")!.TextureName);
+        Assert.Equal("liquid", icons.GetSprite("liquid")!.TextureName);
+    }
+
+    [Fact]
     public void Views_that_left_are_dressed_again_for_later_cats_and_a_restart_lets_go_of_every_cat()
     {
         world.Open(CONDITION_MISSION);

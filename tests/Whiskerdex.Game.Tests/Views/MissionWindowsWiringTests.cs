@@ -110,4 +110,26 @@ public sealed class MissionWindowsWiringTests : IDisposable
 
         Assert.False(world.Game.isPause);
     }
+
+    [Fact]
+    public void The_pause_window_closed_over_a_tutorial_page_leaves_the_mission_paused_until_the_page_closes()
+    {
+        PlayerProfile.Instance.tutorialIdx = 1;
+        world.Open(CONDITION_MISSION);
+        world.host.Pause();
+        world.host.Step();
+        world.host.Resume();
+        world.Seconds(0.6f);
+        Assert.True(IsOpen(Windows.PauseMission!));
+        var time = world.Mission.timer!.time;
+
+        Windows.PauseMission!.closeBtn.OnPointerClick(new Whiskerdex.Engine.UI.PointerEventData());
+        world.Seconds(1f);
+        Assert.True(world.Game.isPause);
+        Assert.Equal(time, world.Mission.timer!.time);
+
+        Windows.Tutorial!.Hide();
+        world.Seconds(0.6f);
+        Assert.False(world.Game.isPause);
+    }
 }

@@ -44,6 +44,23 @@ public sealed class PauseAndContinueTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_to_a_pause_window_that_is_up_leaves_it_open_as_it_stands()
+    {
+        world.Open(CONDITION_MISSION);
+        var window = GlobalMenuManager.Instance!.PauseMission!;
+        world.host.Pause();
+        world.Seconds(0.6f);
+        Assert.True(window.isShow);
+
+        world.host.Resume();
+        world.host.Step();
+
+        Assert.True(world.Game.isPause);
+        Assert.False(window.IsAnimating);
+        Assert.Equal(1f, window.window!.LocalScale.Y);
+    }
+
+    [Fact]
     public void The_pause_button_pauses_and_shows_the_pause_window()
     {
         world.Open(CONDITION_MISSION);

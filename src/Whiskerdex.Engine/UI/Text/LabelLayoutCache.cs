@@ -19,7 +19,9 @@ internal sealed class LabelLayoutCache
             return layout;
         key = wanted;
         RichText.Parse(label.Text, label.RichText, label.FontSize, plain, runs);
-        layout.Build(plain.ToString(), runs, metrics, box.X, box.Y, label.Wrap, label.Overflow, label.Alignment, label.LineSpacing);
+        // Markup only ever takes characters away: a plain text of the same length is the label's own text.
+        var text = plain.Length == label.Text.Length ? label.Text : plain.ToString();
+        layout.Build(text, runs, metrics, box.X, box.Y, label.Wrap, label.Overflow, label.Alignment, label.LineSpacing);
         return layout;
     }
 

@@ -40,6 +40,15 @@ public static class RichText
     {
         plain.Clear();
         runs.Clear();
+        // Text without tags is one run; it needs no style stack, so a changing plain label lays out without allocating.
+        if (!rich || !markup.Contains('<'))
+        {
+            plain.Append(markup);
+            if (markup.Length > 0)
+                runs.Add(new StyledRun(0, markup.Length, null, false, size));
+            return;
+        }
+
         var style = new StyleStack(size);
         var runStart = 0;
         var i = 0;

@@ -11,13 +11,13 @@ namespace Whiskerdex.Game.Scenes.Map;
 /// <summary>
 /// The level map: the missions of the first episode as buttons along the winding road of the map
 /// background, top to bottom, in a vertical scroll view; the avatar; the settings, back and debug buttons
-/// at the bottom; and a free band at the top where the resource header goes.
+/// at the bottom; and the resource header in a band at the top.
 /// </summary>
 public static class MapSceneBuilder
 {
     public const string NAME = "Map";
 
-    /// <summary>The band at the top of the screen kept free for the resource header.</summary>
+    /// <summary>The band at the top of the screen that holds the resource header.</summary>
     public const string HEADER_SLOT = "HeaderSlot";
     public const float HEADER_HEIGHT = 200f;
 
@@ -95,6 +95,7 @@ public static class MapSceneBuilder
 
         var header = new GameObject(HEADER_SLOT, root);
         header.Transform.TopRow(0f, HEADER_HEIGHT);
+        ShopWindowLayouts.ResourceHeader(header, top: 35f);
 
         BuildBottomBar(root, controller);
     }

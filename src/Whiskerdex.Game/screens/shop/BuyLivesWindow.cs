@@ -26,6 +26,7 @@ public class BuyLivesWindow : MenuWindow
     public Button watchBtn = null!;
 
     private bool subscribedToVideos;
+    private bool waitingForVideo;
     private bool closingBecauseFull;
     private string shownRegenText = "";
 
@@ -68,6 +69,7 @@ public class BuyLivesWindow : MenuWindow
         if (StoreGateway.Instance is { } gateway)
             gateway.OnAdFinished -= AdFinished;
         subscribedToVideos = false;
+        waitingForVideo = false;
     }
 
     public void Init()
@@ -102,7 +104,13 @@ public class BuyLivesWindow : MenuWindow
         }
     }
 
-    public void Watch() => StoreGateway.Instance?.ShowAd();
+    public void Watch()
+    {
+        if (StoreGateway.Instance is not { } gateway)
+            return;
+        waitingForVideo = true;
+        gateway.ShowAd();
+    }
 
     /// <summary>The shop opened from here has closed: the balance may have changed.</summary>
     public void HideShop()
@@ -112,8 +120,12 @@ public class BuyLivesWindow : MenuWindow
         Init();
     }
 
+    /// <summary>A finished video pays here only when this window asked for it: one video is one reward.</summary>
     public void AdFinished()
     {
+        if (!waitingForVideo)
+            return;
+        waitingForVideo = false;
         AnalyticsEvents.LifesByShowAd();
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         SaveManager.RequestSave();

@@ -39,7 +39,8 @@ public sealed class SpriteCollection : Behaviour
         var hash = TextHash(name);
         for (var i = 0; i < hashes.Length; i++)
         {
-            if (hashes[i] == hash)
+            // Two names can share a hash; the name decides.
+            if (hashes[i] == hash && string.Equals(sprites[i].TextureName, name, StringComparison.Ordinal))
                 return sprites[i];
         }
         // Named once: content that asks for a picture the scene does not have is a content fault.

@@ -34,6 +34,10 @@ public sealed class PauseController : Behaviour
     public RectTransform timerLabel = null!;
 
     public GameController gameController = null!;
+
+    /// <summary>The HUD, whose tutorial page keeps the mission paused when the pause window closes over it.</summary>
+    public UiController? hud;
+
     public GameContext game = null!;
     public InputContext input = null!;
 
@@ -88,7 +92,8 @@ public sealed class PauseController : Behaviour
         }
     }
 
-    private void Resume() => game.isPause = false;
+    // The pause window may have opened over a tutorial page (the application went away meanwhile).
+    private void Resume() => game.isPause = hud is { IsTutorialOpen: true };
 
     /// <summary>Going to the background and coming back both pause the mission and show the pause window.</summary>
     protected override void OnApplicationPause(bool paused) => Pause();
@@ -99,7 +104,9 @@ public sealed class PauseController : Behaviour
         if (!game.hasCurrentMission || game.isWin || game.isLose)
             return;
         game.isPause = true;
-        pauseWindow?.Show();
+        // Coming back to a pause window that is already up leaves it as it stands rather than opening it again.
+        if (pauseWindow is not { isShow: true, IsAnimating: false })
+            pauseWindow?.Show();
     }
 
     /// <summary>Thirty more seconds on the running countdown.</summary>

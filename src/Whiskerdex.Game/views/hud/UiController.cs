@@ -114,11 +114,18 @@ public sealed class UiController : Behaviour,
 
     private LibMission Mission => game.currentMission.mission;
 
+    /// <summary>A tutorial page opened at the start is still up; the mission stays paused until it closes.</summary>
+    public bool IsTutorialOpen => openTutorial != null;
+
     /// <summary>Shows the mission's goal and limits and starts its countdown.</summary>
     public void InitUiByMission()
     {
         var mission = Mission;
-        HudText.Prepare((int)mission.time, game.needScore.needScore);
+        // The longest countdown a mission can show: a continue or its start, then the time booster on top.
+        var seconds = (int)(Math.Max(mission.time, CONTINUE_TIME) + PauseController.TIME_BOOST);
+        HudText.Prepare(seconds, game.needScore.needScore);
+        foreach (var item in mission.wantedItems)
+            HudText.Prepare(seconds, item.count);
         prevMistakeCount = mission.availableMistake;
         for (var i = 0; i < mission.availableMistake && i < mistakesEmpty.Count; i++)
         {

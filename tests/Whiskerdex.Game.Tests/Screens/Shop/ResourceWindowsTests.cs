@@ -113,6 +113,23 @@ public sealed class ResourceWindowsTests : IDisposable
         Assert.Equal(2, world.Lives);
     }
 
+    [Fact]
+    public void A_video_watched_in_the_shop_opened_from_the_lives_window_pays_the_shop_only()
+    {
+        world.SetBalance(CurrencyType.CURRENCY_LIVE, 1);
+        world.SetBalance(CurrencyType.CURRENCY_SOFT, 0);
+        Open(Lives);
+        Lives.Buy();
+        Settle();
+        Shop.WatchVideo(null);
+
+        world.Videos.Play(ShowResult.Finished);
+        Settle();
+
+        Assert.Equal((50, 1), (world.Soft, world.Lives));
+        Assert.True(Lives.isShow);
+    }
+
     [Theory]
     [InlineData(true, BuyBoosterWindow.LIFE_DESCRIPTION)]
     [InlineData(false, BuyBoosterWindow.TIME_DESCRIPTION)]

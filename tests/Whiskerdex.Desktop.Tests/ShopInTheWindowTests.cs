@@ -1,0 +1,74 @@
+using lib_enums;
+using Whiskerdex.Game.Data;
+
+namespace Whiskerdex.Desktop.Tests;
+
+/// <summary>The shop in a real window: a pack bought in the test store and a test video watched to the end.</summary>
+public sealed class ShopInTheWindowTests : IDisposable
+{
+    // Canvas points (1080x1920, from the top-left) of what the player taps.
+    private static readonly (float X, float Y) FirstPack = (785f, 610f);
+    private static readonly (float X, float Y) SheetBuy = (292f, 1795f);
+    private static readonly (float X, float Y) WatchVideo = (785f, 1430f);
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string DataFolder => folder.File("data");
+
+    private long SavedSoft()
+    {
+        try
+        {
+            var save = ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(DataFolder, "save.bin")));
+            return save?.currenciesData.FirstOrDefault(c => c.type == CurrencyType.CURRENCY_SOFT)?.lval ?? 0;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
+
+    private string Analytics()
+    {
+        var path = Path.Combine(DataFolder, "analytics.jsonl");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
+    [WindowFact]
+    public void A_pack_bought_in_the_test_store_and_a_video_watched_to_the_end_are_credited_and_saved()
+    {
+        Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
+        using var game = PlayerSession.Start("show-window", "shop", "--data-dir", DataFolder);
+        game.WaitForLog("Opening the window ShopWindow");
+        game.WaitForLog("OnInitialized: PASS");
+        // The window grows open in half a second; the test sheet slides up in a quarter.
+        Thread.Sleep(1000);
+
+        game.Click(FirstPack.X, FirstPack.Y);
+        game.WaitForLog("Purchasing product asychronously: 'whiskerdex.coins.handful'");
+        Thread.Sleep(700);
+        Assert.Equal(0, SavedSoft());
+        game.Click(SheetBuy.X, SheetBuy.Y);
+        Assert.True(WaitFor(() => SavedSoft() == 500), $"soft currency saved: {SavedSoft()}\n{game.Errors}");
+        Assert.Contains("\"PurchaseComplete\"", Analytics());
+
+        Thread.Sleep(700);
+        game.Click(WatchVideo.X, WatchVideo.Y);
+        Assert.True(WaitFor(() => SavedSoft() == 550), $"soft currency saved: {SavedSoft()}\n{game.Errors}");
+        Assert.Contains("\"GoldByShowAd\"", Analytics());
+    }
+}
