@@ -150,6 +150,7 @@ public sealed class ClickThroughWindowTests : IDisposable
             WaitUntilShown(game, MapAfterTheMission);
             // The first page was read: the map does not bring it back.
             Thread.Sleep(1000);
+            Assert.False(game.HasLogged("Opening the window LoseMissionWindow"), "leaving from the pause window is no loss to show");
 
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30));

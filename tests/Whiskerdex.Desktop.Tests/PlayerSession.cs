@@ -97,6 +97,9 @@ public sealed class PlayerSession : IDisposable
         import.WaitForExit();
     }
 
+    /// <summary>Whether the game's log holds <paramref name="text"/> by now.</summary>
+    public bool HasLogged(string text) => Errors.Contains(text);
+
     /// <summary>How many lines of the game's log hold <paramref name="text"/> by now.</summary>
     public int TimesLogged(string text) => Errors.Split('\n').Count(line => line.Contains(text));
 
