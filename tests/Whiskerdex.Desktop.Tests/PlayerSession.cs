@@ -32,6 +32,9 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Whether xdotool and Xvfb are installed; the tests that play need them.</summary>
     public static bool CanPlay => File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/Xvfb");
 
+    /// <summary>Whether ImageMagick's import is installed, for the tests that look at the screen.</summary>
+    public static bool CanLook => File.Exists("/usr/bin/import");
+
     public static PlayerSession Start(params string[] args)
     {
         var screen = VirtualScreen.Open();
@@ -58,14 +61,17 @@ public sealed class PlayerSession : IDisposable
         }
     }
 
-    /// <summary>Waits until the game's log holds <paramref name="text"/>; fails the test after the time limit.</summary>
-    public void WaitForLog(string text, double seconds = 30)
+    /// <summary>
+    /// Waits until <paramref name="times"/> lines of the game's log hold <paramref name="text"/>; fails the
+    /// test after the time limit.
+    /// </summary>
+    public void WaitForLog(string text, double seconds = 30, int times = 1)
     {
         var limit = Stopwatch.StartNew();
-        while (!Errors.Contains(text))
+        while (TimesLogged(text) < times)
         {
             if (process.HasExited || limit.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException($"The game never logged '{text}'. Its log:\n{Errors}");
+                throw new TimeoutException($"The game never logged '{text}'{(times > 1 ? $" {times} times" : "")}. Its log:\n{Errors}");
             Thread.Sleep(50);
         }
     }
@@ -78,6 +84,24 @@ public sealed class PlayerSession : IDisposable
         // The window takes the keyboard a moment after the pointer arrives.
         Thread.Sleep(300);
     }
+
+    /// <summary>A PNG of the game's window as it is on the screen now.</summary>
+    public void Screenshot(string path)
+    {
+        var geometry = WindowGeometry();
+        var start = new ProcessStartInfo("import") { RedirectStandardError = true };
+        foreach (var arg in (string[])["-display", screen.Display, "-window", "root", "-crop",
+                     $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}+{geometry["X"]}+{geometry["Y"]}", "+repage", path])
+            start.ArgumentList.Add(arg);
+        using var import = Process.Start(start)!;
+        import.WaitForExit();
+    }
+
+    /// <summary>Whether the game's log holds <paramref name="text"/> by now.</summary>
+    public bool HasLogged(string text) => Errors.Contains(text);
+
+    /// <summary>How many lines of the game's log hold <paramref name="text"/> by now.</summary>
+    public int TimesLogged(string text) => Errors.Split('\n').Count(line => line.Contains(text));
 
     /// <summary>
     /// Presses and releases the mouse at a point of the 1080x1920 canvas, measured from its top-left
