@@ -61,14 +61,17 @@ public sealed class PlayerSession : IDisposable
         }
     }
 
-    /// <summary>Waits until the game's log holds <paramref name="text"/>; fails the test after the time limit.</summary>
-    public void WaitForLog(string text, double seconds = 30)
+    /// <summary>
+    /// Waits until <paramref name="times"/> lines of the game's log hold <paramref name="text"/>; fails the
+    /// test after the time limit.
+    /// </summary>
+    public void WaitForLog(string text, double seconds = 30, int times = 1)
     {
         var limit = Stopwatch.StartNew();
-        while (!Errors.Contains(text))
+        while (TimesLogged(text) < times)
         {
             if (process.HasExited || limit.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException($"The game never logged '{text}'. Its log:\n{Errors}");
+                throw new TimeoutException($"The game never logged '{text}'{(times > 1 ? $" {times} times" : "")}. Its log:\n{Errors}");
             Thread.Sleep(50);
         }
     }
