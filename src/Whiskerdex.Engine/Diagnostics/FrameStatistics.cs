@@ -23,8 +23,6 @@ public sealed class FrameStatistics : IFrameStage
         startedAt = processStartedAt;
     }
 
-    public IReadOnlyList<SceneSegment> Scenes => segments;
-
     /// <summary>Starts watching <paramref name="runtime"/>: every scene it loads from now on is a segment.</summary>
     public static FrameStatistics Attach(EngineRuntime runtime, Func<TimeSpan?> threadCpuTime, long processStartedAt)
     {

@@ -29,8 +29,6 @@ public static class InputActions
         [Key.P, Key.GamepadStart],
     ];
 
-    public static IReadOnlyList<Key> KeysOf(InputAction action) => Keys[(int)action];
-
     /// <summary>Whether one of the action's keys went down this frame.</summary>
     public static bool WasActionPressed(this InputState input, InputAction action)
     {

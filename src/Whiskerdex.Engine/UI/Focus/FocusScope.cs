@@ -69,8 +69,6 @@ public sealed class FocusScope : Behaviour
         }
     }
 
-    public bool IsTopMost => ReferenceEquals(TopMost, this);
-
     protected override void OnEnable()
     {
         openedAt = ++openings;
