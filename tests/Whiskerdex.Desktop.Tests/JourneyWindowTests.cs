@@ -1,3 +1,4 @@
+using lib_enums;
 using SkiaSharp;
 using Whiskerdex.Game.Data;
 
@@ -11,6 +12,56 @@ namespace Whiskerdex.Desktop.Tests;
 public class JourneyWindowTests
 {
     private static readonly string Pictures = Path.Combine(AppContext.BaseDirectory, "journey");
+
+    // Canvas points (1080x1920, from the top-left) of what the player clicks.
+    private static readonly (float X, float Y) SettingsButton = (970f, 1810f);
+    private static readonly (float X, float Y) MusicSwitch = (635f, 1810f);
+    private static readonly (float X, float Y) CoinPlus = (990f, 100f);
+    private static readonly (float X, float Y) FirstPack = (785f, 610f);
+    private static readonly (float X, float Y) SheetBuy = (292f, 1795f);
+    private static readonly (float X, float Y) PauseRestart = (325f, 1444f);
+    // The map scrolls the current mission to the same height on every visit.
+    private static readonly (float X, float Y) CurrentMission = (580f, 920f);
+
+    /// <summary>The save as it is on disk now; null while the game is writing it.</summary>
+    private static save_data.SaveData? Saved(string data)
+    {
+        try
+        {
+            return ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(data, "save.bin")));
+        }
+        catch (Exception error) when (error is IOException or ProtocolException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A balance in the save now (a balance of 0 may be left out); -1 while the save is being written.</summary>
+    private static long SavedCurrency(string data, CurrencyType type) =>
+        Saved(data) is { } save ? save.currenciesData.FirstOrDefault(currency => currency.type == type)?.lval ?? 0 : -1;
+
+    private static void WaitForSave(PlayerSession game, string what, Func<bool> condition, double seconds = 15)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException($"The save never showed {what}. The game's log:\n{game.Errors}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Presses Escape in a running mission until its pause window is up.</summary>
+    private static void Pause(PlayerSession game)
+    {
+        var opened = game.TimesLogged("Opening the window PauseMissionMenu");
+        Until(game, "Opening the window PauseMissionMenu", () =>
+        {
+            game.Key("Escape");
+            Thread.Sleep(1500);
+        }, times: opened + 1);
+        Thread.Sleep(800);
+    }
 
     /// <summary>
     /// The player of mission 1, "Find the cats in hats", who looks at the cat: every cat sits in one
@@ -47,7 +98,7 @@ public class JourneyWindowTests
     }
 
     [WindowFact]
-    public void A_first_start_plays_mission_1_to_a_win_with_the_keyboard_and_the_next_start_has_the_stars()
+    public void A_first_start_plays_through_a_win_a_loss_a_purchase_and_all_lives_and_the_next_start_has_it_all()
     {
         Assert.True(PlayerSession.CanPlay && PlayerSession.CanLook, "xdotool, Xvfb and ImageMagick's import are needed to play the window.");
         Directory.CreateDirectory(Pictures);
@@ -103,17 +154,99 @@ public class JourneyWindowTests
             Until(game, "Scene 'Map' loaded", () => Thread.Sleep(100), times: 2);
             Thread.Sleep(3500);
             game.Screenshot(Path.Combine(Pictures, "8-map-next-mission.png"));
+
+            // Escape closes the preview; the settings panel switches the music off.
+            game.Key("Escape");
+            Thread.Sleep(1200);
+            game.Click(SettingsButton.X, SettingsButton.Y);
+            Thread.Sleep(1000);
+            game.Click(MusicSwitch.X, MusicSwitch.Y);
+            WaitForSave(game, "the music off", () => Saved(data)?.commonData is { music: false });
+            Thread.Sleep(500);
+            game.Screenshot(Path.Combine(Pictures, "9-map-music-off.png"));
+            game.Click(SettingsButton.X, SettingsButton.Y);
+            Thread.Sleep(1000);
+
+            // The coin plus opens the shop, where a pack is bought in the test store.
+            var earned = SavedCurrency(data, CurrencyType.CURRENCY_SOFT);
+            Assert.True(earned >= 0, "the soft balance is saved");
+            game.Click(CoinPlus.X, CoinPlus.Y);
+            game.WaitForLog("Opening the window ShopWindow");
+            game.WaitForLog("OnInitialized: PASS");
+            Thread.Sleep(1200);
+            game.Screenshot(Path.Combine(Pictures, "10-shop.png"));
+            game.Click(FirstPack.X, FirstPack.Y);
+            game.WaitForLog("Purchasing product asychronously: 'whiskerdex.coins.handful'");
+            Thread.Sleep(800);
+            game.Screenshot(Path.Combine(Pictures, "11-test-store-sheet.png"));
+            Assert.Equal(earned, SavedCurrency(data, CurrencyType.CURRENCY_SOFT));
+            game.Click(SheetBuy.X, SheetBuy.Y);
+            WaitForSave(game, $"{earned + 500} coins", () => SavedCurrency(data, CurrencyType.CURRENCY_SOFT) == earned + 500);
+            Thread.Sleep(800);
+            game.Screenshot(Path.Combine(Pictures, "12-shop-bought.png"));
+            game.Key("Escape");
+            Thread.Sleep(1200);
+
+            // Mission 2 is played by nobody: its time runs out.
+            var lives = SavedCurrency(data, CurrencyType.CURRENCY_LIVE);
+            Assert.True(lives > 0, "a life is left for mission 2");
+            var previews = game.TimesLogged("Opening the window PreviewMissionMenu");
+            game.Click(CurrentMission.X, CurrentMission.Y);
+            Until(game, "Opening the window PreviewMissionMenu", () => Thread.Sleep(100), times: previews + 1);
+            Thread.Sleep(1200);
+            game.Key("Return");
+            Until(game, "Scene 'Game' loaded", () => Thread.Sleep(100), times: 2);
+            Thread.Sleep(1500);
+            game.Screenshot(Path.Combine(Pictures, "13-mission-2.png"));
+            Until(game, "Opening the window LoseMissionWindow", () => Thread.Sleep(250), seconds: 150);
+            Assert.Equal(lives - 1, SavedCurrency(data, CurrencyType.CURRENCY_LIVE));
+            Thread.Sleep(1500);
+            game.Screenshot(Path.Combine(Pictures, "14-lost-on-time.png"));
+
+            // Continue, the focused button, pays for more time with coins.
+            game.Key("Return");
+            WaitForSave(game, "the continue paid", () => SavedCurrency(data, CurrencyType.CURRENCY_SOFT) == earned + 400);
+            Thread.Sleep(1500);
+            Assert.Equal(1, game.TimesLogged("Opening the window LoseMissionWindow"));
+            game.Screenshot(Path.Combine(Pictures, "15-continued.png"));
+
+            // Each restart from the pause window costs a life, down to none.
+            var restarts = 0;
+            while (SavedCurrency(data, CurrencyType.CURRENCY_LIVE) > 0)
+            {
+                restarts++;
+                Assert.True(restarts < lives, $"{lives - 1} restarts spend the lives left after mission 2 started");
+                Pause(game);
+                game.Click(PauseRestart.X, PauseRestart.Y);
+                Until(game, "Scene 'Game' loaded", () => Thread.Sleep(100), times: 2 + restarts);
+                WaitForSave(game, $"{lives - 1 - restarts} lives", () => SavedCurrency(data, CurrencyType.CURRENCY_LIVE) == lives - 1 - restarts);
+                Thread.Sleep(1500);
+            }
+            game.Screenshot(Path.Combine(Pictures, "16-mission-no-lives-left.png"));
+
+            // With no life left, Restart opens the lives window and the mission stays.
+            Pause(game);
+            game.Click(PauseRestart.X, PauseRestart.Y);
+            game.WaitForLog("Opening the window BuyLivesWindow");
+            Thread.Sleep(1200);
+            game.Screenshot(Path.Combine(Pictures, "17-lives-window.png"));
+            Assert.Equal(2 + restarts, game.TimesLogged("Scene 'Game' loaded"));
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30));
             Assert.DoesNotContain(game.Errors.Split('\n'), line => line.StartsWith("error:"));
         }
 
-        var saved = ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(data, "save.bin")))!;
+        var saved = Saved(data)!;
         var missions = saved.storyData!.episodes[0].missions;
         Assert.True(missions[0].starCount >= 2, "mission 1 is saved as won");
         Assert.True(missions[1].isAvailable, "mission 2 is open");
+        Assert.Equal(0, missions[1].starCount);
+        var soft = SavedCurrency(data, CurrencyType.CURRENCY_SOFT);
+        Assert.Equal(0, SavedCurrency(data, CurrencyType.CURRENCY_LIVE));
+        Assert.False(saved.commonData!.music, "the music is saved off");
+        Assert.True(saved.commonData.sound, "the sound stays on");
 
-        // The next start reads it back: the map opens on mission 2.
+        // The next start reads it back: the map opens on mission 2, with the coins, no life and the music off.
         using (var again = PlayerSession.Start("--data-dir", data))
         {
             again.WaitForLog("Scene 'Start' loaded");
@@ -121,14 +254,31 @@ public class JourneyWindowTests
             again.Key("Return");
             again.WaitForLog("Scene 'Map' loaded");
             Thread.Sleep(1500);
-            again.Key("Return");
+            again.Click(SettingsButton.X, SettingsButton.Y);
+            Thread.Sleep(1000);
+            again.Screenshot(Path.Combine(Pictures, "18-next-start-map.png"));
+            again.Click(SettingsButton.X, SettingsButton.Y);
+            Thread.Sleep(1000);
+            again.Click(CurrentMission.X, CurrentMission.Y);
             again.WaitForLog("Opening the window PreviewMissionMenu");
             Thread.Sleep(1200);
-            again.Screenshot(Path.Combine(Pictures, "9-next-start-preview.png"));
+            again.Screenshot(Path.Combine(Pictures, "19-next-start-preview.png"));
+
+            // No life came back in the meantime, so Start opens the lives window instead of the mission.
+            again.Key("Return");
+            again.WaitForLog("Opening the window BuyLivesWindow");
+            Thread.Sleep(1200);
+            again.Screenshot(Path.Combine(Pictures, "20-next-start-lives-window.png"));
+            Assert.False(again.HasLogged("Scene 'Game' loaded"), "a mission started without a life");
             again.Terminate();
             Assert.Equal(0, again.WaitForExit(30));
             Assert.DoesNotContain(again.Errors.Split('\n'), line => line.StartsWith("error:"));
             Assert.DoesNotContain("first start", again.Errors);
         }
+
+        var reread = Saved(data)!;
+        Assert.Equal(soft, SavedCurrency(data, CurrencyType.CURRENCY_SOFT));
+        Assert.False(reread.commonData!.music, "the music stays off");
+        Assert.True(reread.storyData!.episodes[0].missions[0].starCount >= 2, "mission 1 stays won");
     }
 }
