@@ -18,6 +18,24 @@ public static class GameProcess
     /// <summary>Runs the executable installed in <paramref name="appDirectory"/> (a copy with other assets, say).</summary>
     public static Result RunFrom(string appDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        // The shared virtual screen of a test run now and then refuses a connection while many windows
+        // open at once; a run that could not reach it is tried again, unless the test chose the display.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(appDirectory, environment, args);
+            if (attempt == 3 || environment.ContainsKey("DISPLAY") || !CouldNotReachDisplay(result))
+                return result;
+            Thread.Sleep(500);
+        }
+    }
+
+    private static bool CouldNotReachDisplay(Result result) =>
+        result.ExitCode != 0
+        && (result.Errors.Contains("cannot be reached", StringComparison.Ordinal)
+            || result.Errors.Contains("Failed to open display", StringComparison.Ordinal));
+
+    private static Result RunOnce(string appDirectory, IReadOnlyDictionary<string, string> environment, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
