@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Whiskerdex.Game.Scenes.CatPreview;
+using Whiskerdex.Authoring.CatPreview;
 using GameColor = Whiskerdex.Engine.Graphics.Color;
 
 namespace Whiskerdex.Desktop.Tests;

@@ -3,7 +3,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Game.Scenes.Gallery;
+using Whiskerdex.Authoring.Gallery;
 
 namespace Whiskerdex.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Whiskerdex.Game.Scenes.Gallery;
+using Whiskerdex.Authoring.Gallery;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using GameColor = Whiskerdex.Engine.Graphics.Color;

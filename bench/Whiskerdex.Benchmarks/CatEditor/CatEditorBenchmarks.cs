@@ -3,9 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Game.CatEditor;
+using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Game.Scenes.CatEditor;
 using Whiskerdex.Benchmarks.UI;
 
 namespace Whiskerdex.Benchmarks.CatEditor;

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
-using Whiskerdex.Game.Scenes.Gallery;
+using Whiskerdex.Authoring.Gallery;
 
 namespace Whiskerdex.Benchmarks.UI;
 

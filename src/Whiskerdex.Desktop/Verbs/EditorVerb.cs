@@ -1,7 +1,7 @@
 using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Game.Scenes.CatEditor;
+using WD.CatEditor;
 
 namespace Whiskerdex.Desktop.Verbs;
 

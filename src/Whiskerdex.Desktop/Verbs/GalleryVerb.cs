@@ -1,5 +1,5 @@
 using Whiskerdex.Desktop.Launch;
-using Whiskerdex.Game.Scenes.Gallery;
+using Whiskerdex.Authoring.Gallery;
 
 namespace Whiskerdex.Desktop.Verbs;
 

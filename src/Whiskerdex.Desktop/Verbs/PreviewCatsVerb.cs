@@ -1,7 +1,7 @@
 using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Game.Scenes.CatPreview;
+using Whiskerdex.Authoring.CatPreview;
 
 namespace Whiskerdex.Desktop.Verbs;
 

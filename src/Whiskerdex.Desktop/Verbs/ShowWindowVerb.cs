@@ -2,6 +2,7 @@ using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Scenes;
+using Whiskerdex.Authoring.Showcase;
 
 namespace Whiskerdex.Desktop.Verbs;
 

@@ -1,6 +1,6 @@
 using Library;
 using Whiskerdex.Desktop.Launch;
-using Whiskerdex.Game.Simulation;
+using Whiskerdex.Authoring.Simulation;
 
 namespace Whiskerdex.Desktop.Verbs;
 

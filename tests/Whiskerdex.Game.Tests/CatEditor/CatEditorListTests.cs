@@ -1,6 +1,6 @@
 using Library;
 using lib_enums;
-using Whiskerdex.Game.CatEditor;
+using WD.CatEditor;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.CatEditor.EditorHarness;

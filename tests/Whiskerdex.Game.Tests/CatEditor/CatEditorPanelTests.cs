@@ -2,7 +2,7 @@ using System.Numerics;
 using Library;
 using lib_enums;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.CatEditor;
+using WD.CatEditor;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.CatEditor.EditorHarness;
 

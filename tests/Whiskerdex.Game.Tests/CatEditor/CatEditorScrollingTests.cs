@@ -2,7 +2,7 @@ using System.Numerics;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Game.CatEditor;
+using WD.CatEditor;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.CatEditor.EditorHarness;
 

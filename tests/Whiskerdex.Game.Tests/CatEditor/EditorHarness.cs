@@ -3,9 +3,8 @@ using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Game.CatEditor;
+using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Game.Scenes.CatEditor;
 using Whiskerdex.Game.Tests.Content;
 
 namespace Whiskerdex.Game.Tests.CatEditor;

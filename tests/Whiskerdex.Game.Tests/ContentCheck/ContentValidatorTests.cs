@@ -1,6 +1,6 @@
 using Library;
 using lib_enums;
-using Whiskerdex.Game.ContentCheck;
+using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using Library;
-using Whiskerdex.Game.ContentCheck;
+using Whiskerdex.Authoring.ContentCheck;
 using static Whiskerdex.Game.Tests.Harness.Cond;
 
 namespace Whiskerdex.Game.Tests.ContentCheck;

@@ -4,7 +4,7 @@ using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Simulation;
+using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Game.Tests.Play;
 using Whiskerdex.Game.Tests.Harness;
 using static Whiskerdex.Game.Tests.Harness.Cond;

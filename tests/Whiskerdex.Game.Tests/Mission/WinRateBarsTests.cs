@@ -1,4 +1,4 @@
-using Whiskerdex.Game.Simulation;
+using Whiskerdex.Authoring.Simulation;
 
 namespace Whiskerdex.Game.Tests.Mission;
 

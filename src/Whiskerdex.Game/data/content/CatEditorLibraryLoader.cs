@@ -91,7 +91,7 @@ public static class CatEditorLibraryLoader
     /// </summary>
     public static string WriteGameForm(LibraryData data, AuthoringFolder folder)
     {
-        if (Whiskerdex.Game.ContentCheck.ArtCheck.UnsafeName(data) is { } unsafeName)
+        if (ArtReferences.UnsafeName(data) is { } unsafeName)
             throw new ContentException($"{unsafeName}; nothing is written");
         var target = Path.Combine(folder.ApplicationDataPath, CONFIGS_FOLDER);
         Directory.CreateDirectory(target);

@@ -4,7 +4,7 @@ using Whiskerdex.Game.Ecs;
 namespace Whiskerdex.Game.Play;
 
 /// <summary>What the cat stream and the judging ask of a cat and of the running mission.</summary>
-internal static class CatRules
+public static class CatRules
 {
     /// <summary>
     /// Only find-objects missions seek wanted items; wear-object missions are set up, drawn, judged

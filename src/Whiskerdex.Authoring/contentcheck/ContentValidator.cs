@@ -1,0 +1,68 @@
+using Library;
+using Whiskerdex.Game.Data.Content;
+
+namespace Whiskerdex.Authoring.ContentCheck;
+
+/// <summary>
+/// Checks the authoring form the way a content designer needs it checked before shipping: it
+/// parses, every identifier resolves, every picture exists, the economy holds together, the
+/// packaged container is up to date, and then every mission of episode 1 is set up and played
+/// (<see cref="MissionPlayCheck"/>).
+/// </summary>
+public static class ContentValidator
+{
+    /// <summary>
+    /// Every problem found, in file order. Reading the files links the library into
+    /// <see cref="LibraryManager"/> and resets the episode progress, as the game's start-up does.
+    /// </summary>
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options)
+    {
+        var findings = new Findings();
+        LibraryData data;
+        try
+        {
+            data = CatEditorLibraryLoader.Load(folder);
+        }
+        catch (ContentException problem)
+        {
+            var (file, message) = SplitFile(problem.Message);
+            findings.Add(file, "", "", message);
+            return findings.Problems;
+        }
+        CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
+        PackageCheck.Check(data, folder, findings);
+        LibraryManager.LinkData(data);
+        // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
+        if (BoundsCheck.Holds(data))
+            new MissionPlayCheck(options, findings).Run();
+        return findings.Problems;
+    }
+
+    /// <summary>The checks that read the library without playing it.</summary>
+    public static void CheckStatic(LibraryData data, ArtFiles art, Findings findings)
+    {
+        var known = new KnownIds(data);
+        IdentityCheck.Check(data, findings);
+        BoundsCheck.Check(data, findings);
+        PartCheck.Check(data, known, findings);
+        WardrobeCheck.Check(data, known, findings);
+        MissionCheck.Check(data, known, findings);
+        StoryCheck.Check(data, known, findings);
+        TutorialOrderCheck.Check(data, findings);
+        EconomyCheck.Check(data, findings);
+        ArtCheck.Check(data, art, findings);
+    }
+
+    // A load error's message starts with the authoring file it is about and its full path:
+    // "Configs/x.json (/repo/Configs/x.json), section x: ...".
+    private static (string file, string message) SplitFile(string message)
+    {
+        var end = message.IndexOf(' ');
+        if (end < 0 || !message.StartsWith("Configs/", StringComparison.Ordinal))
+            return ("Configs", message);
+        var rest = message[(end + 1)..];
+        if (rest.StartsWith('(') && rest.IndexOf(')') is var close and > 0)
+            rest = rest[(close + 1)..].TrimStart(',', ':', ' ');
+        return (message[..end], rest);
+    }
+}
