@@ -6,7 +6,8 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// TTF fonts by name from Assets/Fonts/{name}.ttf. The default font (no name) is the first TTF in
 /// Assets/Fonts, else DejaVu Sans from the system, else raylib's built-in font. A named font that is
-/// missing is reported once and drawn with the default font.
+/// missing is reported once and drawn with the default font. Every font takes the Cyrillic letters
+/// it lacks from the first TTF in Assets/Fonts/Fallback, sized and set on the baseline to match.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class FontCache : IDisposable
     private const int BaseSize = 96;
 
     private readonly string fontsFolder;
+    private readonly string? fallbackPath;
     private readonly GameLog log;
     private readonly Dictionary<string, LoadedFont> named = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RaylibFontMetrics> namedMetrics = new(StringComparer.Ordinal);
@@ -27,6 +29,14 @@ internal sealed class FontCache : IDisposable
     {
         fontsFolder = Path.Combine(applicationDataPath, "Fonts");
         this.log = log;
+        fallbackPath = FallbackFont(fontsFolder);
+    }
+
+    /// <summary>The TTF that supplies the Cyrillic letters, or null when none is installed.</summary>
+    public static string? FallbackFont(string fontsFolder)
+    {
+        var folder = Path.Combine(fontsFolder, "Fallback");
+        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault() : null;
     }
 
     /// <summary>
@@ -36,7 +46,8 @@ internal sealed class FontCache : IDisposable
     public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
     {
         var cache = new FontCache(applicationDataPath, log);
-        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(RasterisedFont.Load).FirstOrDefault(font => font is not null);
+        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
+            .Select(path => RasterisedFont.Load(path, cache.fallbackPath)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -106,7 +117,7 @@ internal sealed class FontCache : IDisposable
         yield return SYSTEM_FALLBACK;
     }
 
-    private static LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path)?.Upload();
+    private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, fallbackPath)?.Upload();
 
     /// <summary>
     /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
@@ -121,32 +132,83 @@ internal sealed class FontCache : IDisposable
         private int count;
         private Image atlas;
 
-        public static RasterisedFont? Load(string path)
+        public static RasterisedFont? Load(string path, string? fallbackPath)
         {
-            byte[] data;
+            var data = ReadFile(path);
+            if (data is null)
+                return null;
+            var codepoints = Codepoints();
+            var glyphs = Rasterise(data, BaseSize, codepoints);
+            if (glyphs == null)
+                return null;
+            var count = codepoints.Length;
+            if (fallbackPath is not null && fallbackPath != path && ReadFile(fallbackPath) is { } fallbackData)
+                glyphs = WithFallback(glyphs, ref count, data, fallbackData);
+
+            var font = new RasterisedFont { glyphs = glyphs, count = count };
+            Rectangle* recs;
+            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, BaseSize, Padding, 0);
+            font.recs = recs;
+            return font;
+        }
+
+        private static byte[]? ReadFile(string path)
+        {
             try
             {
-                data = File.ReadAllBytes(path);
+                return File.ReadAllBytes(path);
             }
             catch (IOException)
             {
                 return null;
             }
-            var codepoints = Codepoints();
-            var font = new RasterisedFont { count = codepoints.Length };
+        }
+
+        private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints)
+        {
             fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
             {
-                font.glyphs = RaylibApi.LoadFontData(dataPointer, data.Length, BaseSize, codepointPointer, codepoints.Length, FontType.Default);
+                return RaylibApi.LoadFontData(dataPointer, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
             }
-            if (font.glyphs == null)
+        }
+
+        /// <summary>
+        /// Appends the fallback's Cyrillic glyphs, scaled so its x-height (х) matches the font's (x)
+        /// and shifted onto the font's baseline, so mixed words sit on one line.
+        /// </summary>
+        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, byte[] data, byte[] fallbackData)
+        {
+            var own = Rasterise(data, BaseSize, ['x']);
+            var theirs = Rasterise(fallbackData, BaseSize, [0x0445]);
+            if (own == null || theirs == null || theirs[0].Image.Height == 0)
+                return glyphs;
+            var size = (int)MathF.Round(BaseSize * own[0].Image.Height / (float)theirs[0].Image.Height);
+            var ownBaseline = own[0].OffsetY + own[0].Image.Height;
+            RaylibApi.UnloadFontData(own, 1);
+            RaylibApi.UnloadFontData(theirs, 1);
+
+            var cyrillic = CyrillicCodepoints();
+            var extra = Rasterise(fallbackData, size, cyrillic);
+            var reference = Rasterise(fallbackData, size, [0x0445]);
+            if (extra == null || reference == null)
+                return glyphs;
+            var shift = ownBaseline - (reference[0].OffsetY + reference[0].Image.Height);
+            RaylibApi.UnloadFontData(reference, 1);
+
+            var merged = (GlyphInfo*)RaylibApi.MemAlloc((uint)(sizeof(GlyphInfo) * (count + cyrillic.Length)));
+            for (var i = 0; i < count; i++)
+                merged[i] = glyphs[i];
+            for (var i = 0; i < cyrillic.Length; i++)
             {
-                return null;
+                merged[count + i] = extra[i];
+                merged[count + i].OffsetY += shift;
             }
-            Rectangle* recs;
-            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, BaseSize, Padding, 0);
-            font.recs = recs;
-            return font;
+            // The images now belong to the merged array; only the old arrays go.
+            RaylibApi.MemFree(glyphs);
+            RaylibApi.MemFree(extra);
+            count += cyrillic.Length;
+            return merged;
         }
 
         /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
@@ -173,8 +235,11 @@ internal sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>The Russian alphabet (А-я, Ё, ё) and the numero sign.</summary>
+    internal static int[] CyrillicCodepoints() => [.. Enumerable.Range(0x0410, 64), 0x0401, 0x0451, 0x2116];
+
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the usual typographic marks.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var points = new List<int>();
         points.AddRange(Enumerable.Range(32, 95));

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Desktop.Launch;
 
@@ -39,6 +40,7 @@ public static class SceneLaunch
             window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         }
         var statistics = StatisticsReport.Attach(options, runtime);
+        ShowRunLanguage(options);
         start(runtime);
         using var terminate = QuitOnTerminate(runtime);
         try
@@ -65,6 +67,14 @@ public static class SceneLaunch
             runtime.RequestQuit();
         });
 
+    // Shown before any save is read, so a run whose save cannot be read speaks the language too.
+    private static void ShowRunLanguage(LaunchOptions options)
+    {
+        PlayerLanguage.RunLanguage = options.Language;
+        if (options.Language is { } language)
+            PlayerLanguage.Show(language);
+    }
+
     private static void ReportFirstFrame()
         => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
 
@@ -79,6 +89,7 @@ public static class SceneLaunch
             LogToStandardError = true,
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);
+        ShowRunLanguage(options);
         start(host.Runtime);
         using var terminate = QuitOnTerminate(host.Runtime);
         host.RunRealTime(options.Frames);

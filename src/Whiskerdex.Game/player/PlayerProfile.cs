@@ -94,8 +94,12 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
         return message;
     }
 
+    /// <summary>True when this run found no save: the game was never played here before.</summary>
+    public bool IsFirstStart { get; private set; }
+
     private void LoadFirstStart()
     {
+        IsFirstStart = true;
         AnalyticsEvents.FirstStart(DateTime.Now);
         currencies.Add(new CurrencyValue(CurrencyType.CURRENCY_LIVE, StartingLives()));
         StoryManager.Instance.Init(null);

@@ -75,6 +75,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     public void Load(save_data.SaveData? save)
     {
         PlayerProfile.Instance.Load(save);
+        PlayerLanguage.ShowSaved(PlayerProfile.Instance.commonData);
         profileLoaded = true;
     }
 

@@ -14,13 +14,14 @@ internal sealed class LabelLayoutCache
 
     public TextLayout Get(Label label, IFontMetrics metrics, Vector2 box)
     {
-        var wanted = new Key(label.Text, label.FontSize, label.Alignment, label.Wrap, label.Overflow, label.RichText, label.LineSpacing, box, metrics);
+        var shown = label.ShownText;
+        var wanted = new Key(shown, label.FontSize, label.Alignment, label.Wrap, label.Overflow, label.RichText, label.LineSpacing, box, metrics);
         if (key == wanted)
             return layout;
         key = wanted;
-        RichText.Parse(label.Text, label.RichText, label.FontSize, plain, runs);
+        RichText.Parse(shown, label.RichText, label.FontSize, plain, runs);
         // Markup only ever takes characters away: a plain text of the same length is the label's own text.
-        var text = plain.Length == label.Text.Length ? label.Text : plain.ToString();
+        var text = plain.Length == shown.Length ? shown : plain.ToString();
         layout.Build(text, runs, metrics, box.X, box.Y, label.Wrap, label.Overflow, label.Alignment, label.LineSpacing);
         return layout;
     }

@@ -115,6 +115,7 @@ public static class UiFactory
         var text = Label(area, "Text", string.Empty, theme, alignment: TextAlignment.MiddleLeft);
         text.Wrap = false;
         text.RichText = false;
+        text.Localized = false;
         LeftBand(text.Transform, area.Transform.Size.X, 1f);
         var caret = Panel(area, "Caret", theme.Text);
         LeftBand(caret.Transform, 4f, 0.8f);
