@@ -211,6 +211,18 @@ internal sealed class FontCache : IDisposable
             return merged;
         }
 
+        /// <summary>Each glyph's advance at the rasterised size, then frees everything: for measuring without a window.</summary>
+        public Dictionary<int, float> TakeAdvances()
+        {
+            var advances = new Dictionary<int, float>(count);
+            for (var i = 0; i < count; i++)
+                advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
+            RaylibApi.UnloadImage(atlas);
+            RaylibApi.UnloadFontData(glyphs, count);
+            RaylibApi.MemFree(recs);
+            return advances;
+        }
+
         /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
         public LoadedFont? Upload()
         {
@@ -233,6 +245,18 @@ internal sealed class FontCache : IDisposable
             RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
             return new LoadedFont(font, IsBuiltIn: false);
         }
+    }
+
+    /// <summary>
+    /// The metrics of the game's fonts as the window draws them, read from the TTF files without a window
+    /// (null: the default font), for checking that texts fit.
+    /// </summary>
+    internal static GlyphMetrics MeasureWithoutWindow(string applicationDataPath, string fontName)
+    {
+        var folder = Path.Combine(applicationDataPath, "Fonts");
+        var font = RasterisedFont.Load(Path.Combine(folder, fontName + ".ttf"), FallbackFont(folder))
+            ?? throw new FileNotFoundException($"The font {fontName} cannot be read from {folder}.");
+        return new GlyphMetrics(font.TakeAdvances(), BaseSize);
     }
 
     /// <summary>The Russian alphabet (А-я, Ё, ё) and the numero sign.</summary>

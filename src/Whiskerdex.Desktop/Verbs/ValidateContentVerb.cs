@@ -7,7 +7,7 @@ namespace Whiskerdex.Desktop.Verbs;
 
 /// <summary>
 /// Checks the JSON authoring files of Configs/ (of the repository, or of --content-root) and plays
-/// every mission of episode 1; prints one line per problem and exits with 1 when there is one.
+/// every mission of episode 1; prints one line per problem and exits with 1 when there is one that is not a warning.
 /// </summary>
 public sealed class ValidateContentVerb : IVerb
 {
@@ -31,10 +31,14 @@ public sealed class ValidateContentVerb : IVerb
         var problems = ContentValidator.Validate(folder, playOptions);
         foreach (var problem in problems)
             Console.WriteLine(problem);
-        Console.Error.WriteLine(problems.Count == 0
-            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player)"
-            : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
-        return problems.Count == 0 ? 0 : 1;
+        // Warnings (a missing translation) are printed but do not fail the check.
+        var errors = problems.Count(problem => !problem.IsWarning);
+        var warnings = problems.Count - errors;
+        var warned = warnings == 0 ? "" : $", {warnings} warning(s)";
+        Console.Error.WriteLine(errors == 0
+            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player){warned}"
+            : $"validate-content: {errors} problem(s){warned} in {folder.FullPath("Configs")}");
+        return errors == 0 ? 0 : 1;
     }
 
     private static (string? contentRoot, PlayCheckOptions options) Parse(IReadOnlyList<string> arguments)

@@ -30,6 +30,11 @@ public class Label : Graphic
     public bool Wrap = true;
     public VerticalOverflow Overflow = VerticalOverflow.Overflow;
     public bool RichText = true;
+    /// <summary>
+    /// How far a text too big for the rectangle may shrink, as a share of <see cref="FontSize"/>; 1 keeps
+    /// the size. A single line that does not fit at this share wraps.
+    /// </summary>
+    public float ShrinkLimit = 0.7f;
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing = 1f;
 

@@ -116,6 +116,8 @@ public static class UiFactory
         text.Wrap = false;
         text.RichText = false;
         text.Localized = false;
+        // The caret is placed at the designed size.
+        text.ShrinkLimit = 1f;
         LeftBand(text.Transform, area.Transform.Size.X, 1f);
         var caret = Panel(area, "Caret", theme.Text);
         LeftBand(caret.Transform, 4f, 0.8f);

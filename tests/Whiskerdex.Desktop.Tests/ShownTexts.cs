@@ -1,0 +1,115 @@
+using Whiskerdex.Authoring.Showcase;
+using Whiskerdex.Desktop.Services;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
+using Whiskerdex.Engine.Raylib;
+using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.Screens.Shell;
+
+namespace Whiskerdex.Desktop.Tests;
+
+/// <summary>A text on a screen or in a window, as a player sees it, with the box it has.</summary>
+public sealed record ShownText(string Place, Label Label)
+{
+    public override string ToString() => $"{Place}: \"{Label.ShownText}\"";
+}
+
+/// <summary>
+/// Plays through every screen and window of the game on the headless host in one language, with the
+/// real fonts' measurements, and hands over every text that shows. Layout is in canvas units, which
+/// are the same at every window size (the canvas is scaled and letterboxed), so one size stands for all.
+/// </summary>
+public sealed class ShownTexts : IDisposable
+{
+    public static readonly string[] Windows = [.. WindowShowcaseRequest.Windows];
+
+    private readonly HeadlessHost host;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("whiskerdex-texts-").FullName;
+
+    public ShownTexts(GameLanguage language)
+    {
+        host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, PersistentDataPath = dataDir });
+        var fonts = new Dictionary<string, GlyphMetrics>();
+        FontMetrics.Install(name => Metrics(fonts, name));
+        PlayerLanguage.RunLanguage = language;
+        PlayerLanguage.Show(language);
+        DesktopServices.Install();
+        GameScenes.Register(host.Scenes);
+        host.LoadScene(GameScenes.FIRST_SCENE);
+        Settle();
+    }
+
+    public MemoryLogSink Log => host.Log;
+
+    /// <summary>The font the game draws with, measured as the window measures it.</summary>
+    public static GlyphMetrics Metrics(Dictionary<string, GlyphMetrics> fonts, string? name)
+    {
+        name ??= WindowTemplate.FONT;
+        if (!fonts.TryGetValue(name, out var metrics))
+            fonts[name] = metrics = GlyphMetrics.Read(Path.Combine(AppContext.BaseDirectory, "Assets"), name);
+        return metrics;
+    }
+
+    /// <summary>Every screen and window in turn, each with the texts it shows.</summary>
+    public IEnumerable<(string Place, IReadOnlyList<ShownText> Texts)> Everywhere()
+    {
+        yield return ("start screen", Visible("start screen"));
+        foreach (var window in Windows)
+        {
+            WindowShowcase.Start(host.Runtime, new WindowShowcaseRequest(window, Stars: 1));
+            Settle();
+            yield return ($"window {window}", Visible($"window {window}"));
+            foreach (var open in OpenWindows())
+                open.Hide();
+            Settle();
+        }
+        SceneChanger.Load(GlobalValues.SCENE_MAP);
+        Settle();
+        yield return ("map", Visible("map"));
+        foreach (var open in OpenWindows())
+            open.Hide();
+        Settle();
+        DirectMission.Request(1);
+        Settle();
+        yield return ("mission", Visible("mission"));
+    }
+
+    private IEnumerable<MenuWindow> OpenWindows()
+    {
+        var windows = GlobalMenuManager.Instance!;
+        MenuWindow?[] all = [windows.previewMission, windows.pauseMission, windows.winMission, windows.loseMission, windows.shop,
+            windows.buyLives, windows.buyBoosters, windows.tutorial];
+        return all.OfType<MenuWindow>().Where(window => window.isShow);
+    }
+
+    private void Settle() => host.Step(90);
+
+    private static List<ShownText> Visible(string place)
+    {
+        var texts = new List<ShownText>();
+        var roots = SceneManager.ActiveScene.RootObjects.Concat(EngineRuntime.Current.Scenes.PersistentScene.RootObjects);
+        foreach (var root in roots.Where(root => root.ActiveInHierarchy))
+        {
+            foreach (var label in root.GetComponentsInChildren<Label>())
+            {
+                if (label.Enabled && label.ShownText.Length > 0)
+                    texts.Add(new ShownText($"{place} {PathOf(label.GameObject)}", label));
+            }
+        }
+        return texts;
+    }
+
+    private static string PathOf(GameObject item) => item.Parent is null ? item.Name : $"{PathOf(item.Parent)}/{item.Name}";
+
+    public void Dispose()
+    {
+        host.Dispose();
+        FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
+        PlayerLanguage.RunLanguage = null;
+        PlayerLanguage.Show(GameLanguage.English);
+        Directory.Delete(dataDir, recursive: true);
+    }
+}
