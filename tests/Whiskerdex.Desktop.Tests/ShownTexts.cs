@@ -1,4 +1,8 @@
+using System.Numerics;
 using Whiskerdex.Authoring.Showcase;
+using Whiskerdex.Desktop.Services.Ads;
+using Whiskerdex.Desktop.Services.Store;
+using Whiskerdex.Game.Ecs;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -24,13 +28,23 @@ public sealed record ShownText(string Place, Label Label)
 /// </summary>
 public sealed class ShownTexts : IDisposable
 {
-    public static readonly string[] Windows = [.. WindowShowcaseRequest.Windows];
+    /// <summary>Every window, and the variants whose texts differ.</summary>
+    public static readonly WindowShowcaseRequest[] Windows =
+    [
+        .. WindowShowcaseRequest.Windows.Select(window => new WindowShowcaseRequest(window)),
+        new("preview", Mission: 1),
+        new("won", Stars: 1),
+        new("lost", LostOnMistakes: true),
+        new("lost", Continued: true),
+        .. Enumerable.Range(1, TutorialPages.All.Count - 1).Select(page => new WindowShowcaseRequest("tutorial", Page: page)),
+    ];
 
     private readonly HeadlessHost host;
     private readonly string dataDir = Directory.CreateTempSubdirectory("whiskerdex-texts-").FullName;
 
     public ShownTexts(GameLanguage language)
     {
+        Forget();
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, PersistentDataPath = dataDir });
         var fonts = new Dictionary<string, GlyphMetrics>();
         FontMetrics.Install(name => Metrics(fonts, name));
@@ -57,24 +71,52 @@ public sealed class ShownTexts : IDisposable
     public IEnumerable<(string Place, IReadOnlyList<ShownText> Texts)> Everywhere()
     {
         yield return ("start screen", Visible("start screen"));
-        foreach (var window in Windows)
+        foreach (var request in Windows)
         {
-            WindowShowcase.Start(host.Runtime, new WindowShowcaseRequest(window, Stars: 1));
+            WindowShowcase.Start(host.Runtime, request);
             Settle();
-            yield return ($"window {window}", Visible($"window {window}"));
+            var place = $"window {request.Window}" + (request == new WindowShowcaseRequest(request.Window) ? "" : $" ({request})");
+            yield return (place, Visible(place));
             foreach (var open in OpenWindows())
                 open.Hide();
             Settle();
         }
+        foreach (var sheet in DesktopSheets())
+            yield return sheet;
         SceneChanger.Load(GlobalValues.SCENE_MAP);
         Settle();
-        yield return ("map", Visible("map"));
         foreach (var open in OpenWindows())
             open.Hide();
         Settle();
+        foreach (var panel in SceneManager.ActiveScene.RootObjects.SelectMany(root => Named(root, "SettingsPanel")).ToList())
+        {
+            panel.SetActive(true);
+            panel.Transform.LocalScale = Vector3.One;
+        }
+        host.Step(2);
+        yield return ("map", Visible("map"));
         DirectMission.Request(1);
         Settle();
         yield return ("mission", Visible("mission"));
+        Contexts.sharedInstance.game.isShowDescription = true;
+        Settle();
+        yield return ("mission with the cat's description", Visible("mission with the cat's description"));
+    }
+
+    // The desktop's own sheets over the game: the test store's question and the test video.
+    private IEnumerable<(string, IReadOnlyList<ShownText>)> DesktopSheets()
+    {
+        var store = new TestPurchaseSheet();
+        store.Ask(Texts.Format("Test purchase: {title} for {price}", ("title", Texts.Get("3500 coins")), ("price", "$4.99")), _ => { });
+        Settle();
+        yield return ("test store sheet", Visible("test store sheet"));
+        GameObject.Destroy(store.Root!);
+        var video = TestVideoPlayer.Create();
+        video.Play(_ => { });
+        host.Step(30);
+        yield return ("test video", Visible("test video"));
+        GameObject.Destroy(video.GameObject);
+        Settle();
     }
 
     private IEnumerable<MenuWindow> OpenWindows()
@@ -102,11 +144,23 @@ public sealed class ShownTexts : IDisposable
         return texts;
     }
 
+    private static IEnumerable<GameObject> Named(GameObject item, string name)
+        => item.Children.SelectMany(child => Named(child, name)).Prepend(item).Where(found => found.Name == name);
+
     private static string PathOf(GameObject item) => item.Parent is null ? item.Name : $"{PathOf(item.Parent)}/{item.Name}";
+
+    // Each language starts from nothing: a first start, no mission under way.
+    private static void Forget()
+    {
+        Contexts.sharedInstance = new Contexts();
+        PlayerProfile.ResetInstance();
+        StoryManager.ResetInstance();
+    }
 
     public void Dispose()
     {
         host.Dispose();
+        Forget();
         FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
         PlayerLanguage.RunLanguage = null;
         PlayerLanguage.Show(GameLanguage.English);

@@ -1,12 +1,13 @@
 namespace Whiskerdex.Engine.Localization;
 
 /// <summary>A language the game can be shown in, by the code the command line and the locale use.</summary>
-public sealed record GameLanguage(string Code, string NativeName)
+/// <param name="ShortName">What the language switch shows for it.</param>
+public sealed record GameLanguage(string Code, string NativeName, string ShortName)
 {
-    public static readonly GameLanguage English = new("en", "English");
-    public static readonly GameLanguage Russian = new("ru", "Русский");
+    public static readonly GameLanguage English = new("en", "English", "EN");
+    public static readonly GameLanguage Russian = new("ru", "Русский", "RU");
     /// <summary>For development only: never stored, never offered to players.</summary>
-    public static readonly GameLanguage Pseudo = new("pseudo", "[Þšéüðö]");
+    public static readonly GameLanguage Pseudo = new("pseudo", "[Þšéüðö]", "[Þ]");
 
     public static readonly IReadOnlyList<GameLanguage> All = [English, Russian, Pseudo];
 

@@ -34,7 +34,7 @@ public sealed class TextCatalog
 
     public static TextCatalog Russian(IEnumerable<PoEntry> translations) => new(GameLanguage.Russian, translations, PluralRule.Russian, pseudo: false);
 
-    /// <summary>The pseudo-language over the messages of the template: a text the template lacks stays English, so it stands out.</summary>
+    /// <summary>The pseudo-language over the messages of a table: a text the table lacks stays English, so it stands out.</summary>
     public static TextCatalog Pseudo(IEnumerable<PoEntry> template) => new(GameLanguage.Pseudo, template, PluralRule.English, pseudo: true);
 
     /// <summary>The text in this language, or the English text when there is no translation.</summary>

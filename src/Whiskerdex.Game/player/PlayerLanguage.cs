@@ -13,7 +13,6 @@ public static class PlayerLanguage
 {
     public const string RUSSIAN_TABLE = "Locale/ru";
     public const string RUSSIAN_CONTENT_TABLE = "Locale/content.ru";
-    public const string TEMPLATE = "Locale/messages";
 
     /// <summary>The languages a player can choose, in the order the switch steps through them.</summary>
     public static readonly IReadOnlyList<GameLanguage> Offered = [GameLanguage.English, GameLanguage.Russian];
@@ -39,6 +38,13 @@ public static class PlayerLanguage
         Show(language);
     }
 
+    /// <summary>
+    /// Whether the start screen offers the choice of language: on the first start, when the system's
+    /// locale is Russian and the run was given no language. Nothing is stored until the player chooses.
+    /// </summary>
+    public static bool OffersChoice(PlayerProfile profile, Func<string, string?> environment)
+        => profile.IsFirstStart && RunLanguage is null && GameLanguage.FromLocale(environment) == GameLanguage.Russian;
+
     /// <summary>The offered language after the one shown now.</summary>
     public static GameLanguage Next()
     {
@@ -57,9 +63,9 @@ public static class PlayerLanguage
         try
         {
             var content = Read(RUSSIAN_CONTENT_TABLE).Entries;
-            var catalog = language == GameLanguage.Pseudo
-                ? TextCatalog.Pseudo(Read(TEMPLATE).Entries.Concat(content))
-                : TextCatalog.Russian(Read(RUSSIAN_TABLE).Entries.Concat(content));
+            // The Russian table lists every message, so the pseudo-language marks what it lists.
+            var messages = Read(RUSSIAN_TABLE).Entries.Concat(content);
+            var catalog = language == GameLanguage.Pseudo ? TextCatalog.Pseudo(messages) : TextCatalog.Russian(messages);
             Loaded[language] = catalog;
             return catalog;
         }

@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
@@ -68,7 +69,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
             if (!first)
                 return;
             Log.Error($"{problem.Message}; it is left as it is and the game does not save until it can be read.");
-            SaveProblemNotice.Show($"{SaveProblemNotice.PREFIX}the save file {saveFile.Path} cannot be read ({problem.Reason}).");
+            SaveProblemNotice.Show(Texts.Format(SaveProblemNotice.UNREADABLE, ("path", saveFile.Path), ("reason", problem.Reason)));
         }
     }
 

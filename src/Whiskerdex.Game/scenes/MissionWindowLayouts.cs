@@ -46,8 +46,8 @@ public static class MissionWindowLayouts
         menu.goal = Goal(body, top: 160f);
 
         var limits = Band(body, "Limits", top: 600f, height: 140f);
-        menu.time = Chip(limits, "Time", "ui/icon_timer", "seconds", x: -215f);
-        menu.mistakes = Chip(limits, "Mistakes", "ui/icon_booster_mistake", "mistakes allowed", x: 215f);
+        menu.time = Chip(limits, "Time", "ui/icon_timer", PreviewMissionMenu.SECONDS_CAPTION, x: -215f, out menu.timeCaption);
+        menu.mistakes = Chip(limits, "Mistakes", "ui/icon_booster_mistake", PreviewMissionMenu.MISTAKES_CAPTION, x: 215f, out menu.mistakesCaption);
 
         menu.noBoosters = Text(body, "NoBoosters", "Boosters can be bought from the second mission on.", SMALL_TEXT + 4f, MUTED).GameObject;
         menu.noBoosters.Transform.TopRow(800f, 160f, left: 60f, right: 60f);
@@ -73,10 +73,12 @@ public static class MissionWindowLayouts
         menu.helpPanel = Help(body, top: 0f);
 
         var switches = Band(body, "Switches", top: 450f, height: 150f);
-        menu.soundBtn = Switch(switches, "Sound", "ui/icon_sound", x: -190f, out menu.soundLock);
-        menu.musicBtn = Switch(switches, "Music", "ui/icon_music", x: 0f, out menu.musicLock);
+        menu.soundBtn = Switch(switches, "Sound", "ui/icon_sound", x: -285f, out menu.soundLock);
+        menu.musicBtn = Switch(switches, "Music", "ui/icon_music", x: -95f, out menu.musicLock);
+        menu.languageSwitch = WindowTemplate.LanguageButton(switches);
+        menu.languageSwitch.Transform.Anchor(Middle, new Vector2(95f, 0f), new Vector2(150f, 150f));
         menu.helpBtn = WindowTemplate.IconButton(switches, "Help", "ui/icon_help");
-        menu.helpBtn.Transform.Anchor(Middle, new Vector2(190f, 0f), new Vector2(150f, 150f));
+        menu.helpBtn.Transform.Anchor(Middle, new Vector2(285f, 0f), new Vector2(150f, 150f));
 
         menu.playBtn = WindowTemplate.Button(body, "ResumeButton", "Resume");
         menu.playBtn.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -650f), WideButton);
@@ -275,15 +277,15 @@ public static class MissionWindowLayouts
         return stars;
     }
 
-    private static Label Chip(GameObject parent, string name, string icon, string caption, float x)
+    private static Label Chip(GameObject parent, string name, string icon, string caption, float x, out Label captionLabel)
     {
         var chip = Inset(parent, name);
         chip.Transform.Anchor(Middle, new Vector2(x, 0f), new Vector2(400f, 140f));
         Picture(chip.GameObject, "Icon", icon).Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(92f, 92f));
         var value = Text(chip.GameObject, "Value", "", 64f, ACCENT, TextAlignment.MiddleLeft);
         value.Transform.Stretch(new Vector2(0f, 0.42f), Vector2.One, left: 136f, right: 16f, top: 8f);
-        Text(chip.GameObject, "Caption", caption, 32f, MUTED, TextAlignment.MiddleLeft)
-            .Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.42f), left: 136f, right: 16f, bottom: 12f);
+        captionLabel = Text(chip.GameObject, "Caption", caption, 32f, MUTED, TextAlignment.MiddleLeft);
+        captionLabel.Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.42f), left: 136f, right: 16f, bottom: 12f);
         return value;
     }
 

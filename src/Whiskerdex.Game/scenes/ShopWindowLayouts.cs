@@ -43,7 +43,7 @@ public static class ShopWindowLayouts
         shop.softCount = Balance(body, top: 0f);
         var top = BALANCE_HEIGHT + 30f;
         for (var i = 0; i < SHOP_CELLS; i++, top += CELL_HEIGHT + CELL_GAP)
-            shop.items.Add(Cell(body, $"Pack{i + 1}", top, "ui/icon_soft", "fish coins", ButtonStyle.Orange, "", CurrencyType.CURRENCY_SOFT));
+            shop.items.Add(Cell(body, $"Pack{i + 1}", top, "ui/icon_soft", ShopItem.COINS_CAPTION, ButtonStyle.Orange, "", CurrencyType.CURRENCY_SOFT));
         shop.adItem = Cell(body, "Video", top + CELL_GAP, "ui/icon_video", "for a short video", ButtonStyle.Green, "Watch", currency: null);
         shop.adItem.count.Text = "+" + ShopWindow.VIDEO_REWARD;
 
@@ -157,6 +157,7 @@ public static class ShopWindowLayouts
         button.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-25f, 0f), CellButton, new Vector2(1f, 0.5f));
         var item = inset.GameObject.AddComponent<ShopItem>();
         item.count = count;
+        item.caption = under;
         item.price = button.GetComponentInChildren<Label>(includeInactive: true)!;
         item.btn = button;
         return item;

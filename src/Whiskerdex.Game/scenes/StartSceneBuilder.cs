@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
@@ -44,7 +45,27 @@ public static class StartSceneBuilder
         play.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(560f, 180f));
         play.GetComponentInChildren<Label>()!.FontSize = 80f;
 
-        root.AddComponent<StartGameController>().playBtn = play;
+        var controller = root.AddComponent<StartGameController>();
+        controller.playBtn = play;
+        BuildLanguageOffer(root, controller);
         root.AddComponent<FocusScope>().Primary = play;
+    }
+
+    // Each language named in itself, so either reader finds theirs.
+    private static void BuildLanguageOffer(GameObject root, StartGameController controller)
+    {
+        var offer = new GameObject("LanguageOffer", root);
+        offer.Transform.Anchor(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 150f));
+        controller.englishBtn = LanguageButton(offer, GameLanguage.English, x: -225f);
+        controller.russianBtn = LanguageButton(offer, GameLanguage.Russian, x: 225f);
+        controller.languageOffer = offer;
+    }
+
+    private static Button LanguageButton(GameObject offer, GameLanguage language, float x)
+    {
+        var button = WindowTemplate.Button(offer, language.Code, language.NativeName, ButtonStyle.Blue);
+        button.Transform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(420f, 150f));
+        button.GetComponentInChildren<Label>()!.Localized = false;
+        return button;
     }
 }

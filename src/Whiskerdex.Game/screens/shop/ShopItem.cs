@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -9,7 +10,12 @@ namespace Whiskerdex.Game.Screens.Shop;
 /// <summary>One cell of the shop: the amount a slot gives and its price; a tap offers the slot.</summary>
 public sealed class ShopItem : Behaviour
 {
+    /// <summary>One English form for every amount; other languages agree with the amount.</summary>
+    public const string COINS_CAPTION = "fish coins";
+
     public Label count = null!;
+    /// <summary>The words under the amount, which agree with it.</summary>
+    public Label caption = null!;
     public Label price = null!;
     public Button btn = null!;
 
@@ -25,6 +31,7 @@ public sealed class ShopItem : Behaviour
         this.slot = slot;
         price.Text = StoreGateway.Instance?.GetPrice(slot.hardSKU) ?? StoreGateway.NO_PRICE;
         count.Text = slot.goods.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LocalizedText.Show(caption, () => Texts.Plural(COINS_CAPTION, COINS_CAPTION, slot.goods.Value));
         btn.Interactable = price.Text != StoreGateway.NO_PRICE;
     }
 

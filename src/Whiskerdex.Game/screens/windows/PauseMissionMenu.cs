@@ -27,6 +27,7 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
     public Button soundBtn = null!;
     public Button musicBtn = null!;
     public Button helpBtn = null!;
+    public LanguageSwitch languageSwitch = null!;
 
     /// <summary>The off mark of the sound switch.</summary>
     public GameObject soundLock = null!;
@@ -58,6 +59,7 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
         playBtn.OnClick += () => Close(CloseType.Close);
         soundBtn.OnClick += ToggleSound;
         musicBtn.OnClick += ToggleMusic;
+
         helpBtn.OnClick += ShowHelp;
         // The upward pause swipe opens this window from now on.
         previousPauseWindow = PauseWindow.Current;

@@ -3,6 +3,7 @@ using Library;
 using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
@@ -150,12 +151,12 @@ public sealed class UiController : Behaviour,
         {
             wantedItemBack.SetActive(true);
             ShowWantedItem(WantedSprite());
-            description.Text = mission.description.Length == 0 ? FIND_OBJECTS_TEXT : mission.description;
+            LocalizedText.Show(description, () => mission.description.Length == 0 ? Texts.Get(FIND_OBJECTS_TEXT) : ContentTexts.Description(mission));
         }
         else
         {
             wantedItemBack.SetActive(false);
-            description.Text = mission.description;
+            LocalizedText.Show(description, () => ContentTexts.Description(mission));
         }
         ShowTutorial(mission.ID);
     }
