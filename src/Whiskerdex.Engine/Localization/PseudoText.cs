@@ -15,7 +15,6 @@ public static class PseudoText
     public static string Of(string english)
     {
         var text = new StringBuilder(english.Length * 2 + 2).Append('[');
-        var letters = 0;
         for (var i = 0; i < english.Length; i++)
         {
             var c = english[i];
@@ -29,10 +28,8 @@ public static class PseudoText
             }
             var at = Plain.IndexOf(c);
             text.Append(at < 0 ? c : Accented[at]);
-            if (char.IsLetter(c))
-                letters++;
         }
-        return text.Append('~', (letters * 2 + 4) / 5).Append(']').ToString();
+        return text.Append('~', (english.Length * 2 + 4) / 5).Append(']').ToString();
     }
 
     /// <summary>True when every letter of a shown text stands inside brackets, so it came from the table.</summary>

@@ -294,8 +294,9 @@ public static class MissionWindowLayouts
         var face = Inset(row, name);
         face.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(400f, 170f), new Vector2(0.5f, 0f));
         Picture(face.GameObject, "Icon", icon).Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(110f, 110f));
+        // Clear of the offer badge in the corner.
         Text(face.GameObject, "Heading", heading, 44f, alignment: TextAlignment.MiddleLeft)
-            .Transform.Stretch(new Vector2(0f, 0.5f), Vector2.One, left: 146f, right: 10f);
+            .Transform.Stretch(new Vector2(0f, 0.5f), Vector2.One, left: 146f, right: 50f);
         Text(face.GameObject, "Effect", effect, 34f, MUTED, TextAlignment.MiddleLeft)
             .Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), left: 146f, right: 10f);
 

@@ -53,8 +53,8 @@ public sealed class TextLayout
         LargestSize = 0f;
         if (runs.Count == 0)
             return;
-        foreach (var run in runs)
-            LargestSize = MathF.Max(LargestSize, run.Size);
+        for (var r = 0; r < runs.Count; r++)
+            LargestSize = MathF.Max(LargestSize, runs[r].Size);
 
         var context = new LineContext(plain, runs, metrics, wrap ? boxWidth : float.PositiveInfinity, boxWidth, boxHeight, overflow, alignment, lineSpacing);
         var paragraphStart = 0;
