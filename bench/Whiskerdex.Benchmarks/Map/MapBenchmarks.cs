@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
-using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;

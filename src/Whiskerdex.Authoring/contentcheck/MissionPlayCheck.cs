@@ -1,10 +1,10 @@
-using Library;
 using lib_enums;
+using Library;
+using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Authoring.Simulation;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 

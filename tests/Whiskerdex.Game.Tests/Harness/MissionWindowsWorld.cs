@@ -1,8 +1,9 @@
 using System.Numerics;
+using lib_enums;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
@@ -10,7 +11,6 @@ using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Services.Store;
 using Whiskerdex.Game.Tests.PlayerData;
 using Whiskerdex.Game.Tests.Services.Store;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Harness;
 

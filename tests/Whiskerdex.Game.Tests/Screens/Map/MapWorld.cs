@@ -1,4 +1,5 @@
 using System.Numerics;
+using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Ecs;
@@ -7,7 +8,6 @@ using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Content;
 using Whiskerdex.Game.Tests.PlayerData;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Map;
 
