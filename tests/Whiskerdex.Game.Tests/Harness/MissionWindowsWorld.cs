@@ -65,7 +65,7 @@ internal sealed class MissionWindowsWorld : IDisposable
     public bool SaveRequested => SaveManager.Instance!.needSave;
     public string SavePath => Path.Combine(root, "data", SaveManager.SAVE_FILE);
     public bool InputOn => EventSystemManager.Instance!.Enabled;
-    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(1)!.missions;
+    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
 
     /// <summary>Forgets the save file written so far, so <see cref="Saved"/> reads only what is written from now on.</summary>
     public void ForgetSave() => File.Delete(SavePath);

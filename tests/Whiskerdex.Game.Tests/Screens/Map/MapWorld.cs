@@ -40,7 +40,7 @@ internal sealed class MapWorld : IDisposable
     public HeadlessHost Host { get; }
     public ChooseLevelController Map { get; private set; } = null!;
     public PlayerProfile Profile => PlayerProfile.Instance;
-    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(1)!.missions;
+    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
     public double Seconds => Host.Runtime.Clock.Elapsed;
     public string DataFolder => dataFolder;
 
