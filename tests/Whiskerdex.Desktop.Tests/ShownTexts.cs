@@ -10,7 +10,8 @@ using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.App;
+using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;

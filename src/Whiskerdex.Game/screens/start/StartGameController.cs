@@ -2,8 +2,9 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 
-namespace Whiskerdex.Game.Screens.Shell;
+namespace Whiskerdex.Game.Screens.Start;
 
 /// <summary>
 /// The start screen: lowers the loading overlay when it appears; its play button opens the level map.
