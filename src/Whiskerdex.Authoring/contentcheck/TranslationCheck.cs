@@ -7,6 +7,7 @@ namespace Whiskerdex.Authoring.ContentCheck;
 /// <summary>
 /// Warns about content texts the Russian table does not translate, or translated from an English
 /// text that has changed since (stale), and about translations of identifiers the content no longer has.
+/// A content root without the table ships no Russian and is not checked.
 /// </summary>
 internal static class TranslationCheck
 {
@@ -15,10 +16,12 @@ internal static class TranslationCheck
     public static void Check(LibraryData data, string applicationDataPath, Findings findings)
     {
         var shown = "Assets/" + TABLE;
+        var path = Path.Combine(applicationDataPath, TABLE);
+        if (!File.Exists(path))
+            return;
         PoFile table;
         try
         {
-            var path = Path.Combine(applicationDataPath, TABLE);
             table = PoFile.Parse(shown, File.ReadAllText(path, Encoding.UTF8));
         }
         catch (Exception problem) when (problem is IOException or PoFormatException)
@@ -26,7 +29,9 @@ internal static class TranslationCheck
             findings.Warn(shown, "", $"the Russian content table cannot be read ({problem.Message}); every content text shows in English");
             return;
         }
-        var translated = table.Entries.Where(entry => entry.Context is not null).ToDictionary(entry => entry.Context!, StringComparer.Ordinal);
+        // A text translated twice keeps its first translation, as the game does.
+        var translated = table.Entries.Where(entry => entry.Context is not null)
+            .GroupBy(entry => entry.Context!, StringComparer.Ordinal).ToDictionary(group => group.Key, group => group.First(), StringComparer.Ordinal);
         var current = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (id, english) in ContentTexts.All(data))
         {

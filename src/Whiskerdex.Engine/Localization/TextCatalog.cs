@@ -22,10 +22,11 @@ public sealed class TextCatalog
         contentByContext = new Dictionary<string, PoEntry>(StringComparer.Ordinal);
         foreach (var entry in entries.Where(entry => pseudo || (entry.IsTranslated && !entry.Fuzzy)))
         {
+            // A message given twice keeps its first translation.
             if (entry.Context is null)
-                messages[entry.Id] = entry;
+                messages.TryAdd(entry.Id, entry);
             else
-                contentByContext[entry.Context] = entry;
+                contentByContext.TryAdd(entry.Context, entry);
         }
     }
 
