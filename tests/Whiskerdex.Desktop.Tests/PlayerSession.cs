@@ -35,7 +35,10 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Whether ImageMagick's import is installed, for the tests that look at the screen.</summary>
     public static bool CanLook => File.Exists("/usr/bin/import");
 
-    public static PlayerSession Start(params string[] args)
+    public static PlayerSession Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>A game run with these environment variables set besides the display (LANG, for one).</summary>
+    public static PlayerSession Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var screen = VirtualScreen.Open();
         var start = new ProcessStartInfo("dotnet")
@@ -49,6 +52,8 @@ public sealed class PlayerSession : IDisposable
             start.ArgumentList.Add(arg);
         start.Environment["LP_NUM_THREADS"] = "2";
         start.Environment["DISPLAY"] = screen.Display;
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         return new PlayerSession(screen, Process.Start(start)!);
     }
 

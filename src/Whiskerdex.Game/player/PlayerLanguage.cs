@@ -27,7 +27,12 @@ public static class PlayerLanguage
     public static ClientLanguage ToSave(GameLanguage language) => language == GameLanguage.Russian ? ClientLanguage.CL_RUSSIAN : ClientLanguage.CL_ENGLISH;
 
     /// <summary>Shows the run's language, else the saved one.</summary>
-    public static void ShowSaved(CommonData settings) => Show(RunLanguage ?? FromSave(settings.language));
+    public static void ShowSaved(CommonData settings)
+    {
+        var language = RunLanguage ?? FromSave(settings.language);
+        Log.Info(RunLanguage is null ? $"Texts shown in {language.Code}, as saved." : $"Texts shown in {language.Code} for this run; the save keeps {FromSave(settings.language).Code}.");
+        Show(language);
+    }
 
     /// <summary>The player chose a language: shown at once and kept in the save.</summary>
     public static void Choose(CommonData settings, GameLanguage language)

@@ -1,0 +1,57 @@
+using lib_enums;
+using Whiskerdex.Game.Data;
+
+namespace Whiskerdex.Desktop.Tests;
+
+/// <summary>
+/// The language in the real window: a first start under a Russian locale offers the choice, the choice
+/// is kept for the next start, and a language given for one run leaves the saved one alone.
+/// </summary>
+public sealed class LanguageWindowTests : IDisposable
+{
+    // The offer's Russian button, as a point of the 1080x1920 canvas from its top-left corner.
+    private static readonly (float X, float Y) RussianButton = (765f, 1536f);
+
+    private readonly TempFolder folder = new();
+    private string Data => folder.File("data");
+
+    public void Dispose() => folder.Dispose();
+
+    private ClientLanguage SavedLanguage() =>
+        ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(Data, "save.bin"))).commonData.language;
+
+    private static void Quit(PlayerSession game)
+    {
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [WindowFact]
+    public void A_russian_first_start_offers_the_choice_and_only_the_players_choice_is_kept()
+    {
+        Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
+        var russianLocale = new Dictionary<string, string> { ["LANG"] = "ru_RU.UTF-8", ["LC_ALL"] = "" };
+        using (var first = PlayerSession.Start(russianLocale, "--data-dir", Data))
+        {
+            first.WaitForLog("Scene 'Start' loaded");
+            first.WaitForLog("Texts shown in en, as saved.");
+            first.Click(RussianButton.X, RussianButton.Y);
+            first.WaitForLog("Language chosen on the start screen: ru.");
+            Quit(first);
+        }
+        Assert.Equal(ClientLanguage.CL_RUSSIAN, SavedLanguage());
+
+        using (var next = PlayerSession.Start(new Dictionary<string, string> { ["LANG"] = "C", ["LC_ALL"] = "" }, "--data-dir", Data))
+        {
+            next.WaitForLog("Texts shown in ru, as saved.");
+            Quit(next);
+        }
+
+        using (var forOneRun = PlayerSession.Start("--data-dir", Data, "--language", "en"))
+        {
+            forOneRun.WaitForLog("Texts shown in en for this run; the save keeps ru.");
+            Quit(forOneRun);
+        }
+        Assert.Equal(ClientLanguage.CL_RUSSIAN, SavedLanguage());
+    }
+}
