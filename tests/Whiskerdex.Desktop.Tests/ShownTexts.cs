@@ -12,6 +12,7 @@ using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Windows;
+using Whiskerdex.Game.Screens.Notices;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;
@@ -102,6 +103,12 @@ public sealed class ShownTexts : IDisposable
         Contexts.sharedInstance.game.isShowDescription = true;
         Settle();
         yield return ("mission with the cat's description", Visible("mission with the cat's description"));
+        SaveProblemNotice.Show(Texts.Format(SaveProblemNotice.UNREADABLE, ("path", "/home/player/.local/share/Whiskerdex/save.bin"), ("reason", "wire type 7")));
+        host.Step(2);
+        yield return ("save problem notice", Visible("save problem notice"));
+        SceneChanger.Load(GlobalValues.SCENE_DAMAGED_DATA);
+        Settle();
+        yield return ("damaged data screen", Visible("damaged data screen"));
     }
 
     // The desktop's own sheets over the game: the test store's question and the test video.
