@@ -179,22 +179,21 @@ internal sealed class FontCache : IDisposable
         /// </summary>
         private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, byte[] data, byte[] fallbackData)
         {
-            var own = Rasterise(data, BaseSize, ['x']);
-            var theirs = Rasterise(fallbackData, BaseSize, [0x0445]);
-            if (own == null || theirs == null || theirs[0].Image.Height == 0)
-                return glyphs;
-            var size = (int)MathF.Round(BaseSize * own[0].Image.Height / (float)theirs[0].Image.Height);
-            var ownBaseline = own[0].OffsetY + own[0].Image.Height;
-            RaylibApi.UnloadFontData(own, 1);
-            RaylibApi.UnloadFontData(theirs, 1);
-
+            var own = Rasterise(data, BaseSize, [LATIN_X]);
+            var theirs = Rasterise(fallbackData, BaseSize, [CYRILLIC_X]);
+            var usable = own != null && theirs != null && theirs[0].Image.Height > 0;
+            var size = usable ? (int)MathF.Round(BaseSize * own[0].Image.Height / (float)theirs[0].Image.Height) : 0;
+            var ownBaseline = usable ? own[0].OffsetY + own[0].Image.Height : 0;
+            if (own != null)
+                RaylibApi.UnloadFontData(own, 1);
+            if (theirs != null)
+                RaylibApi.UnloadFontData(theirs, 1);
             var cyrillic = CyrillicCodepoints();
-            var extra = Rasterise(fallbackData, size, cyrillic);
-            var reference = Rasterise(fallbackData, size, [0x0445]);
-            if (extra == null || reference == null)
+            var extra = usable ? Rasterise(fallbackData, size, cyrillic) : null;
+            if (extra == null)
                 return glyphs;
-            var shift = ownBaseline - (reference[0].OffsetY + reference[0].Image.Height);
-            RaylibApi.UnloadFontData(reference, 1);
+            var x = extra[Array.IndexOf(cyrillic, CYRILLIC_X)];
+            var shift = ownBaseline - (x.OffsetY + x.Image.Height);
 
             var merged = (GlyphInfo*)RaylibApi.MemAlloc((uint)(sizeof(GlyphInfo) * (count + cyrillic.Length)));
             for (var i = 0; i < count; i++)
@@ -258,6 +257,10 @@ internal sealed class FontCache : IDisposable
             ?? throw new FileNotFoundException($"The font {fontName} cannot be read from {folder}.");
         return new GlyphMetrics(font.TakeAdvances(), BaseSize);
     }
+
+    // Flat on the baseline and x-high in both scripts, so the two fonts are matched on them.
+    private const int LATIN_X = 'x';
+    private const int CYRILLIC_X = 0x0445;
 
     /// <summary>The Russian alphabet (А-я, Ё, ё) and the numero sign.</summary>
     internal static int[] CyrillicCodepoints() => [.. Enumerable.Range(0x0410, 64), 0x0401, 0x0451, 0x2116];

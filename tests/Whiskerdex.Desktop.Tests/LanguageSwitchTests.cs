@@ -16,7 +16,7 @@ public sealed class LanguageSwitchTests : IDisposable
 {
     // Screen pixels of the 540x960 host, y up: the settings button, then the language button on the opened panel.
     private static readonly Vector2 SettingsButton = new(485f, 55f);
-    private static readonly Vector2 LanguageButton = new(397f, 55f);
+    private static readonly Vector2 LanguageButton = new(237f, 55f);
 
     private readonly string data = Directory.CreateTempSubdirectory("whiskerdex-language-").FullName;
     private readonly HeadlessHost host;

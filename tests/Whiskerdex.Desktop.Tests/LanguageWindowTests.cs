@@ -1,4 +1,5 @@
 using lib_enums;
+using SkiaSharp;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Desktop.Tests;
@@ -17,8 +18,28 @@ public sealed class LanguageWindowTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private ClientLanguage SavedLanguage() =>
-        ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(Data, "save.bin"))).commonData.language;
+    private ClientLanguage SavedLanguage()
+    {
+        var save = Assert.IsType<save_data.SaveData>(ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(Path.Combine(Data, "save.bin"))));
+        return Assert.IsType<save_data.CommonData>(save.commonData).language;
+    }
+
+    /// <summary>Waits until the offer's Russian button shows in its own blue, the loading overlay gone.</summary>
+    private void WaitUntilTheOfferShows(PlayerSession game)
+    {
+        var picture = folder.File("start.png");
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (true)
+        {
+            game.Screenshot(picture);
+            using var image = SKBitmap.Decode(picture);
+            var scale = image.Width / 1080f;
+            var pixel = image.GetPixel((int)(RussianButton.X * scale), (int)((RussianButton.Y - 40f) * scale));
+            if (pixel.Blue > pixel.Red + 80)
+                return;
+            Assert.True(DateTime.UtcNow < deadline, $"The start screen never showed the language offer: {pixel} at its Russian button.");
+        }
+    }
 
     private static void Quit(PlayerSession game)
     {
@@ -34,7 +55,7 @@ public sealed class LanguageWindowTests : IDisposable
         using (var first = PlayerSession.Start(russianLocale, "--data-dir", Data))
         {
             first.WaitForLog("Scene 'Start' loaded");
-            first.WaitForLog("Texts shown in en, as saved.");
+            WaitUntilTheOfferShows(first);
             first.Click(RussianButton.X, RussianButton.Y);
             first.WaitForLog("Language chosen on the start screen: ru.");
             Quit(first);

@@ -30,7 +30,11 @@ public static class PlayerLanguage
     public static void ShowSaved(CommonData settings)
     {
         var language = RunLanguage ?? FromSave(settings.language);
-        Log.Info(RunLanguage is null ? $"Texts shown in {language.Code}, as saved." : $"Texts shown in {language.Code} for this run; the save keeps {FromSave(settings.language).Code}.");
+        // English as saved is every run's default and goes unsaid.
+        if (RunLanguage is not null)
+            Log.Info($"Texts shown in {language.Code} for this run; the save keeps {FromSave(settings.language).Code}.");
+        else if (language != GameLanguage.English)
+            Log.Info($"Texts shown in {language.Code}, as saved.");
         Show(language);
     }
 
