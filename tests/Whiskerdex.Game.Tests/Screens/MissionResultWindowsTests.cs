@@ -259,7 +259,7 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.Equal(open ? 1 : 0, world.Events("ContinueByShowAd").Count);
     }
 
-    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd();
+    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd(new object());
 
     [Fact]
     public void A_video_that_finishes_after_the_lost_window_closed_continues_nothing()
@@ -296,10 +296,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         world.ForgetSave();
         world.Click(lost.continueWatchBtn);
         world.Videos.Play(ShowResult.Finished);
-        Assert.True(world.SaveRequested);
+        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         world.Animate();
 
-        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
         // The gateway's view count and event come first, the window's own event after them.
@@ -312,10 +311,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     {
         ShowLost();
         world.Click(lost.continueWatchBtn);
+        world.Videos.Play(ShowResult.Skipped);
         world.Click(lost.continueBtn);
         world.Animate();
         var shop = world.Menus.Shop!;
         Assert.True(shop.isShow);
+        shop.WatchVideo(null);
 
         world.Videos.Play(ShowResult.Finished);
         world.Animate();
