@@ -52,6 +52,8 @@ public sealed class DataFolders
         try
         {
             Directory.CreateDirectory(persistentDataPath);
+            // A run killed while it replaced a file leaves its temporary file behind.
+            SideFile.RemoveLeftovers(persistentDataPath);
             return null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or NotSupportedException)
