@@ -68,6 +68,20 @@ public sealed class DataFolders
     public static DataFolders ForApplication(string? dataDirOption)
         => new(Path.Combine(AppContext.BaseDirectory, "Assets"), ResolvePersistentPath(dataDirOption, Environment.GetEnvironmentVariable));
 
+    /// <summary>
+    /// When nothing names the persistent folder (no option, no variable, no XDG_DATA_HOME and no HOME), which
+    /// folder the platform's fallback picked, for the player to hear; null otherwise.
+    /// </summary>
+    public static string? UnnamedFolderNotice(string? dataDirOption, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption) || !string.IsNullOrEmpty(environment(DATA_DIR_VARIABLE)))
+            return null;
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !string.IsNullOrEmpty(environment("XDG_DATA_HOME")) || !string.IsNullOrEmpty(environment("HOME")))
+            return null;
+        var folder = Path.GetFullPath(ResolvePersistentPath(dataDirOption, environment));
+        return $"Neither HOME, XDG_DATA_HOME nor {DATA_DIR_VARIABLE} is set; the data folder is {folder} (give --data-dir to choose another).";
+    }
+
     /// <summary>The option wins over the variable, the variable over the platform's default.</summary>
     public static string ResolvePersistentPath(string? dataDirOption, Func<string, string?> environment)
     {

@@ -39,7 +39,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_log_file_on_a_full_disk_is_one_warning_and_the_run_still_exits_0()
+    public void A_log_file_that_cannot_be_opened_here_a_link_to_the_full_device_is_one_warning_and_the_run_still_exits_0()
     {
         if (!File.Exists("/dev/full"))
             return;
