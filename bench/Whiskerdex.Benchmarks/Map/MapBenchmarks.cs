@@ -2,10 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 
@@ -33,7 +32,7 @@ public class MapBenchmarks
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets"), ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.Register(host.Scenes);
         host.LoadScene(GlobalValues.SCENE_START);
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)!.missions;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
         for (var i = 0; i < WON; i++)
             missions[i].starCount = 1 + i % 3;
         StoryManager.Instance.Refresh();
@@ -66,7 +65,7 @@ public class MapBenchmarks
     public void OnMap()
     {
         SetUp();
-        host.LoadScene(MapSceneBuilder.NAME);
+        host.LoadScene(GlobalValues.SCENE_MAP);
         // Past the overlay's fade-out and every tween of the visit.
         host.Step(120);
     }

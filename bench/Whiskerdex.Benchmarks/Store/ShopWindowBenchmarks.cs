@@ -4,7 +4,7 @@ using Whiskerdex.Desktop.Services.Ads;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
 

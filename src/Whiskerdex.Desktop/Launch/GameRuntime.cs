@@ -16,9 +16,9 @@ public static class GameRuntime
     /// <summary>The run's folders, the persistent one made now: a folder that cannot be used stops the run before it starts.</summary>
     public static DataFolders Folders(LaunchOptions options)
     {
-        var folders = DataFolders.ForApplication(options.DataDir);
+        var folders = DataFolders.ForApplication(DesktopApp.Identity, options.DataDir);
         // Said before the log exists, which lives in that very folder.
-        if (DataFolders.UnnamedFolderNotice(options.DataDir, Environment.GetEnvironmentVariable) is { } notice)
+        if (DataFolders.UnnamedFolderNotice(DesktopApp.Identity, options.DataDir, Environment.GetEnvironmentVariable) is { } notice)
             Console.Error.WriteLine("warning: " + notice);
         return folders.PreparePersistentFolder() is { } problem ? throw new LaunchException(problem) : folders;
     }

@@ -43,7 +43,7 @@ public class RuntimeServicesTests : IDisposable
             return;
         }
         var environment = new Dictionary<string, string?> { ["WHISKERDEX_DATA_DIR"] = variable, ["XDG_DATA_HOME"] = "/xdg" };
-        Assert.Equal(expected, DataFolders.ResolvePersistentPath(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataFolders.ResolvePersistentPath(new AppIdentity("Whiskerdex"), option, name => environment.GetValueOrDefault(name)));
     }
 
     [Theory]
@@ -57,11 +57,11 @@ public class RuntimeServicesTests : IDisposable
             return;
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg };
 
-        var notice = DataFolders.UnnamedFolderNotice(option, name => environment.GetValueOrDefault(name));
+        var notice = DataFolders.UnnamedFolderNotice(new AppIdentity("Whiskerdex"), option, name => environment.GetValueOrDefault(name));
 
         Assert.Equal(told, notice is not null);
         if (told)
-            Assert.Contains(Path.GetFullPath(DataFolders.ResolvePersistentPath(null, name => environment.GetValueOrDefault(name))), notice);
+            Assert.Contains(Path.GetFullPath(DataFolders.ResolvePersistentPath(new AppIdentity("Whiskerdex"), null, name => environment.GetValueOrDefault(name))), notice);
     }
 
     [Fact]

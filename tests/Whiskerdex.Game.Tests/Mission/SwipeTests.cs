@@ -1,10 +1,10 @@
 using System.Numerics;
 using lib_enums;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Tests.Play;
-using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Tests.Harness;
+using Whiskerdex.Game.Tests.Play;
 
 namespace Whiskerdex.Game.Tests.Mission;
 
@@ -35,7 +35,7 @@ public class SwipeTests() : EngineTest(new HeadlessHostOptions { ScreenWidth = 1
         cat.isCurrentCat = true;
         world.game.isShowDescription = true;
         var swipes = new SwipeSystems(world);
-        using var shell = new PauseWindowRecorder();
+        var shell = new PauseWindowRecorder();
 
         swipes.Touch(begin, end);
 

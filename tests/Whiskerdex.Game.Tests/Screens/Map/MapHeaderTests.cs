@@ -1,5 +1,5 @@
 using lib_enums;
-using Whiskerdex.Game.Scenes.Map;
+using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
 

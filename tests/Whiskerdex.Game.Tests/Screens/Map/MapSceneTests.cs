@@ -3,7 +3,6 @@ using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using lib_enums;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Content;
@@ -33,7 +32,7 @@ internal sealed class MapWorld : IDisposable
             ScreenHeight = 960,
         });
         if (buttonCount is { } count)
-            Host.Scenes.Register(MapSceneBuilder.NAME, () => MapSceneBuilder.Build(count));
+            Host.Scenes.Register(GlobalValues.SCENE_MAP, () => GameScenes.BuildMap(count));
         else
             GameScenes.Register(Host.Scenes);
     }
@@ -41,7 +40,7 @@ internal sealed class MapWorld : IDisposable
     public HeadlessHost Host { get; }
     public ChooseLevelController Map { get; private set; } = null!;
     public PlayerProfile Profile => PlayerProfile.Instance;
-    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(1)!.missions;
+    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
     public double Seconds => Host.Runtime.Clock.Elapsed;
     public string DataFolder => dataFolder;
 
@@ -77,7 +76,7 @@ internal sealed class MapWorld : IDisposable
     /// <summary>Opens the map (as the first scene, or again from wherever the host is) and returns its controller.</summary>
     public ChooseLevelController OpenMap()
     {
-        Host.LoadScene(MapSceneBuilder.NAME);
+        Host.LoadScene(GlobalValues.SCENE_MAP);
         Map = SceneManager.ActiveScene.RootObjects[0].GetComponent<ChooseLevelController>()!;
         return Map;
     }

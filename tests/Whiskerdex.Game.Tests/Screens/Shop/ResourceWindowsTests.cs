@@ -2,7 +2,6 @@ using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Services.Ads;
-using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Tests.Services.Store;
 
@@ -216,7 +215,7 @@ public sealed class ResourceWindowsTests : IDisposable
     {
         ResourceHeaderController header;
         using (world.Host.Runtime.OpenBuildScope())
-            header = ShopWindowLayouts.ResourceHeader(new GameObject("Screen"));
+            header = ResourceHeaderLayout.Build(new GameObject("Screen"));
         world.Host.Step();
 
         Assert.Equal("5", header.lives.count.Text);

@@ -5,7 +5,7 @@ using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.App;
 
 /// <summary>
 /// Runs the Start scene's reading code once on a worker thread, into objects nobody keeps, while the
