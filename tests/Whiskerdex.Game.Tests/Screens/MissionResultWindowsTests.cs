@@ -98,10 +98,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     private static float Gap(LayoutRect above, LayoutRect below) => above.Min.Y - (below.Min.Y + below.Size.Y);
 
     [Fact]
-    public void Won_reports_the_seconds_used_from_the_time_left_on_the_countdown()
+    public void Won_reports_the_seconds_the_countdown_ran_whatever_is_left_on_it()
     {
         var data = Mission(2);
-        Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data).ReplaceTimer(31.5f);
+        var mission = Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data);
+        mission.ReplaceTimer(31.5f);
+        mission.AddPlayedTime(58.5f);
 
         won.Init(data);
 
