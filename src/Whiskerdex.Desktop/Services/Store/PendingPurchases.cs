@@ -23,12 +23,16 @@ public sealed class PendingPurchases(string path)
     public const string FILE = "test-store-pending.txt";
     private const char SEPARATOR = '\t';
 
+    // A file that could not be read may hold purchases: it is never replaced by what this run knows.
+    private string? unreadable;
+
     public IReadOnlyList<PendingPurchase> Read()
     {
         var (text, problem) = SideFile.ReadText(path, SideFile.SMALL_LIST_CAP);
+        unreadable = problem;
         if (problem is not null)
         {
-            Log.Error($"The test store's pending purchases cannot be read: {problem}");
+            Log.Error($"The test store's pending purchases cannot be read: {problem}; it is left alone, and purchases are not confirmed until it can be read.");
             return [];
         }
         var purchases = new List<PendingPurchase>();
@@ -53,6 +57,11 @@ public sealed class PendingPurchases(string path)
     /// <summary>Replaces the file with these purchases (removes it when there are none); false, logged, when it cannot.</summary>
     public bool Write(IReadOnlyCollection<PendingPurchase> purchases)
     {
+        if (unreadable is not null)
+        {
+            Log.Error($"The test store's pending purchases are not written: {unreadable}.");
+            return false;
+        }
         var text = string.Concat(purchases.Select(p => p.CountOnceCredited is { } number
             ? $"{p.ProductId}{SEPARATOR}{number.ToString(CultureInfo.InvariantCulture)}\n"
             : $"{p.ProductId}\n"));

@@ -214,6 +214,21 @@ public sealed class TestStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_pending_file_that_cannot_be_read_is_never_replaced_and_a_new_purchase_is_deferred_not_credited()
+    {
+        using (var oversized = File.OpenWrite(PendingFile))
+            oversized.SetLength(Engine.SideFile.SMALL_LIST_CAP + 1);
+        var controller = Initialized(Store());
+        host.Step();
+
+        Buy(controller);
+
+        Assert.Equal(Engine.SideFile.SMALL_LIST_CAP + 1, new FileInfo(PendingFile).Length);
+        Assert.Empty(listener.Saved.Credited);
+        Assert.Contains(host.Log.Errors, error => error.Contains(PendingFile));
+    }
+
+    [Fact]
     public void The_pending_file_is_replaced_whole_and_never_written_through_a_link()
     {
         var outside = folder.File("outside.txt");
