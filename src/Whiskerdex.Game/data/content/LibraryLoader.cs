@@ -1,7 +1,7 @@
-using Whiskerdex.Engine;
 using System.Security.Cryptography;
 using configs_data;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Data.Content;
