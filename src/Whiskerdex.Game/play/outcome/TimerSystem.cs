@@ -5,7 +5,7 @@ using Whiskerdex.Game.Ecs;
 namespace Whiskerdex.Game.Play;
 
 /// <summary>
-/// Counts the mission's countdown down while the mission is not paused. The frame after it
+/// Counts the mission's countdown down while the mission is not paused, and the seconds it ran. The frame after it
 /// reaches zero it is flagged complete; the flag lives only until this frame's cleanup, which
 /// also removes the countdown.
 /// </summary>
@@ -32,10 +32,21 @@ public sealed class TimerSystem : IExecuteSystem, ICleanupSystem
         {
             var time = entity.timer!.time;
             if (time > 0)
+            {
                 entity.ReplaceTimer(time - Time.DeltaTime);
+                CountPlayed(entity);
+            }
             else
                 entity.isTimerComplete = true;
         }
+    }
+
+    private static void CountPlayed(GameEntity entity)
+    {
+        if (entity.hasPlayedTime)
+            entity.playedTime!.seconds += Time.DeltaTime;
+        else
+            entity.AddPlayedTime(Time.DeltaTime);
     }
 
     public void Cleanup()

@@ -51,7 +51,7 @@ public sealed class WinMissionMenu : MenuWindow
         var mission = data.LMission;
         if (mission is not null)
             goal.Init(mission);
-        AnalyticsEvents.MissionWon(data.missionID, data.starCount, (mission?.time ?? 0) - TimeLeft());
+        AnalyticsEvents.MissionWon(data.missionID, data.starCount, PlayedSeconds());
     }
 
     public override void Show()
@@ -87,5 +87,7 @@ public sealed class WinMissionMenu : MenuWindow
     }
 
     /// <summary>Seconds left on the mission's countdown; none once it ran out.</summary>
-    private static float TimeLeft() => Contexts.sharedInstance.game.currentMissionEntity?.timer?.time ?? 0f;
+    // The seconds the countdown ran, continues included: a booster's extra time or a continue's fresh
+    // countdown would make "mission time minus time left" negative or too long.
+    private static float PlayedSeconds() => Contexts.sharedInstance.game.currentMissionEntity?.playedTime?.seconds ?? 0f;
 }
