@@ -146,16 +146,6 @@ public sealed class TimerCompleteComponent : IComponent
 {
 }
 
-/// <summary>
-/// Seconds the countdown has run in this mission, continues included, on the mission entity: the time
-/// actually played, which neither a pause nor a time booster changes. Counted in place, without an event.
-/// </summary>
-[Game, Unique]
-public sealed class PlayedTimeComponent : IComponent
-{
-    public float seconds;
-}
-
 /// <summary>Seconds left of the countdown, on the mission entity.</summary>
 [Game, Event]
 public sealed class TimerComponent : IComponent

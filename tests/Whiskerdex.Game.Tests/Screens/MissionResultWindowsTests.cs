@@ -103,7 +103,7 @@ public sealed class MissionResultWindowsTests : IDisposable
         var data = Mission(2);
         var mission = Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data);
         mission.ReplaceTimer(31.5f);
-        mission.AddPlayedTime(58.5f);
+        won.playedSeconds = 58.5f;
 
         won.Init(data);
 

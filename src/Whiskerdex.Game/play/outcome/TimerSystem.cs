@@ -16,6 +16,12 @@ public sealed class TimerSystem : IExecuteSystem, ICleanupSystem
     private readonly Group<GameEntity> completed;
     private readonly List<GameEntity> buffer = [];
 
+    /// <summary>
+    /// Seconds the countdown has run in this play, continues included: the time actually played, which
+    /// neither a pause nor a time booster changes. A restart builds a new pipeline, so it counts from zero.
+    /// </summary>
+    public float PlayedSeconds { get; private set; }
+
     public TimerSystem(Contexts contexts)
     {
         game = contexts.game;
@@ -34,19 +40,11 @@ public sealed class TimerSystem : IExecuteSystem, ICleanupSystem
             if (time > 0)
             {
                 entity.ReplaceTimer(time - Time.DeltaTime);
-                CountPlayed(entity);
+                PlayedSeconds += Time.DeltaTime;
             }
             else
                 entity.isTimerComplete = true;
         }
-    }
-
-    private static void CountPlayed(GameEntity entity)
-    {
-        if (entity.hasPlayedTime)
-            entity.playedTime!.seconds += Time.DeltaTime;
-        else
-            entity.AddPlayedTime(Time.DeltaTime);
     }
 
     public void Cleanup()

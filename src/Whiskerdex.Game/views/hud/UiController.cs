@@ -260,6 +260,7 @@ public sealed class UiController : Behaviour,
         GlobalMenuManager.Instance?.PauseMission?.Dismiss();
         if (GlobalMenuManager.Instance?.WinMission is not { } window)
             return;
+        window.playedSeconds = gameController.PlayedSeconds;
         window.Init(game.currentMission.data);
         window.Show();
     }
