@@ -17,7 +17,8 @@ public static class PlayerLanguage
     /// <summary>The languages a player can choose, in the order the switch steps through them.</summary>
     public static readonly IReadOnlyList<GameLanguage> Offered = [GameLanguage.English, GameLanguage.Russian];
 
-    private static readonly Dictionary<GameLanguage, TextCatalog> Loaded = [];
+    // Read once per language and resource folder (a test's runtime may have its own).
+    private static readonly Dictionary<(GameLanguage, string?), TextCatalog> Loaded = [];
 
     /// <summary>The language given for this run only, or null to show the saved one.</summary>
     public static GameLanguage? RunLanguage { get; set; }
@@ -67,7 +68,8 @@ public static class PlayerLanguage
     {
         if (language == GameLanguage.English)
             return TextCatalog.English;
-        if (Loaded.TryGetValue(language, out var known))
+        var key = (language, Resources.PathOf(RUSSIAN_TABLE));
+        if (Loaded.TryGetValue(key, out var known))
             return known;
         try
         {
@@ -75,7 +77,7 @@ public static class PlayerLanguage
             // The Russian table lists every message, so the pseudo-language marks what it lists.
             var messages = Read(RUSSIAN_TABLE).Entries.Concat(content);
             var catalog = language == GameLanguage.Pseudo ? TextCatalog.Pseudo(messages) : TextCatalog.Russian(messages);
-            Loaded[language] = catalog;
+            Loaded[key] = catalog;
             return catalog;
         }
         catch (Exception problem) when (problem is IOException or PoFormatException)

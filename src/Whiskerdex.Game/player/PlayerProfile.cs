@@ -69,6 +69,7 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
     /// </summary>
     public void Load(save_data.SaveData? save)
     {
+        IsFirstStart = save?.commonData is null;
         if (save?.commonData is null)
         {
             LoadFirstStart();
@@ -101,7 +102,6 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
 
     private void LoadFirstStart()
     {
-        IsFirstStart = true;
         OnFirstStart?.Invoke();
         currencies.Add(new CurrencyValue(CurrencyType.CURRENCY_LIVE, StartingLives()));
         StoryManager.Instance.Init(null);
