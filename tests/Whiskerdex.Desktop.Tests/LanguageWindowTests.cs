@@ -11,7 +11,7 @@ namespace Whiskerdex.Desktop.Tests;
 public sealed class LanguageWindowTests : IDisposable
 {
     // The offer's Russian button, as a point of the 1080x1920 canvas from its top-left corner.
-    private static readonly (float X, float Y) RussianButton = (765f, 1536f);
+    private static readonly (float X, float Y) RussianButton = (765f, 1728f);
 
     private readonly TempFolder folder = new();
     private string Data => folder.File("data");

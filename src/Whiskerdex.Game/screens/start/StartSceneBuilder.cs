@@ -54,7 +54,8 @@ public static class StartSceneBuilder
     private static void BuildLanguageOffer(GameObject root, StartGameController controller)
     {
         var offer = new GameObject("LanguageOffer", root);
-        offer.Transform.Anchor(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 150f));
+        // Low on the screen, clear of the buttons above it.
+        offer.Transform.Anchor(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(900f, 150f));
         controller.englishBtn = LanguageButton(offer, GameLanguage.English, x: -225f);
         controller.russianBtn = LanguageButton(offer, GameLanguage.Russian, x: 225f);
         controller.languageOffer = offer;
