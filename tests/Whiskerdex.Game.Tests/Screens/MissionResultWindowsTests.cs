@@ -121,6 +121,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowWon(2);
 
         world.Click(button == "next" ? won.nextBtn : won.retryBtn);
+        Assert.Equal(button == "retry", won.confirm.IsAsking);
+        if (button == "retry")
+            world.Click(won.confirm.ConfirmButton);
         Assert.Empty(outcomes);
         world.Animate();
 
@@ -219,6 +222,10 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowLost();
 
         world.Click(button == "close" ? lost.closeBtn : lost.restartBtn);
+        // The loss has already cost this try's life; only a restart takes another, and says so.
+        Assert.Equal(button == "restart", lost.confirm.IsAsking);
+        if (button == "restart")
+            world.Click(lost.confirm.ConfirmButton);
         world.Animate();
 
         Assert.Equal(outcome is null ? [] : [outcome], outcomes);

@@ -58,6 +58,7 @@ public sealed class MissionWindowsWiringTests : IDisposable
         Assert.Equal(lives + 1, world.Lives);
         world.Seconds(0.6f);
         Windows.WinMission!.retryBtn.OnPointerClick(new Whiskerdex.Engine.UI.PointerEventData());
+        Windows.WinMission.confirm.ConfirmButton.Press();
         world.host.RunUntil(() => world.Cats.LastCat != null && world.Find<Whiskerdex.Game.Play.GameController>() != first, maxFrames: 120);
 
         Assert.NotSame(first, world.Find<Whiskerdex.Game.Play.GameController>());
