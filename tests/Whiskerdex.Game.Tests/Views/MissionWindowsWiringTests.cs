@@ -82,6 +82,41 @@ public sealed class MissionWindowsWiringTests : IDisposable
         Assert.Single(world.analytics.Events, e => e.Name == "MissionFinished" && (string)e.Properties["EndState"] == "Lose");
     }
 
+    [Theory]
+    [InlineData("time", "Time is up")]
+    [InlineData("mistakes", "Too many mistakes")]
+    [InlineData("run out", "No more cats")]
+    public void The_lost_window_says_why_the_mission_ended_as_the_outcome_records_it(string loss, string shown)
+    {
+        world.Open(CONDITION_MISSION, mission => { mission.time = loss == "time" ? 1 : 60; mission.availableMistake = 1; });
+        if (loss == "mistakes")
+        {
+            world.Game.currentCatEntity!.isCorrect = true;
+            world.Swipe(accept: false);
+        }
+        else if (loss == "run out")
+            MissionOutcome.RunOut(world.Game);
+        world.host.RunUntil(() => IsOpen(Windows.LoseMission!), maxFrames: 120);
+
+        var reason = Windows.LoseMission!.reason;
+        Assert.True(reason.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, reason.Text);
+    }
+
+    [Fact]
+    public void The_accept_key_that_was_judging_does_not_take_the_lost_window_focus_to_its_close_button()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.time = 1);
+        // A keyboard player: the ring is up.
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Tab);
+        Assert.True(Whiskerdex.Engine.UI.EventSystem.Current!.FocusVisible);
+        world.host.RunUntil(() => Windows.LoseMission!.isShow && EventSystemManager.Instance!.Enabled, maxFrames: 180);
+
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Right);
+
+        Assert.Same(Windows.LoseMission!.continueBtn, Whiskerdex.Engine.UI.EventSystem.Current!.Focused);
+    }
+
     [Fact]
     public void The_lost_window_continue_goes_on_with_thirty_seconds()
     {
