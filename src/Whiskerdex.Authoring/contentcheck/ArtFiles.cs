@@ -21,4 +21,9 @@ public sealed class ArtFiles(string applicationDataPath)
             return $"{problem} (an art name is a path below {SpriteFiles.FOLDER}/ without extension)";
         return File.Exists(SpriteFiles.PathOf(applicationData, art)) ? null : $"there is no picture {SpriteFiles.PathOf(shownFolder, art)}";
     }
+
+    /// <summary>Where the picture of an art name lies, or null when it has none.</summary>
+    public string? PathOf(string art) => Problem(art) is null ? SpritePath(art) : null;
+
+    private string SpritePath(string art) => SpriteFiles.PathOf(applicationData, art);
 }
