@@ -60,7 +60,7 @@ public sealed class ClickThroughWindowTests : IDisposable
     private static readonly Screen Mission = new("mission",
         (20f, 20f, new SKColor(84, 73, 89), "the top band, not dimmed"),
         (104f, 104f, new SKColor(12, 121, 182), "the pause button"),
-        (910f, 1760f, new SKColor(14, 164, 123), "the accept button"));
+        (1030f, 1060f, new SKColor(14, 163, 122), "the accept mark beside the cat"));
 
     private static readonly Screen Pause = new("pause",
         (20f, 20f, new SKColor(34, 28, 45), "the mission's top band, dimmed"),

@@ -52,6 +52,14 @@ public class JourneyWindowTests
     }
 
     /// <summary>Presses Escape in a running mission until its pause window is up.</summary>
+    /// <summary>Restart asks first what it costs; its yes is where Restart was. <paramref name="asked"/> questions came before.</summary>
+    private static void RestartFromPause(PlayerSession game, int asked)
+    {
+        game.Click(PauseRestart.X, PauseRestart.Y);
+        game.WaitForLog("Asking: Restart? It costs another life.", times: asked);
+        game.Click(PauseRestart.X, PauseRestart.Y);
+    }
+
     private static void Pause(PlayerSession game)
     {
         var opened = game.TimesLogged("Opening the window PauseMissionMenu");
@@ -217,7 +225,7 @@ public class JourneyWindowTests
                 restarts++;
                 Assert.True(restarts < lives, $"{lives - 1} restarts spend the lives left after mission 2 started");
                 Pause(game);
-                game.Click(PauseRestart.X, PauseRestart.Y);
+                RestartFromPause(game, restarts);
                 Until(game, "Scene 'Game' loaded", () => Thread.Sleep(100), times: 2 + restarts);
                 WaitForSave(game, $"{lives - 1 - restarts} lives", () => SavedCurrency(data, CurrencyType.CURRENCY_LIVE) == lives - 1 - restarts);
                 Thread.Sleep(1500);
@@ -226,7 +234,7 @@ public class JourneyWindowTests
 
             // With no life left, Restart opens the lives window and the mission stays.
             Pause(game);
-            game.Click(PauseRestart.X, PauseRestart.Y);
+            RestartFromPause(game, restarts + 1);
             game.WaitForLog("Opening the window BuyLivesWindow");
             Thread.Sleep(1200);
             game.Screenshot(Path.Combine(Pictures, "17-lives-window.png"));

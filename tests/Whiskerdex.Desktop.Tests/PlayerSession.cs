@@ -105,13 +105,15 @@ public sealed class PlayerSession : IDisposable
 
     /// <summary>
     /// Presses and releases the mouse at a point of the 1080x1920 canvas, measured from its top-left
-    /// corner, in a window of the game's own shape (no bars).
+    /// corner; in a window of another shape the canvas is letterboxed in its middle.
     /// </summary>
     public void Click(float x, float y)
     {
         var values = WindowGeometry();
-        var scale = values["WIDTH"] / 1080f;
-        Xdotool("mousemove", (values["X"] + (int)(x * scale)).ToString(), (values["Y"] + (int)(y * scale)).ToString());
+        var scale = Math.Min(values["WIDTH"] / 1080f, values["HEIGHT"] / 1920f);
+        var left = values["X"] + (values["WIDTH"] - 1080f * scale) / 2f;
+        var top = values["Y"] + (values["HEIGHT"] - 1920f * scale) / 2f;
+        Xdotool("mousemove", ((int)(left + x * scale)).ToString(), ((int)(top + y * scale)).ToString());
         Thread.Sleep(100);
         Xdotool("mousedown", "1");
         Thread.Sleep(100);

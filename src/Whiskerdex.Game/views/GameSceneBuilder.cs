@@ -37,8 +37,8 @@ public static class GameSceneBuilder
     private const float HUD_HEIGHT = 330f;
     // The pause and booster buttons, the score and the countdown share one middle line.
     private const float TOP_ROW_Y = -100f;
-    private const float BAR_Y = -212f;
-    private const float MARKS_Y = -287f;
+    private const float BAR_Y = -222f;
+    private const float MARKS_Y = -290f;
     private const int MISTAKE_SLOTS = 6;
     private const float MARK_SIZE = 60f;
     private const float INDICATOR_SIZE = 220f;
@@ -195,9 +195,9 @@ public static class GameSceneBuilder
         pause.buster1Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(240f, TOP_ROW_Y), new Vector2(110f, 110f), Middle);
         pause.buster2Btn = RoundButton(band.GameObject, "LifeBooster", "ui/icon_booster_mistake");
         pause.buster2Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(360f, TOP_ROW_Y), new Vector2(110f, 110f), Middle);
-        pause.boosterHint = UiFactory.Label(band.GameObject, "BoosterHint", PauseController.TAP_TO_USE_TEXT, Theme, size: 30f);
+        pause.boosterHint = UiFactory.Label(band.GameObject, "BoosterHint", PauseController.TAP_TO_USE_TEXT, Theme with { Text = STREAK_TEXT }, size: 36f);
         pause.boosterHint.RaycastTarget = false;
-        pause.boosterHint.Transform.Anchor(new Vector2(0f, 1f), new Vector2(300f, TOP_ROW_Y - 72f), new Vector2(240f, 34f), Middle);
+        pause.boosterHint.Transform.Anchor(new Vector2(0f, 1f), new Vector2(300f, TOP_ROW_Y - 74f), new Vector2(260f, 40f), Middle);
 
         hud.score = UiFactory.Label(band.GameObject, "Score", "", Theme, size: 88f);
         hud.score.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(60f, TOP_ROW_Y), new Vector2(300f, 120f), Middle);
