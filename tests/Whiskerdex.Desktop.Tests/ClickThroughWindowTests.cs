@@ -145,6 +145,10 @@ public sealed class ClickThroughWindowTests : IDisposable
             game.WaitForLog("Opening the window PauseMissionMenu");
             WaitUntilShown(game, Pause);
 
+            // Map says first that this try's life is lost; its yes is where Map was.
+            game.Click(ExitToMapButton.X, ExitToMapButton.Y);
+            game.WaitForLog("Asking: Leave the mission? This try's life is lost.");
+            game.Screenshot(Path.Combine(Pictures, "pause-leave-question.png"));
             game.Click(ExitToMapButton.X, ExitToMapButton.Y);
             game.WaitForLog("Scene 'Map' loaded", times: 2);
             WaitUntilShown(game, MapAfterTheMission);
