@@ -10,7 +10,7 @@ namespace Whiskerdex.Game.Screens.Windows;
 /// </summary>
 public sealed class ConfettiBurst : Behaviour
 {
-    public const float LIFETIME = 1.4f;
+    public const float LIFETIME = 1.8f;
     private const float GRAVITY = -2200f;
     private const float MIN_SPEED = 700f;
     private const float MAX_SPEED = 1400f;
@@ -74,7 +74,8 @@ public sealed class ConfettiBurst : Behaviour
             Stop();
             return;
         }
-        var alpha = 1f - age / LIFETIME;
+        // Opaque for the first half, then fading out.
+        var alpha = Math.Min(1f, 2f * (1f - age / LIFETIME));
         for (var i = 0; i < pieces.Count; i++)
         {
             velocity[i].Y += GRAVITY * dt;

@@ -58,7 +58,7 @@ public static class WinMissionMenuLayout
         {
             var piece = UiFactory.Panel(origin, $"Bit {i}", ConfettiColors[i % ConfettiColors.Length]);
             piece.RaycastTarget = false;
-            piece.Transform.Anchor(WindowStyle.Middle, Vector2.Zero, i % 2 == 0 ? new Vector2(26f, 16f) : new Vector2(18f, 18f), WindowStyle.Middle);
+            piece.Transform.Anchor(WindowStyle.Middle, Vector2.Zero, i % 2 == 0 ? new Vector2(36f, 22f) : new Vector2(24f, 24f), WindowStyle.Middle);
             burst.pieces.Add(piece);
         }
         return burst;
