@@ -117,6 +117,52 @@ public sealed class MissionWindowsWiringTests : IDisposable
         Assert.Same(Windows.LoseMission!.continueBtn, Whiskerdex.Engine.UI.EventSystem.Current!.Focused);
     }
 
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("stay")]
+    [InlineData("close again")]
+    public void Closing_the_game_window_during_a_mission_asks_first_since_the_try_life_is_lost(string answer)
+    {
+        world.Open(CONDITION_MISSION);
+        var pause = Windows.PauseMission!;
+
+        Assert.False(world.host.CloseWindow());
+        world.Seconds(0.6f);
+        Assert.True(world.Game.isPause);
+        Assert.True(pause.IsAskingToQuit);
+        Assert.Equal(Whiskerdex.Game.Screens.Windows.ConfirmPanel.QUIT_QUESTION, pause.confirm.question.Text);
+
+        switch (answer)
+        {
+            case "quit":
+                pause.confirm.ConfirmButton.Press();
+                Assert.True(Whiskerdex.Engine.EngineRuntime.Current.QuitRequested);
+                break;
+            case "stay":
+                pause.confirm.CancelButton.Press();
+                Assert.False(Whiskerdex.Engine.EngineRuntime.Current.QuitRequested);
+                Assert.True(pause.isShow);
+                // Asked again at the next close.
+                Assert.False(world.host.CloseWindow());
+                break;
+            default:
+                Assert.True(world.host.CloseWindow());
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_won_mission_lets_the_window_close_at_once()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.needScore = 1);
+        world.Game.needScore.needScore = 1;
+        world.Game.currentCatEntity!.isCorrect = true;
+        world.Hud.Accept();
+        world.host.RunUntil(() => world.Game.isWin, maxFrames: 60);
+
+        Assert.True(world.host.CloseWindow());
+    }
+
     [Fact]
     public void The_lost_window_continue_goes_on_with_thirty_seconds()
     {

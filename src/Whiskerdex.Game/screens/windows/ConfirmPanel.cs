@@ -15,6 +15,7 @@ public sealed class ConfirmPanel : Behaviour
 {
     public const string RESTART_QUESTION = "Restart? It costs another life.";
     public const string LEAVE_QUESTION = "Leave the mission? This try's life is lost.";
+    public const string QUIT_QUESTION = "Quit now? This try's life is lost.";
 
     public Label question = null!;
     public Button leftBtn = null!;
@@ -25,6 +26,9 @@ public sealed class ConfirmPanel : Behaviour
     private bool confirmOnLeft;
 
     public bool IsAsking => GameObject.ActiveSelf;
+
+    /// <summary>The question went away, answered or not.</summary>
+    public event Action? OnAnswered;
 
     /// <summary>The answer that goes ahead.</summary>
     public Button ConfirmButton => confirmOnLeft ? leftBtn : rightBtn;
@@ -57,6 +61,7 @@ public sealed class ConfirmPanel : Behaviour
     {
         onConfirm = null;
         GameObject.SetActive(false);
+        OnAnswered?.Invoke();
     }
 
     private void Answer(bool confirmed)

@@ -42,6 +42,8 @@ public sealed class PauseMissionMenu : MenuWindow
     /// <summary>The question Restart and Map ask first.</summary>
     public ConfirmPanel confirm = null!;
 
+    private bool askingToQuit;
+
     public MissionData? missionData;
     public CloseType closeType = CloseType.Close;
 
@@ -57,6 +59,7 @@ public sealed class PauseMissionMenu : MenuWindow
     protected override void Awake()
     {
         base.Awake();
+        confirm.OnAnswered += () => askingToQuit = false;
         restartBtn.OnClick += () => confirm.Ask(ConfirmPanel.RESTART_QUESTION, "Restart", onLeft: true, Restart);
         exitBtn.OnClick += () => confirm.Ask(ConfirmPanel.LEAVE_QUESTION, "Leave", onLeft: false, () => Close(CloseType.Exit));
         closeBtn.OnClick += () => Close(CloseType.Close);
@@ -87,6 +90,21 @@ public sealed class PauseMissionMenu : MenuWindow
         dismissed = true;
         Hide();
     }
+
+    /// <summary>
+    /// Shows the window asking whether to leave the game, which loses this try's life; yes runs
+    /// <paramref name="quit"/>. While it asks, <see cref="IsAskingToQuit"/> is true.
+    /// </summary>
+    public void AskBeforeQuit(Action quit)
+    {
+        if (!isShow || IsClosing)
+            Show();
+        confirm.Ask(ConfirmPanel.QUIT_QUESTION, "Quit", onLeft: false, quit);
+        askingToQuit = true;
+    }
+
+    /// <summary>The question from <see cref="AskBeforeQuit"/> is up.</summary>
+    public bool IsAskingToQuit => askingToQuit && confirm.IsAsking;
 
     public override void Show()
     {

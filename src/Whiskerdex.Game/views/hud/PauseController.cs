@@ -16,7 +16,8 @@ namespace Whiskerdex.Game.Views;
 /// more allowed mistake), the pause that follows the application going to the background and coming
 /// back, and the pause and won windows' ways out: resume, restart, exit. A booster bought for the
 /// mission waits for a tap on its icon; so that nobody misses it, a ready icon pulses under a
-/// "Tap to use" note for the first seconds of the mission.
+/// "Tap to use" note for the first seconds of the mission. Closing the game's window during a mission
+/// asks first, as leaving through the pause window does: the try's life is not given back.
 /// </summary>
 public sealed class PauseController : Behaviour
 {
@@ -56,6 +57,7 @@ public sealed class PauseController : Behaviour
     private ViewTween<System.Numerics.Vector3> pulse = null!;
     private Action pulseBack = null!;
     private float readyPulseLeft;
+    private EngineRuntime? runtime;
     private Button[] boosters = [];
 
     protected override void Awake()
@@ -66,6 +68,8 @@ public sealed class PauseController : Behaviour
         pulseBack = () => pulse.Play(System.Numerics.Vector3.One, PULSE_TIME).SetEase(Ease.OutQuad);
         boosters = [buster1Btn, buster2Btn];
         pauseBtn.OnClick += Pause;
+        runtime = EngineRuntime.Current;
+        runtime.OnWantsToQuit += AllowQuit;
         buster1Btn.OnClick += UseTimeBooster;
         buster2Btn.OnClick += UseLifeBooster;
         if (!game.hasCurrentMission)
@@ -94,6 +98,7 @@ public sealed class PauseController : Behaviour
 
     protected override void OnDestroy()
     {
+        runtime?.OnWantsToQuit -= AllowQuit;
         if (pauseWindow != null)
         {
             pauseWindow.OnClose -= Resume;
@@ -134,6 +139,16 @@ public sealed class PauseController : Behaviour
             return;
         var x = ready.Average(button => button.Transform.AnchoredPosition.X);
         boosterHint.Transform.AnchoredPosition = boosterHint.Transform.AnchoredPosition with { X = x };
+    }
+
+    // A running mission holds the window open once to ask; a second close, or a yes, quits.
+    private bool AllowQuit()
+    {
+        if (!game.hasCurrentMission || game.isWin || game.isLose || pauseWindow == null || pauseWindow.IsAskingToQuit)
+            return true;
+        game.isPause = true;
+        pauseWindow.AskBeforeQuit(Application.Quit);
+        return false;
     }
 
     // The pause window may have opened over a tutorial page (the application went away meanwhile).
