@@ -15,6 +15,7 @@ public sealed class Shake
     private readonly RectTransform target;
     private readonly float amplitude;
     private readonly ViewTween<float> progress;
+    private readonly Action settle;
     private float phase;
     private readonly float restX;
 
@@ -24,6 +25,7 @@ public sealed class Shake
         this.amplitude = amplitude;
         restX = target.AnchoredPosition.X;
         progress = new ViewTween<float>(target.GameObject, () => phase, Apply, static (a, b, t) => a + (b - a) * t);
+        settle = () => Apply(1f);
     }
 
     public bool IsShaking => progress.IsActive;
@@ -31,7 +33,7 @@ public sealed class Shake
     public void Play()
     {
         phase = 0f;
-        progress.Play(1f, TIME).SetEase(Ease.Linear).OnComplete(() => Apply(1f));
+        progress.Play(1f, TIME).SetEase(Ease.Linear).OnComplete(settle);
     }
 
     private void Apply(float value)
