@@ -59,6 +59,10 @@ public sealed class MissionPolishWindowTests : IDisposable
         Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
         Directory.CreateDirectory(Pictures);
         BuyBothBoostersFor(MISSION - 1);
+        // The preview says the boosters are ready for this mission (a picture for the eye).
+        var preview = GameProcess.Run("show-window", "preview", "--mission", $"{MISSION - 1}", "--frames", "90", "--window-size", size,
+            "--screenshot", Path.Combine(Pictures, $"preview-boosters-ready-{size}.png"), "--data-dir", Data);
+        Assert.True(preview.ExitCode == 0, $"exit {preview.ExitCode}: {preview.Errors}");
         using var game = PlayerSession.Start("--mission", $"{MISSION}", "--window-size", size, "--data-dir", Data);
         game.WaitForLog("Scene 'Game' loaded");
         game.PointAtWindow();

@@ -24,9 +24,6 @@ public sealed class StarReveal : Behaviour
     private bool running;
     private bool burstAtEnd;
 
-    /// <summary>Stars still to fill.</summary>
-    public int Waiting => waiting.Count;
-
     /// <summary>Shrinks the won stars to nothing until <see cref="Play"/>.</summary>
     public void Prepare(List<Image> stars, int starCount, int maxStars)
     {

@@ -125,9 +125,6 @@ public sealed class PauseController : Behaviour
             PlaceBoosterHint();
     }
 
-    /// <summary>Whether a ready booster is still pulsing under its note.</summary>
-    public bool IsPulsingReadyBoosters => readyPulseLeft > 0f;
-
     // Under the ready booster, or between the two when both are ready; hidden once the pulse is over.
     private void PlaceBoosterHint()
     {
