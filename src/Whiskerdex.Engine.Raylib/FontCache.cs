@@ -12,7 +12,10 @@ internal sealed class FontCache : IDisposable
 {
     public const string SYSTEM_FALLBACK = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    /// <summary>Glyphs are rasterised at this height and scaled by the transform.</summary>
+    /// <summary>
+    /// Glyphs are rasterised at this height and scaled by the transform. Text shown much smaller samples
+    /// the atlas's mipmaps, so thin strokes are averaged in rather than skipped between texels.
+    /// </summary>
     private const int BaseSize = 96;
 
     private readonly string fontsFolder;
@@ -114,7 +117,8 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     private sealed unsafe class RasterisedFont
     {
-        private const int Padding = 4;
+        // Wide enough that a glyph's neighbours stay out of its texels down to the 1/8 mipmap.
+        private const int Padding = 8;
 
         private GlyphInfo* glyphs;
         private Rectangle* recs;
@@ -168,7 +172,9 @@ internal sealed class FontCache : IDisposable
                 RaylibApi.UnloadFont(font);
                 return null;
             }
-            RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RaylibApi.GenTextureMipmaps(&texture);
+            font.Texture = texture;
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
             return new LoadedFont(font, IsBuiltIn: false);
         }
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Library;
 using lib_enums;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Ecs;
@@ -39,6 +40,9 @@ public sealed partial class ChooseLevelController : Behaviour
     public Button? restoreLive;
     public Button? add1000Gold;
 
+    /// <summary>The episode's progress line: stars won of stars possible.</summary>
+    public Label? episodeProgress;
+
     /// <summary>The map's keyboard focus; it starts on the current mission, so Enter opens its preview.</summary>
     public FocusScope? focusScope;
 
@@ -71,6 +75,7 @@ public sealed partial class ChooseLevelController : Behaviour
         if (missions.Count == 0)
             Log.Error($"Episode {EPISODE_ID} has no missions in the player's progress; the map shows none.");
         ShowMissions(missions);
+        ShowProgress(missions);
         if (focusScope is not null)
             focusScope.Primary = currentMission?.button;
         scrollPosition = ScrollPositionFor(currentMissionIdx, missions.Count);
@@ -154,7 +159,7 @@ public sealed partial class ChooseLevelController : Behaviour
             var button = missionBtns[i];
             if (i >= missions.Count)
             {
-                button.GameObject.SetActive(false);
+                button.Hide();
                 continue;
             }
             var mission = missions[i];
@@ -162,7 +167,7 @@ public sealed partial class ChooseLevelController : Behaviour
             {
                 // A mission the content no longer has cannot be previewed or played.
                 Log.Error($"The map does not show mission {i + 1} of episode {EPISODE_ID}: the content has no mission with identifier {mission.missionID}.");
-                button.GameObject.SetActive(false);
+                button.Hide();
                 continue;
             }
             button.Init(mission);
@@ -178,6 +183,18 @@ public sealed partial class ChooseLevelController : Behaviour
         if (missions.Count > missionBtns.Count)
             Log.Error($"The map has {missionBtns.Count} mission buttons for the {missions.Count} missions of episode {EPISODE_ID}; the last {missions.Count - missionBtns.Count} are not shown.");
         currentMission?.MarkCurrent();
+    }
+
+    /// <summary>The text of the progress line: stars won of the missions' possible stars.</summary>
+    public static string ProgressText(int won, int missionCount) => $"{won}/{missionCount * WinMissionMenu.MAX_STARS}";
+
+    private void ShowProgress(List<MissionData> missions)
+    {
+        if (episodeProgress is null)
+            return;
+        var shown = missions.Where(mission => mission.LMission is not null).ToList();
+        var won = shown.Sum(mission => Math.Clamp(mission.starCount, 0, WinMissionMenu.MAX_STARS));
+        episodeProgress.Text = ProgressText(won, shown.Count);
     }
 
     private static void OpenPreview(int index)
