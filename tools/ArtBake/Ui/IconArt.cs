@@ -18,10 +18,10 @@ public static class IconArt
         new("ui_reject", 240, 240, "reject indicator, grows as a cat is dragged left", null, Reject),
         new("icon_life", S, S, "lives currency", null, Life),
         new("icon_soft", S, S, "soft currency (paw coins)", null, Coin),
-        new("icon_pack_handful", S, S, "shop: the smallest pack of paw coins, a handful", null, Handful),
-        new("icon_pack_pouch", S, S, "shop: a pouch of paw coins", null, Pouch),
-        new("icon_pack_chest", S, S, "shop: a chest of paw coins", null, Chest),
-        new("icon_pack_hoard", S, S, "shop: the largest pack, a hoard of paw coins", null, Hoard),
+        new("icon_pack_handful", S, S, "shop: the smallest pack of paw coins, a handful", null, c => Shrunk(c, Handful)),
+        new("icon_pack_pouch", S, S, "shop: a pouch of paw coins", null, c => Shrunk(c, Pouch)),
+        new("icon_pack_chest", S, S, "shop: a chest of paw coins", null, c => Shrunk(c, Chest)),
+        new("icon_pack_hoard", S, S, "shop: the largest pack, a hoard of paw coins", null, c => Shrunk(c, Hoard)),
         new("icon_booster_time", S, S, "booster: 30 more seconds", null, BoosterTime),
         new("icon_booster_mistake", S, S, "booster: one more allowed mistake", null, BoosterMistake),
         new("icon_timer", S, S, "beside the countdown", null, c => Glyphs.Clock(c, Palette.SkyBlue)),
@@ -99,6 +99,17 @@ public static class IconArt
         using var rim = Paths.Circle(64, 62, 40);
         Ink.Stroke(c, rim, Palette.Darken(Palette.Gold, 0.15f), 4);
         PawPrint(c, 64, 64, 1f, Palette.Darken(Palette.Gold, 0.28f));
+    }
+
+    // A pack drawn a little inside its canvas, so no coin touches the edge.
+    private static void Shrunk(SKCanvas c, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(64, 64);
+        c.Scale(0.88f);
+        c.Translate(-64, -64);
+        draw(c);
+        c.Restore();
     }
 
     private static void SmallCoin(SKCanvas c, float x, float y, float r)

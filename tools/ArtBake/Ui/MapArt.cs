@@ -25,18 +25,27 @@ public static class MapArt
             c => MissionButton(c, Palette.Orange, locked: false)),
         new("map_mission_current", 180, 180, "mission button of the player's current mission", null, CurrentButton),
         new("map_avatar", 160, 200, "the player's marker on the map; its tip is at (80, 190)", null, Avatar),
-        new("map_tree", 180, 220, "map scenery: a round tree, its foot at the bottom centre", null, Tree),
-        new("map_pine", 140, 224, "map scenery: a pine", null, Pine),
-        new("map_bush", 140, 100, "map scenery: a bush with red berries", null, c => Bush(c, new SKColor(0xE8, 0x4A, 0x5F))),
-        new("map_bush_blue", 140, 100, "map scenery: a bush with blue berries", null, c => Bush(c, Palette.Blue.Colour)),
-        new("map_flowers", 100, 70, "map scenery: flowers, yellow and pink", null, c => Flowers(c, Palette.Yellow.Colour, Palette.Pink.Colour)),
-        new("map_flowers_blue", 100, 70, "map scenery: flowers, blue and red", null, c => Flowers(c, Palette.SkyBlue, Palette.Red.Colour)),
-        new("map_rocks", 130, 90, "map scenery: two rocks", null, Rocks),
-        new("map_pond", 300, 180, "map landmark: a pond with lily pads", null, Pond),
-        new("map_cottage", 260, 230, "map landmark: a cottage", null, Cottage),
-        new("map_windmill", 240, 280, "map landmark: a windmill", null, Windmill),
-        new("map_well", 180, 180, "map landmark: a well", null, Well),
+        new("map_tree", 196, 236, "map scenery: a round tree, its foot at the bottom centre", null, Margin(Tree)),
+        new("map_pine", 156, 256, "map scenery: a pine", null, Margin(Pine)),
+        new("map_bush", 156, 116, "map scenery: a bush with red berries", null, Margin(c => Bush(c, new SKColor(0xE8, 0x4A, 0x5F)))),
+        new("map_bush_blue", 156, 116, "map scenery: a bush with blue berries", null, Margin(c => Bush(c, Palette.Blue.Colour))),
+        new("map_flowers", 116, 86, "map scenery: flowers, yellow and pink", null, Margin(c => Flowers(c, Palette.Yellow.Colour, Palette.Pink.Colour))),
+        new("map_flowers_blue", 116, 86, "map scenery: flowers, blue and red", null, Margin(c => Flowers(c, Palette.SkyBlue, Palette.Red.Colour))),
+        new("map_rocks", 146, 106, "map scenery: two rocks", null, Margin(Rocks)),
+        new("map_pond", 316, 196, "map landmark: a pond with lily pads", null, Margin(Pond)),
+        new("map_cottage", 276, 262, "map landmark: a cottage", null, Margin(Cottage)),
+        new("map_windmill", 256, 312, "map landmark: a windmill", null, Margin(Windmill)),
+        new("map_well", 196, 196, "map landmark: a well", null, Margin(Well)),
     ];
+
+    // Scenery keeps a clear edge of 8 pixels round its drawing.
+    private static Action<SKCanvas> Margin(Action<SKCanvas> draw) => c =>
+    {
+        c.Save();
+        c.Translate(8, 8);
+        draw(c);
+        c.Restore();
+    };
 
     /// <summary>The x of the path's centre at height y, periodic in the background's height.</summary>
     public static float PathX(float y) => 540 + 300 * MathF.Sin(2 * MathF.PI * y / BackgroundHeight);

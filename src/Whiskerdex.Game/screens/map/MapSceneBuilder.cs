@@ -234,12 +234,12 @@ public static class MapSceneBuilder
     {
         var pill = WindowTemplate.Panel(header, "EpisodeProgress", "ui/ui_panel_inner", WindowStyle.InsetBorder);
         pill.RaycastTarget = false;
-        pill.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(200f, 100f), new Vector2(0.5f, 0.5f));
+        pill.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 96f), new Vector2(0.5f, 0.5f));
         var star = UiFactory.Image(pill.GameObject, "Star", new Sprite(STAR_ART));
         star.RaycastTarget = false;
-        star.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(64f), new Vector2(0f, 0.5f));
-        var text = WindowTemplate.Label(pill.GameObject, "Text", "", 40f);
-        text.Transform.Stretch(Vector2.Zero, Vector2.One, left: 70f, right: 10f);
+        star.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(48f), new Vector2(0f, 0.5f));
+        var text = WindowTemplate.Label(pill.GameObject, "Text", "", 34f);
+        text.Transform.Stretch(Vector2.Zero, Vector2.One, left: 50f, right: 6f);
         return text;
     }
 

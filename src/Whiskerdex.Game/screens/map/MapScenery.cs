@@ -25,10 +25,10 @@ public static class MapScenery
 
     private static readonly Dictionary<string, Vector2> Sizes = new()
     {
-        ["ui/map_tree"] = new(180f, 220f), ["ui/map_pine"] = new(140f, 224f), ["ui/map_bush"] = new(140f, 100f),
-        ["ui/map_bush_blue"] = new(140f, 100f), ["ui/map_flowers"] = new(100f, 70f), ["ui/map_flowers_blue"] = new(100f, 70f),
-        ["ui/map_rocks"] = new(130f, 90f), ["ui/map_pond"] = new(300f, 180f), ["ui/map_cottage"] = new(260f, 230f),
-        ["ui/map_windmill"] = new(240f, 280f), ["ui/map_well"] = new(180f, 180f),
+        ["ui/map_tree"] = new(196f, 236f), ["ui/map_pine"] = new(156f, 256f), ["ui/map_bush"] = new(156f, 116f),
+        ["ui/map_bush_blue"] = new(156f, 116f), ["ui/map_flowers"] = new(116f, 86f), ["ui/map_flowers_blue"] = new(116f, 86f),
+        ["ui/map_rocks"] = new(146f, 106f), ["ui/map_pond"] = new(316f, 196f), ["ui/map_cottage"] = new(276f, 262f),
+        ["ui/map_windmill"] = new(256f, 312f), ["ui/map_well"] = new(196f, 196f),
     };
 
     /// <summary>One placed picture: its art, the centre of its foot in map units (y down from the top negative) and its scale.</summary>

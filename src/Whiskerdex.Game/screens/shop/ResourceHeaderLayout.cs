@@ -34,7 +34,7 @@ public static class ResourceHeaderLayout
     private static ResourceHeaderController.Resource HeaderEntry(GameObject band, string name, float anchorX, string placeholderIcon)
     {
         var pill = WindowTemplate.Panel(band, name, "ui/ui_panel_inner", WindowStyle.InsetBorder);
-        pill.Transform.Anchor(new Vector2(anchorX, 0.5f), Vector2.Zero, new Vector2(380f, 120f), new Vector2(anchorX, 0.5f));
+        pill.Transform.Anchor(new Vector2(anchorX, 0.5f), Vector2.Zero, new Vector2(420f, 120f), new Vector2(anchorX, 0.5f));
         var icon = UiFactory.Image(pill.GameObject, "Icon", new Sprite(placeholderIcon));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
