@@ -1,6 +1,6 @@
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.ContentCheck;
+using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Verbs;
