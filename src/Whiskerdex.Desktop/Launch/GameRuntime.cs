@@ -1,3 +1,4 @@
+using Library;
 using Whiskerdex.Engine;
 
 namespace Whiskerdex.Desktop.Launch;
@@ -17,6 +18,10 @@ public static class GameRuntime
     }
 
     public static LogLevel ConsoleLowest(bool verbose) => verbose ? LogLevel.Info : LogLevel.Warning;
+
+    /// <summary>The content the run plays: the installed container, or the one --content names.</summary>
+    public static void ChooseContent(LaunchOptions options)
+        => LibraryManager.ContainerFile = options.ContentPath is { } file ? Path.GetFullPath(file) : null;
 
     /// <summary>The run's folders, the persistent one made now: a folder that cannot be used stops the run before it starts.</summary>
     public static DataFolders Folders(LaunchOptions options)

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>When "1", runs are verbose without the option (for scripts that read standard error).</summary>
     public const string VERBOSE_VARIABLE = "WHISKERDEX_VERBOSE";
 
+    /// <summary>A packaged content container to play instead of the installed one.</summary>
+    public string? ContentPath { get; init; }
+
     /// <summary>Where to write the frame statistics of the run when it ends.</summary>
     public string? StatsPath { get; init; }
 
@@ -49,6 +52,7 @@ public sealed record LaunchOptions
         ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
         ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
         ("--verbose", $"print every log line on standard error, not only problems (or {VERBOSE_VARIABLE}=1); the log file always has them"),
+        ("--content FILE", "play this packaged content container instead of Assets/Resources/Configs/configs.bytes"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -68,6 +72,7 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
                 "--stats" => options with { StatsPath = ValueOf(args, ref i) },
+                "--content" => options with { ContentPath = ValueOf(args, ref i) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
@@ -100,7 +105,7 @@ public sealed record LaunchOptions
         var given = new (bool Given, string Option)[]
         {
             (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
-            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"),
+            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"), (ContentPath is not null, "--content"),
         };
         foreach (var (isGiven, option) in given)
         {
