@@ -7,7 +7,6 @@ namespace Whiskerdex.Desktop.Tests;
 /// waits for a tap and answers its key, and leaving through the pause window asks first. Pictures go
 /// to mission-polish/ beside the test assembly.
 /// </summary>
-[Collection(PointerDrivingCollection.Name)]
 public sealed class MissionPolishWindowTests : IDisposable
 {
     private const int MISSION = 3;
@@ -19,18 +18,6 @@ public sealed class MissionPolishWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private string Data => folder.File("data");
-
-    private static bool WaitFor(Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                return false;
-            Thread.Sleep(100);
-        }
-        return true;
-    }
 
     private string Analytics()
     {
@@ -63,25 +50,29 @@ public sealed class MissionPolishWindowTests : IDisposable
         var preview = GameProcess.Run("show-window", "preview", "--mission", $"{MISSION - 1}", "--frames", "90", "--window-size", size,
             "--screenshot", Path.Combine(Pictures, $"preview-boosters-ready-{size}.png"), "--data-dir", Data);
         Assert.True(preview.ExitCode == 0, $"exit {preview.ExitCode}: {preview.Errors}");
-        using var game = PlayerSession.Start("--mission", $"{MISSION}", "--window-size", size, "--data-dir", Data);
+        using var game = PlayerSession.Start(Data, "--mission", $"{MISSION}", "--window-size", size);
         game.WaitForLog("Scene 'Game' loaded");
-        game.PointAtWindow();
+        game.FocusWindow();
         game.Screenshot(Path.Combine(Pictures, $"boosters-ready-{size}.png"));
 
         game.Key("1");
-        Assert.True(WaitFor(() => Analytics().Contains("BoosterUsed")), $"key 1 used no booster. Its log:\n{game.Errors}");
+        game.WaitUntil(() => Analytics().Contains("BoosterUsed"), "key 1 used the time booster");
         game.Key("Right");
         game.Screenshot(Path.Combine(Pictures, $"after-a-pick-{size}.png"));
 
-        // Map asks first, once the pause window is open; Escape keeps the player in the mission.
-        game.Key("Escape");
-        game.WaitForLog("Opening the window PauseMissionMenu");
-        const string leave = "Asking: Leave the mission?";
-        Assert.True(WaitFor(() =>
+        // Map asks first; Escape keeps the player in the mission.
+        // A key while the cats change is not taken: Escape again until the window opens.
+        var presses = 0;
+        do
         {
-            game.Click(PauseMap.X, PauseMap.Y);
-            return game.HasLogged(leave);
-        }), $"Map never asked. Its log:\n{game.Errors}");
+            Assert.True(++presses <= 10, $"Escape opened no pause window. {game.Report}");
+            game.Key("Escape");
+        }
+        while (!game.TryWaitForLog("Opening the window PauseMissionMenu", 1, seconds: 1));
+        game.WaitForLog("The window PauseMissionMenu is open");
+        const string leave = "Asking: Leave the mission?";
+        game.Click(PauseMap.X, PauseMap.Y);
+        game.WaitForLog(leave);
         game.Screenshot(Path.Combine(Pictures, $"leave-question-{size}.png"));
         game.Key("Escape");
         game.Click(PauseMap.X, PauseMap.Y);
