@@ -51,7 +51,9 @@ public sealed class MissionPolishWindowTests : IDisposable
             "--screenshot", Path.Combine(Pictures, $"preview-boosters-ready-{size}.png"), "--data-dir", Data);
         Assert.True(preview.ExitCode == 0, $"exit {preview.ExitCode}: {preview.Errors}");
         using var game = PlayerSession.Start(Data, "--mission", $"{MISSION}", "--window-size", size);
-        game.WaitForLog("Scene 'Game' loaded");
+        // The loading overlay takes the keys until it has gone.
+        game.WaitForLog("The loading overlay is gone");
+        game.WaitForLog("is in place");
         game.FocusWindow();
         game.Screenshot(Path.Combine(Pictures, $"boosters-ready-{size}.png"));
 
