@@ -72,7 +72,7 @@ public static class LibraryManager
         {
             var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
             if (bytes is null)
-                throw new ContentException($"the content file {file} cannot be read: {problem ?? "it is gone"}");
+                throw new ContentException($"the content file {file} cannot be read: {problem ?? "there is no such file"}");
             LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file));
         }
         catch (ContentException problem)
