@@ -55,16 +55,18 @@ public class HttpsTimeServiceTests
     }
 
     [Theory]
-    [InlineData("", "No time-service address")]
-    [InlineData("http://127.0.0.1:1/", "is not HTTPS and is refused")]
-    [InlineData("time.example.com", "not an absolute address")]
-    [InlineData("https://127.0.0.1:1/", "failed")]
-    public async Task An_unusable_address_is_empty_text_and_the_reason(string address, string reason)
+    [InlineData("", "No time-service address", true)]
+    [InlineData("http://127.0.0.1:1/", "is not HTTPS and is refused", false)]
+    [InlineData("time.example.com", "not an absolute address", false)]
+    [InlineData("https://127.0.0.1:1/", "failed", false)]
+    public async Task An_unusable_address_is_empty_text_and_the_reason(string address, string reason, bool notAsked)
     {
         var result = await new HttpsTimeService(address, ShortLimit).RequestTime();
 
         Assert.Equal("", result.Text);
         Assert.Contains(reason, result.Failure);
+        // Only the shipped empty setting is a choice rather than a fault.
+        Assert.Equal(notAsked, result.NotAsked);
     }
 
     [Fact]
