@@ -16,6 +16,12 @@ internal sealed class FontCache : IDisposable
     /// <summary>Glyphs are rasterised at this height and scaled by the transform.</summary>
     private const int BaseSize = 96;
 
+    /// <summary>
+    /// Text shown smaller than this many pixels is drawn from glyphs rasterised at the size it is shown:
+    /// scaled down from the base size, thin strokes would fall between the texels and vanish.
+    /// </summary>
+    public const float SHOWN_SIZE_LIMIT = 48f;
+
     private readonly string fontsFolder;
     private readonly string? fallbackPath;
     private readonly GameLog log;
@@ -24,6 +30,9 @@ internal sealed class FontCache : IDisposable
     private RaylibFontMetrics? defaultMetrics;
     private LoadedFont? defaultFont;
     private RasterisedFont? preparedDefault;
+    private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int Pixels), LoadedFont> atShownSize = new();
+    private const string DEFAULT_KEY = "";
 
     public FontCache(string applicationDataPath, GameLog log)
     {
@@ -47,7 +56,7 @@ internal sealed class FontCache : IDisposable
     {
         var cache = new FontCache(applicationDataPath, log);
         cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
-            .Select(path => RasterisedFont.Load(path, cache.fallbackPath)).FirstOrDefault(font => font is not null);
+            .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -64,6 +73,7 @@ internal sealed class FontCache : IDisposable
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
         var font = !unsafeName && File.Exists(path) ? LoadTtf(path) : null;
+        paths[name] = font is null ? null : path;
         if (font is null)
         {
             log.Warning($"Font '{name}' not found or unreadable: {path}; the default font is used.");
@@ -71,6 +81,27 @@ internal sealed class FontCache : IDisposable
         var loaded = font ?? Get(null);
         named[name] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// The font to draw text of a name that is shown <paramref name="pixels"/> high: below
+    /// <see cref="SHOWN_SIZE_LIMIT"/> its glyphs rasterised at that height (to the nearest whole pixel, made on first use), else the
+    /// base font. Layout still measures with the base font's metrics, so the glyphs are placed where it says.
+    /// </summary>
+    public LoadedFont AtShownSize(string? name, float pixels)
+    {
+        var font = Get(name);
+        if (pixels >= SHOWN_SIZE_LIMIT || font.IsBuiltIn || !paths.TryGetValue(name ?? DEFAULT_KEY, out var path) || path is null)
+        {
+            return font;
+        }
+        var key = (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
+        if (!atShownSize.TryGetValue(key, out var sized))
+        {
+            sized = RasterisedFont.Load(path, key.Item2, fallbackPath)?.Upload() ?? font;
+            atShownSize[key] = sized;
+        }
+        return sized;
     }
 
     /// <summary>Layout metrics of the font drawn for a name, shared by every label using it.</summary>
@@ -92,6 +123,7 @@ internal sealed class FontCache : IDisposable
     {
         if (preparedDefault?.Upload() is { } prepared)
         {
+            paths[DEFAULT_KEY] = preparedDefault.Path;
             preparedDefault = null;
             return prepared;
         }
@@ -99,6 +131,7 @@ internal sealed class FontCache : IDisposable
         {
             if (File.Exists(path) && LoadTtf(path) is { } font)
             {
+                paths[DEFAULT_KEY] = path;
                 return font;
             }
         }
@@ -117,7 +150,7 @@ internal sealed class FontCache : IDisposable
         yield return SYSTEM_FALLBACK;
     }
 
-    private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, fallbackPath)?.Upload();
+    private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize, fallbackPath)?.Upload();
 
     /// <summary>
     /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
@@ -127,27 +160,30 @@ internal sealed class FontCache : IDisposable
     {
         private const int Padding = 4;
 
+        private int size;
         private GlyphInfo* glyphs;
         private Rectangle* recs;
         private int count;
         private Image atlas;
 
-        public static RasterisedFont? Load(string path, string? fallbackPath)
+        public string Path { get; private init; } = "";
+
+        public static RasterisedFont? Load(string path, int size, string? fallbackPath)
         {
             var data = ReadFile(path);
             if (data is null)
                 return null;
             var codepoints = Codepoints();
-            var glyphs = Rasterise(data, BaseSize, codepoints);
+            var glyphs = Rasterise(data, size, codepoints);
             if (glyphs == null)
                 return null;
             var count = codepoints.Length;
             if (fallbackPath is not null && fallbackPath != path && ReadFile(fallbackPath) is { } fallbackData)
-                glyphs = WithFallback(glyphs, ref count, data, fallbackData);
+                glyphs = WithFallback(glyphs, ref count, size, data, fallbackData);
 
-            var font = new RasterisedFont { glyphs = glyphs, count = count };
+            var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
             Rectangle* recs;
-            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, BaseSize, Padding, 0);
+            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
             font.recs = recs;
             return font;
         }
@@ -174,22 +210,26 @@ internal sealed class FontCache : IDisposable
         }
 
         /// <summary>
-        /// Appends the fallback's Cyrillic glyphs, scaled so its x-height (х) matches the font's (x)
-        /// and shifted onto the font's baseline, so mixed words sit on one line.
+        /// Appends the fallback's Cyrillic glyphs at <paramref name="size"/>, scaled so its x-height (х)
+        /// matches the font's (x) and shifted onto the font's baseline, so mixed words sit on one line.
+        /// The scale is measured at the base size, where a pixel's rounding matters least.
         /// </summary>
-        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, byte[] data, byte[] fallbackData)
+        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, int size, byte[] data, byte[] fallbackData)
         {
             var own = Rasterise(data, BaseSize, [LATIN_X]);
             var theirs = Rasterise(fallbackData, BaseSize, [CYRILLIC_X]);
             var usable = own != null && theirs != null && theirs[0].Image.Height > 0;
-            var size = usable ? (int)MathF.Round(BaseSize * own[0].Image.Height / (float)theirs[0].Image.Height) : 0;
-            var ownBaseline = usable ? own[0].OffsetY + own[0].Image.Height : 0;
+            var fallbackSize = usable ? Math.Max(1, (int)MathF.Round(size * own[0].Image.Height / (float)theirs[0].Image.Height)) : 0;
             if (own != null)
                 RaylibApi.UnloadFontData(own, 1);
             if (theirs != null)
                 RaylibApi.UnloadFontData(theirs, 1);
+            var ownAtSize = usable ? Rasterise(data, size, [LATIN_X]) : null;
+            var ownBaseline = ownAtSize != null ? ownAtSize[0].OffsetY + ownAtSize[0].Image.Height : 0;
+            if (ownAtSize != null)
+                RaylibApi.UnloadFontData(ownAtSize, 1);
             var cyrillic = CyrillicCodepoints();
-            var extra = usable ? Rasterise(fallbackData, size, cyrillic) : null;
+            var extra = ownAtSize != null ? Rasterise(fallbackData, fallbackSize, cyrillic) : null;
             if (extra == null)
                 return glyphs;
             var x = extra[Array.IndexOf(cyrillic, CYRILLIC_X)];
@@ -229,7 +269,7 @@ internal sealed class FontCache : IDisposable
             RaylibApi.UnloadImage(atlas);
             var font = new Font
             {
-                BaseSize = BaseSize,
+                BaseSize = size,
                 GlyphCount = count,
                 GlyphPadding = Padding,
                 Texture = texture,
@@ -253,7 +293,7 @@ internal sealed class FontCache : IDisposable
     internal static GlyphMetrics MeasureWithoutWindow(string applicationDataPath, string fontName)
     {
         var folder = Path.Combine(applicationDataPath, "Fonts");
-        var font = RasterisedFont.Load(Path.Combine(folder, fontName + ".ttf"), FallbackFont(folder))
+        var font = RasterisedFont.Load(Path.Combine(folder, fontName + ".ttf"), BaseSize, FallbackFont(folder))
             ?? throw new FileNotFoundException($"The font {fontName} cannot be read from {folder}.");
         return new GlyphMetrics(font.TakeAdvances(), BaseSize);
     }
@@ -277,7 +317,7 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in named.Values.Append(defaultFont).Distinct())
+        foreach (var font in named.Values.Append(defaultFont).Concat(atShownSize.Values).Distinct())
         {
             if (font is { IsBuiltIn: false })
             {
@@ -285,6 +325,7 @@ internal sealed class FontCache : IDisposable
             }
         }
         named.Clear();
+        atShownSize.Clear();
         namedMetrics.Clear();
         defaultFont = null;
         defaultMetrics = null;

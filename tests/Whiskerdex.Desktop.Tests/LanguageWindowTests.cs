@@ -52,7 +52,7 @@ public sealed class LanguageWindowTests : IDisposable
     {
         Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
         var russianLocale = new Dictionary<string, string> { ["LANG"] = "ru_RU.UTF-8", ["LC_ALL"] = "" };
-        using (var first = PlayerSession.Start(russianLocale, "--data-dir", Data))
+        using (var first = PlayerSession.Start(russianLocale, Data))
         {
             first.WaitForLog("Scene 'Start' loaded");
             WaitUntilTheOfferShows(first);
@@ -62,13 +62,13 @@ public sealed class LanguageWindowTests : IDisposable
         }
         Assert.Equal(ClientLanguage.CL_RUSSIAN, SavedLanguage());
 
-        using (var next = PlayerSession.Start(new Dictionary<string, string> { ["LANG"] = "C", ["LC_ALL"] = "" }, "--data-dir", Data))
+        using (var next = PlayerSession.Start(new Dictionary<string, string> { ["LANG"] = "C", ["LC_ALL"] = "" }, Data))
         {
             next.WaitForLog("Texts shown in ru, as saved.");
             Quit(next);
         }
 
-        using (var forOneRun = PlayerSession.Start("--data-dir", Data, "--language", "en"))
+        using (var forOneRun = PlayerSession.Start(Data, "--language", "en"))
         {
             forOneRun.WaitForLog("Texts shown in en for this run; the save keeps ru.");
             Quit(forOneRun);

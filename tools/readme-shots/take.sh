@@ -22,7 +22,7 @@ import subprocess, sys, time
 game, work, out, language = sys.argv[1:5]
 log = open(f"{work}/game.log", "w+")
 options = ["--language", language] if language else []
-process = subprocess.Popen([game, "--data-dir", f"{work}/data", *options], stderr=log, stdout=subprocess.DEVNULL)
+process = subprocess.Popen([game, "--verbose", "--data-dir", f"{work}/data", *options], stderr=log, stdout=subprocess.DEVNULL)
 
 def seen(text):
     log.flush(); log.seek(0)

@@ -10,9 +10,6 @@ namespace Whiskerdex.Game.Screens.Shop;
 /// <summary>One cell of the shop: the amount a slot gives and its price; a tap offers the slot.</summary>
 public sealed class ShopItem : Behaviour
 {
-    /// <summary>One English form for every amount; other languages agree with the amount.</summary>
-    public const string COINS_CAPTION = "fish coins";
-
     public Label count = null!;
     /// <summary>The words under the amount, which agree with it.</summary>
     public Label caption = null!;
@@ -31,7 +28,7 @@ public sealed class ShopItem : Behaviour
         this.slot = slot;
         price.Text = StoreGateway.Instance?.GetPrice(slot.hardSKU) ?? StoreGateway.NO_PRICE;
         count.Text = slot.goods.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        LocalizedText.Show(caption, () => Texts.Plural(COINS_CAPTION, COINS_CAPTION, slot.goods.Value));
+        LocalizedText.Show(caption, () => Texts.Plural(ShopWindowLayout.CURRENCY_NAME, ShopWindowLayout.CURRENCY_NAME, slot.goods.Value));
         btn.Interactable = price.Text != StoreGateway.NO_PRICE;
     }
 

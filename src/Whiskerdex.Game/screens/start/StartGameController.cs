@@ -7,12 +7,15 @@ using Whiskerdex.Game.Screens.Shell;
 namespace Whiskerdex.Game.Screens.Start;
 
 /// <summary>
-/// The start screen: lowers the loading overlay when it appears; its play button opens the level map.
-/// On a first start under a Russian locale it offers English and Russian until the player picks one.
+/// The start screen: lowers the loading overlay when it appears; its play button opens the level map, its
+/// quit button ends the game, and Escape asks first. On a first start under a Russian locale it offers
+/// English and Russian until the player picks one.
 /// </summary>
 public sealed class StartGameController : Behaviour
 {
     public Button? playBtn;
+    public Button? quitBtn;
+    public QuitQuestion? quitQuestion;
     public GameObject? languageOffer;
     public Button? englishBtn;
     public Button? russianBtn;
@@ -21,11 +24,14 @@ public sealed class StartGameController : Behaviour
     {
         if (playBtn != null)
             playBtn.OnClick += Play;
+        quitBtn?.OnClick += Application.Quit;
         englishBtn?.OnClick += () => Choose(GameLanguage.English);
         russianBtn?.OnClick += () => Choose(GameLanguage.Russian);
         languageOffer?.SetActive(PlayerProfile.Instance is { } profile && PlayerLanguage.OffersChoice(profile, Environment.GetEnvironmentVariable));
         GlobalMenuManager.SetLoading(false);
     }
+
+    public void AskToQuit() => quitQuestion?.Ask();
 
     private void Choose(GameLanguage language)
     {
