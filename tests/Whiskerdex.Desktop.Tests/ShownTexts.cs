@@ -115,7 +115,7 @@ public sealed class ShownTexts : IDisposable
     private IEnumerable<(string, IReadOnlyList<ShownText>)> DesktopSheets()
     {
         var store = new TestPurchaseSheet();
-        store.Ask(Texts.Format("Test purchase: {title} for {price}", ("title", Texts.Get("3500 coins")), ("price", "$4.99")), _ => { });
+        store.Ask(Texts.Format("Test purchase: {title} for {price}", ("title", Texts.Get("3500 paw coins")), ("price", "$4.99")), _ => { });
         Settle();
         yield return ("test store sheet", Visible("test store sheet"));
         GameObject.Destroy(store.Root!);

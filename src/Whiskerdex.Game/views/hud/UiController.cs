@@ -98,6 +98,8 @@ public sealed class UiController : Behaviour,
         if (streak != null)
         {
             streakPop = ViewTweens.Scale(streak.Transform);
+            // A change of language in the pause window shows on the streak at once.
+            LocalizedText.Show(streak, () => HudText.Streak(correctStreak));
             streak.GameObject.SetActive(false);
         }
 
