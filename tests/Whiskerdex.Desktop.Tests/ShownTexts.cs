@@ -10,6 +10,8 @@ using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Player;
+using lib_enums;
+using Library;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Screens.Notices;
@@ -73,6 +75,11 @@ public sealed class ShownTexts : IDisposable
     public IEnumerable<(string Place, IReadOnlyList<ShownText> Texts)> Everywhere()
     {
         yield return ("start screen", Visible("start screen"));
+        var quitQuestion = FindOne<Game.Screens.Start.QuitQuestion>();
+        quitQuestion.Ask();
+        host.Step(2);
+        yield return ("start screen's quit question", Visible("start screen's quit question"));
+        quitQuestion.Close();
         foreach (var request in Windows)
         {
             WindowShowcase.Start(host.Runtime, request);
@@ -83,8 +90,12 @@ public sealed class ShownTexts : IDisposable
                 open.Hide();
             Settle();
         }
+        foreach (var question in PauseQuestions())
+            yield return question;
         foreach (var sheet in DesktopSheets())
             yield return sheet;
+        // A life short, so the header shows the time to the next one.
+        PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, -1));
         SceneChanger.Load(GlobalValues.SCENE_MAP);
         Settle();
         foreach (var open in OpenWindows())
@@ -110,6 +121,26 @@ public sealed class ShownTexts : IDisposable
         Settle();
         yield return ("damaged data screen", Visible("damaged data screen"));
     }
+
+    // The questions the pause window asks before a step that costs the try's life.
+    private IEnumerable<(string, IReadOnlyList<ShownText>)> PauseQuestions()
+    {
+        WindowShowcase.Start(host.Runtime, new WindowShowcaseRequest("pause"));
+        Settle();
+        var pause = GlobalMenuManager.Instance!.pauseMission!;
+        foreach (var (question, caption) in new[] { (ConfirmPanel.RESTART_QUESTION, "Restart"), (ConfirmPanel.LEAVE_QUESTION, "Leave"), (ConfirmPanel.QUIT_QUESTION, "Quit") })
+        {
+            pause.confirm.Ask(question, caption, onLeft: false, () => { });
+            host.Step(2);
+            yield return ($"window pause asking \"{question}\"", Visible($"window pause asking \"{question}\""));
+            pause.confirm.Close();
+        }
+        pause.Hide();
+        Settle();
+    }
+
+    private static T FindOne<T>() where T : class
+        => SceneManager.ActiveScene.RootObjects.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).First();
 
     // The desktop's own sheets over the game: the test store's question and the test video.
     private IEnumerable<(string, IReadOnlyList<ShownText>)> DesktopSheets()
