@@ -257,7 +257,9 @@ public static class CatEditorScene
         panel.dropdown = Row(Block(card, "Part", 60f), "Part", 0f, 0f, COLUMN_WIDTH, parent => Dropdown(parent, "Part"), height: 60f);
         panel.tags = Row(Block(card, "Its tags", 90f), "Its tags", 0f, 0f, COLUMN_WIDTH, parent => Label(parent, "Tags", "", 24f, TextAlignment.UpperLeft), height: 90f);
         panel.tags.Wrap = true;
-        panel.sorting = Row(Block(card, "Sorting layer", ROW), "Sorting layer", 0f, 0f, 360f, parent => TextInput(parent, "Sorting", "a whole number"), captionWidth: 190f);
+        var placeAndLayer = Block(card, "Position and layer", ROW);
+        panel.partPositions = Row(placeAndLayer, "Position", 0f, 0f, 420f, parent => Dropdown(parent, "Position"), captionWidth: 130f);
+        panel.sorting = Row(placeAndLayer, "Layer", 0f, 440f, COLUMN_WIDTH - 440f, parent => TextInput(parent, "Sorting", "e.g. -2"), captionWidth: 90f);
         column.fill = entries.Transform;
         column.Arrange();
         AttachPreview(panel, panelObject);
@@ -349,8 +351,10 @@ public static class CatEditorScene
             inputs[i] = TextInput(card.GameObject, captions[i], "").At(x, previewHeight + 24f, fieldWidth, ROW);
         }
         (fields.x, fields.y, fields.rotation, fields.scaleX, fields.scaleY) = (inputs[0], inputs[1], inputs[2], inputs[3], inputs[4]);
+        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 120f, 40f);
+        fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
         var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10)", 19f, TextAlignment.MiddleCenter)
-            .At(10f, previewHeight + 80f, PREVIEW_WIDTH - 20f, 36f);
+            .At(140f, previewHeight + 80f, PREVIEW_WIDTH - 150f, 40f);
         hint.Color = Theme.MutedText;
         return (container, handles);
     }

@@ -95,7 +95,7 @@ public sealed class CatEditorSceneController : Behaviour
         }
         if (outcome.Failure is not null)
         {
-            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept.");
+            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept in the editor.");
             return false;
         }
         history.MarkSaved();
@@ -150,6 +150,8 @@ public sealed class CatEditorSceneController : Behaviour
                 Application.Quit();
         };
         closeDialog.OnDiscard += Application.Quit;
+        foreach (var fields in placementFields)
+            fields.OnRefused += message => status.ShowError(message);
         runtime = EngineRuntime.Current;
         runtime.OnWantsToQuit += AllowQuit;
     }
