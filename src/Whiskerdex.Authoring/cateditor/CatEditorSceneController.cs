@@ -170,15 +170,12 @@ public sealed class CatEditorSceneController : Behaviour
         commonPanel.handles.Enabled = basePartsPanel.handles.Enabled = partsPanel.handles.Enabled = editing;
         if (!editing)
             return;
-        var control = Input.IsKeyDown(Key.LeftControl) || Input.IsKeyDown(Key.RightControl);
-        var shift = Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift);
-        if (!control)
-            return;
-        if (Input.WasKeyPressed(Key.S))
+        // The modifiers held at the moment of the press count: a scripted Ctrl+S is over within a frame.
+        if (Input.WasKeyPressed(Key.S, KeyModifiers.Control))
             Save();
-        else if (Input.WasKeyPressed(Key.Z) && shift || Input.WasKeyPressed(Key.Y))
+        else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.WasKeyPressed(Key.Y, KeyModifiers.Control))
             Redo();
-        else if (Input.WasKeyPressed(Key.Z))
+        else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control))
             Undo();
     }
 

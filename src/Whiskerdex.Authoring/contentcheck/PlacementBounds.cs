@@ -13,7 +13,7 @@ public static class PlacementBounds
     public const float MAX_SCALE = 20f;
 
     /// <summary>Why the value cannot be the named placement field, or null when it can.</summary>
-    public static string? Problem(string field, float value) => field switch
+    public static string? Problem(string field, double value) => field switch
     {
         "x" or "y" when Math.Abs(value) > MAX_OFFSET => $"{Shown(value)} is outside the plausible range {-MAX_OFFSET} to {MAX_OFFSET}",
         "rotation" when Math.Abs(value) > MAX_ROTATION => $"{Shown(value)} is outside the plausible range {-MAX_ROTATION} to {MAX_ROTATION} degrees",
@@ -22,5 +22,5 @@ public static class PlacementBounds
         _ => null,
     };
 
-    private static string Shown(float value) => value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Shown(double value) => value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -54,7 +54,7 @@ internal static class WardrobeCheck
     {
         if (transform is null)
             return;
-        foreach (var (name, value) in new (string, float)[]
+        foreach (var (name, value) in new (string, double)[]
                  { ("x", transform.x), ("y", transform.y), ("rotation", transform.rotation), ("scaleX", transform.scaleX), ("scaleY", transform.scaleY) })
         {
             if (PlacementBounds.Problem(name, value) is { } problem)

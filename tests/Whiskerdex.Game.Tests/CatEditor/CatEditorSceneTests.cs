@@ -51,6 +51,18 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_ctrl_s_pressed_and_released_within_one_frame_saves()
+    {
+        Rename("Marmalade");
+        foreach (var (key, down) in new[] { (Key.LeftControl, true), (Key.S, true), (Key.S, false), (Key.LeftControl, false) })
+            editor.host.Runtime.Input.PostKey(key, down);
+
+        editor.host.Step();
+
+        Assert.False(Controller.IsUnsaved);
+    }
+
+    [Fact]
     public void A_number_still_being_typed_is_saved_by_ctrl_s_and_the_field_keeps_its_focus()
     {
         editor.ShowTab(Controller.parts);
@@ -97,6 +109,22 @@ public sealed class CatEditorSceneTests : IDisposable
         Assert.Contains("Configs/library_tags_bin.json", Controller.status.message.Text);
         Assert.Equal("Marmalade", LibraryManager.Cats.cats[0].name);
         Assert.True(Controller.IsUnsaved);
+    }
+
+    [Fact]
+    public void A_container_that_cannot_be_written_leaves_every_authoring_file_as_it_was_and_says_so()
+    {
+        var before = Snapshot();
+        Rename("Marmalade");
+        Directory.CreateDirectory(ContainerPath());
+
+        Assert.False(Controller.Save());
+
+        Assert.Equal(before, Snapshot(), new SnapshotComparer());
+        Assert.Contains("nothing was written", Controller.status.message.Text);
+        Assert.Contains(LibraryLoader.CONFIGS_FILE, Controller.status.message.Text);
+        Assert.True(Controller.IsUnsaved);
+        Assert.Empty(Directory.GetFiles(Path.Combine(editor.Root, "Configs"), "*.tmp"));
     }
 
     [Fact]
@@ -239,6 +267,14 @@ public sealed class CatEditorSceneTests : IDisposable
 
     private string ContainerPath() =>
         Path.Combine(editor.Folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
+
+    private sealed class SnapshotComparer : IEqualityComparer<Dictionary<string, byte[]>>
+    {
+        public bool Equals(Dictionary<string, byte[]>? x, Dictionary<string, byte[]>? y) =>
+            x!.Count == y!.Count && x.All(pair => y.TryGetValue(pair.Key, out var other) && pair.Value.AsSpan().SequenceEqual(other));
+
+        public int GetHashCode(Dictionary<string, byte[]> obj) => obj.Count;
+    }
 
     private sealed class BytesComparer : IEqualityComparer<byte[]>
     {
