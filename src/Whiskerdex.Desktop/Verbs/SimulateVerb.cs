@@ -1,6 +1,6 @@
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
 
