@@ -103,7 +103,7 @@ public sealed class CatEditorSceneController : Behaviour
         return true;
     }
 
-    /// <summary>Reads the authoring files again and shows what they hold; the reload can be undone.</summary>
+    /// <summary>Reads the authoring files and the pictures again and shows what they hold; the reload can be undone.</summary>
     public void Load()
     {
         LibraryData data;
@@ -117,6 +117,8 @@ public sealed class CatEditorSceneController : Behaviour
             return;
         }
         LibraryManager.LinkData(data);
+        // Pictures changed on disk since they were first drawn are read again.
+        EngineRuntime.Current.Folders.ReloadSprites();
         Rebuild(cat?.ID);
         history.Record(Snapshot());
         history.MarkSaved();
