@@ -32,7 +32,7 @@ public static class CatEditorScene
     private const float PREVIEW_LEFT = 1240f;
     private const float PREVIEW_WIDTH = 660f;
     private const float TOP = 90f;
-    private const float STATUS_HEIGHT = 56f;
+    private const float STATUS_HEIGHT = 66f;
     private const float BOTTOM = 1080f - STATUS_HEIGHT - 14f;
     // The bands of a panel's card, inside its padding.
     private const float COLUMN_PADDING = 16f;
@@ -400,8 +400,9 @@ public static class CatEditorScene
     {
         var bar = Card(root, "Status bar").At(LIST_LEFT, 1080f - STATUS_HEIGHT - 6f, 1920f - 2 * LIST_LEFT, STATUS_HEIGHT);
         var status = bar.GameObject.AddComponent<CatEditorStatus>();
-        status.message = Label(bar.GameObject, "Message", "", 24f);
-        status.message.Transform.Fill(14f);
+        status.message = Label(bar.GameObject, "Message", "", 22f);
+        status.message.Wrap = true;
+        status.message.Transform.Fill(8f);
         status.normal = Theme.Text;
         status.error = ERROR;
 
@@ -409,14 +410,16 @@ public static class CatEditorScene
         var problems = Card(root, "Problems");
         problems.Color = Color.FromHex("#FBEAE8");
         problems.At(PANEL_LEFT, BOTTOM - problemsHeight, PANEL_WIDTH + PREVIEW_WIDTH + 20f, problemsHeight);
-        var header = Label(problems.GameObject, "Header", "The content check found these; fix them and save again:", 24f).At(16f, 8f, 1200f, 40f);
+        var header = Label(problems.GameObject, "Header", CatEditorStatus.PROBLEMS_HEADER, 24f).At(16f, 8f, 1200f, 40f);
         header.Color = ERROR;
+        status.problemHeader = header;
         status.hideButton = Button(problems.GameObject, "Hide", "Hide", quiet: true).At(PANEL_WIDTH + PREVIEW_WIDTH - 120f, 8f, 120f, 40f);
         var scroll = List(problems.GameObject, "Problem list", out var content);
         scroll.Transform.Stretch(Vector2.Zero, Vector2.One, left: 12f, bottom: 12f, right: 12f, top: 56f);
         var list = Label(content.GameObject, "Lines", "", 21f, TextAlignment.UpperLeft);
         list.Wrap = true;
-        list.Transform.SizeDelta = new Vector2(0f, 800f);
+        list.Transform.SizeDelta = new Vector2(0f, 40f);
+        status.problemScroll = scroll;
         status.problemPanel = problems.GameObject;
         status.problemList = list;
         problems.GameObject.SetActive(false);

@@ -95,11 +95,11 @@ public sealed class CatEditorSceneController : Behaviour
         }
         if (outcome.Failure is not null)
         {
-            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept in the editor.");
+            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept in the editor.", untilEdited: true);
             return false;
         }
         history.MarkSaved();
-        status.Show($"Saved {folder.FullPath("Configs")} and rebuilt the packaged content.");
+        status.Show($"Saved {folder.FullPath("Configs")} and rebuilt the packaged content.", untilEdited: true);
         return true;
     }
 
@@ -204,7 +204,11 @@ public sealed class CatEditorSceneController : Behaviour
             runtime.OnWantsToQuit -= AllowQuit;
     }
 
-    private void CaptureEdits() => history.Record(Snapshot());
+    private void CaptureEdits()
+    {
+        if (history.Record(Snapshot()))
+            status.MarkEdited();
+    }
 
     // A placement number counts once its field is left; Ctrl+S or closing must not pass over one
     // still being typed, and the typing goes on afterwards.

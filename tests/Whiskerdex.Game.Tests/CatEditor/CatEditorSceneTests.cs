@@ -97,6 +97,44 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_save_outcome_gives_way_to_the_next_edit_and_the_problem_list_is_as_tall_as_its_lines()
+    {
+        var entry = LibraryManager.Cats.cats[0].parts[0];
+        entry.partId = 999;
+        Assert.False(Controller.Save());
+        editor.host.Step();
+        var status = Controller.status;
+        var oneLine = status.problemList.Transform.SizeDelta.Y;
+        Assert.InRange(oneLine, 10f, 60f);
+
+        Rename("Marmalade");
+
+        Assert.Equal(CatEditorStatus.EDITED, status.message.Text);
+        Assert.Equal(CatEditorStatus.STALE_PROBLEMS_HEADER, status.problemHeader.Text);
+        Assert.True(Controller.Save() is false);
+        editor.host.Step();
+        Assert.Equal(CatEditorStatus.PROBLEMS_HEADER, status.problemHeader.Text);
+        entry.partId = 1;
+        Assert.True(Controller.Save());
+        Rename("Marmalade 2");
+        Assert.Equal(CatEditorStatus.EDITED, status.message.Text);
+    }
+
+    [Fact]
+    public void A_message_too_long_for_the_status_line_is_shown_whole_below_it()
+    {
+        var tail = "line 4120, byte 17";
+        Controller.status.ShowError("Not loaded: " + string.Concat(Enumerable.Repeat("Configs/library_cats_bin.json ", 12)) + tail);
+        editor.host.Step();
+
+        Assert.True(Controller.status.problemPanel.ActiveSelf);
+        Assert.Equal(CatEditorStatus.WHOLE_MESSAGE_HEADER, Controller.status.problemHeader.Text);
+        Assert.EndsWith(tail, Controller.status.problemList.Text);
+        Controller.status.Show("Saved.");
+        Assert.False(Controller.status.problemPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_named_and_the_edits_stay()
     {
         var tags = editor.PathOf(CatEditorLibraryLoader.TAGS_FILE);
