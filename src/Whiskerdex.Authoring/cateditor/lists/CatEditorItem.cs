@@ -56,10 +56,12 @@ public class CatEditorItem<T> : Behaviour
 
     protected override void Update()
     {
-        var caption = GetName();
-        if (name.Text != caption)
-            name.Text = caption;
+        if (!ShowsName(name.Text))
+            name.Text = GetName();
     }
+
+    /// <summary>Whether <paramref name="caption"/> is what <see cref="GetName"/> returns; a cell whose name is built may answer without building it.</summary>
+    protected virtual bool ShowsName(string caption) => caption == GetName();
 
     protected void RaiseChange(T value) => OnChange?.Invoke(value, index);
 }
