@@ -74,6 +74,7 @@ public static class CatEditorScene
 
         controller.placementFields = root.GetComponentsInChildren<TransformFields>(includeInactive: true).ToArray();
         controller.status = BuildStatus(root);
+        controller.fullCheck = BuildFullCheck(root, controller.checkBtn, controller.status);
         controller.closeDialog = BuildCloseDialog();
     }
 
@@ -81,8 +82,9 @@ public static class CatEditorScene
     {
         var title = Label(root, "Title", "Cat editor", 40f).At(LIST_LEFT + 6f, 18f, 400f, 56f);
         title.Color = Theme.Text;
-        var hint = Label(root, "Keys", "Ctrl+S save   Ctrl+Z undo   Ctrl+Shift+Z redo", 22f).At(PANEL_LEFT, 22f, 700f, 48f);
+        var hint = Label(root, "Keys", "Ctrl+S save   Ctrl+Z undo   Ctrl+Shift+Z redo   F5 full check", 20f).At(PANEL_LEFT, 22f, 590f, 48f);
         hint.Color = Theme.MutedText;
+        controller.checkBtn = Button(root, "Full check", CatEditorFullCheck.CHECK_TEXT, quiet: true).At(1040f, 18f, 185f, 56f);
         controller.undoBtn = Button(root, "Undo", "Undo", quiet: true).At(1240f, 18f, 150f, 56f);
         controller.redoBtn = Button(root, "Redo", "Redo", quiet: true).At(1405f, 18f, 150f, 56f);
         controller.loadBtn = Button(root, "Load", "Load", quiet: true).At(1570f, 18f, 150f, 56f);
@@ -402,7 +404,7 @@ public static class CatEditorScene
         var status = bar.GameObject.AddComponent<CatEditorStatus>();
         status.message = Label(bar.GameObject, "Message", "", 22f);
         status.message.Wrap = true;
-        status.message.Transform.Fill(8f);
+        status.message.Transform.Stretch(Vector2.Zero, Vector2.One, left: 14f, bottom: 4f, right: 444f, top: 4f);
         status.normal = Theme.Text;
         status.error = ERROR;
 
@@ -424,6 +426,32 @@ public static class CatEditorScene
         status.problemList = list;
         problems.GameObject.SetActive(false);
         return status;
+    }
+
+    /// <summary>The check's bar sits at the right end of the status line while it runs.</summary>
+    private static CatEditorFullCheck BuildFullCheck(GameObject root, Button button, CatEditorStatus status)
+    {
+        var statusBar = status.GameObject;
+        var track = UiFactory.Panel(statusBar, "Check progress", Theme.Field, 8f);
+        track.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(420f, STATUS_HEIGHT - 16f), new Vector2(1f, 0.5f));
+        var fill = UiFactory.Panel(track.GameObject, "Done", SELECTED, 8f);
+        fill.RaycastTarget = false;
+        fill.Transform.AnchorMin = Vector2.Zero;
+        fill.Transform.AnchorMax = new Vector2(0f, 1f);
+        fill.Transform.SizeDelta = Vector2.Zero;
+        fill.Transform.AnchoredPosition = Vector2.Zero;
+        fill.Transform.Pivot = Vector2.Zero;
+        var label = Label(track.GameObject, "Step", "", 18f);
+        label.Transform.Fill(8f);
+        var check = root.AddComponent<CatEditorFullCheck>();
+        check.button = button;
+        check.buttonLabel = button.GetComponentInChildren<Label>()!;
+        check.bar = track.GameObject;
+        check.barFill = fill.Transform;
+        check.barLabel = label;
+        check.status = status;
+        track.GameObject.SetActive(false);
+        return check;
     }
 
     private static CatEditorCloseDialog BuildCloseDialog()

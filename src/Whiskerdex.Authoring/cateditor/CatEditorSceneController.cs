@@ -22,6 +22,8 @@ public sealed class CatEditorSceneController : Behaviour
     public Button loadBtn = null!;
     public Button undoBtn = null!;
     public Button redoBtn = null!;
+    public Button checkBtn = null!;
+    public CatEditorFullCheck fullCheck = null!;
     public CatEditorCommonPanel commonPanel = null!;
     public CatEditorBasePartsPanel basePartsPanel = null!;
     public CatEditorPartsPanel partsPanel = null!;
@@ -125,6 +127,15 @@ public sealed class CatEditorSceneController : Behaviour
         status.Show($"Loaded {folder.FullPath("Configs")}.");
     }
 
+    /// <summary>Checks the edits as they are now, missions played, without saving them; the editor stays usable meanwhile.</summary>
+    public bool StartFullCheck()
+    {
+        EndTyping();
+        ReadBackPictures();
+        CaptureEdits();
+        return fullCheck.Begin(LibraryManager.Data, folder);
+    }
+
     public void Undo() => Restore(history.Undo(), "Undone.");
 
     public void Redo() => Restore(history.Redo(), "Redone.");
@@ -144,6 +155,7 @@ public sealed class CatEditorSceneController : Behaviour
         saveBtn.OnClick += () => Save();
         loadBtn.OnClick += Load;
         undoBtn.OnClick += Undo;
+        fullCheck.OnStartAsked += () => StartFullCheck();
         redoBtn.OnClick += Redo;
         closeDialog.OnSave += () =>
         {
@@ -175,6 +187,13 @@ public sealed class CatEditorSceneController : Behaviour
         // The modifiers held at the moment of the press count: a scripted Ctrl+S is over within a frame.
         if (Input.WasKeyPressed(Key.S, KeyModifiers.Control))
             Save();
+        else if (Input.WasKeyPressed(Key.F5, KeyModifiers.None))
+        {
+            if (fullCheck.IsRunning)
+                fullCheck.Stop();
+            else
+                StartFullCheck();
+        }
         else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.WasKeyPressed(Key.Y, KeyModifiers.Control))
             Redo();
         else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control))
