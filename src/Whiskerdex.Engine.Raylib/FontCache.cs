@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -6,7 +7,8 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// TTF fonts by name from Assets/Fonts/{name}.ttf. The default font (no name) is the first TTF in
 /// Assets/Fonts, else DejaVu Sans from the system, else raylib's built-in font. A named font that is
-/// missing is reported once and drawn with the default font.
+/// missing is reported once and drawn with the default font. <see cref="WideFont.NAME"/> is DejaVu
+/// Sans from the system with Greek and Cyrillic besides Latin, for tools that show what people type.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -36,7 +38,7 @@ internal sealed class FontCache : IDisposable
     public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
     {
         var cache = new FontCache(applicationDataPath, log);
-        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(RasterisedFont.Load).FirstOrDefault(font => font is not null);
+        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(path => RasterisedFont.Load(path)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -49,6 +51,10 @@ internal sealed class FontCache : IDisposable
         if (named.TryGetValue(name, out var known))
         {
             return known;
+        }
+        if (name == WideFont.NAME)
+        {
+            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, wide: true)?.Upload() : null) ?? Get(null);
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
@@ -121,7 +127,7 @@ internal sealed class FontCache : IDisposable
         private int count;
         private Image atlas;
 
-        public static RasterisedFont? Load(string path)
+        public static RasterisedFont? Load(string path, bool wide = false)
         {
             byte[] data;
             try
@@ -132,7 +138,7 @@ internal sealed class FontCache : IDisposable
             {
                 return null;
             }
-            var codepoints = Codepoints();
+            var codepoints = wide ? WideCodepoints() : Codepoints();
             var font = new RasterisedFont { count = codepoints.Length };
             fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
@@ -182,6 +188,9 @@ internal sealed class FontCache : IDisposable
         points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713 });
         return points.ToArray();
     }
+
+    private static int[] WideCodepoints() =>
+        Codepoints().Concat(WideFont.Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))).ToArray();
 
     public void Dispose()
     {

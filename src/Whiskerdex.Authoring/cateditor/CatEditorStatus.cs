@@ -70,6 +70,7 @@ public sealed class CatEditorStatus : Behaviour
         this.untilEdited = untilEdited;
         message.Text = text;
         message.Color = color;
+        EditorFonts.Fit(message);
         if (keepPanel)
             return;
         problemPanel.SetActive(false);
@@ -83,6 +84,7 @@ public sealed class CatEditorStatus : Behaviour
     {
         problemHeader.Text = header;
         problemList.Text = text;
+        EditorFonts.Fit(problemList);
         problemPanel.SetActive(true);
         fitList = true;
     }

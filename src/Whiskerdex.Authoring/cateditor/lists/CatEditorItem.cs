@@ -34,6 +34,7 @@ public class CatEditorItem<T> : Behaviour
     {
         item = nItem;
         name.Text = GetName();
+        EditorFonts.Fit(name);
     }
 
     public void SetIndex(int idx) => index = idx;
@@ -56,8 +57,10 @@ public class CatEditorItem<T> : Behaviour
 
     protected override void Update()
     {
-        if (!ShowsName(name.Text))
-            name.Text = GetName();
+        if (ShowsName(name.Text))
+            return;
+        name.Text = GetName();
+        EditorFonts.Fit(name);
     }
 
     /// <summary>Whether <paramref name="caption"/> is what <see cref="GetName"/> returns; a cell whose name is built may answer without building it.</summary>
