@@ -76,13 +76,15 @@ public static class CatEditorScene
         controller.status = BuildStatus(root);
         controller.fullCheck = BuildFullCheck(root, controller.checkBtn, controller.status);
         controller.closeDialog = BuildCloseDialog();
+        root.AddComponent<CatEditorKeys>().controller = controller;
     }
 
     private static void BuildTopBar(GameObject root, CatEditorSceneController controller)
     {
         var title = Label(root, "Title", "Cat editor", 40f).At(LIST_LEFT + 6f, 18f, 400f, 56f);
         title.Color = Theme.Text;
-        var hint = Label(root, "Keys", "Ctrl+S save   Ctrl+Z undo   Ctrl+Shift+Z redo   F5 full check", 20f).At(PANEL_LEFT, 22f, 590f, 48f);
+        var hint = Label(root, "Keys", "Ctrl+S save  Ctrl+Z undo  Ctrl+Shift+Z redo  F5 full check  Del remove  Ctrl+D copy  F2 rename  Ctrl+1/2/3 panels", 18f, TextAlignment.MiddleLeft).At(PANEL_LEFT, 16f, 590f, 62f);
+        hint.Wrap = true;
         hint.Color = Theme.MutedText;
         controller.checkBtn = Button(root, "Full check", CatEditorFullCheck.CHECK_TEXT, quiet: true).At(1040f, 18f, 185f, 56f);
         controller.undoBtn = Button(root, "Undo", "Undo", quiet: true).At(1240f, 18f, 150f, 56f);
@@ -355,7 +357,7 @@ public static class CatEditorScene
         (fields.x, fields.y, fields.rotation, fields.scaleX, fields.scaleY) = (inputs[0], inputs[1], inputs[2], inputs[3], inputs[4]);
         fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 120f, 40f);
         fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
-        var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10)", 19f, TextAlignment.MiddleCenter)
+        var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10; Up/Down once grabbed)", 19f, TextAlignment.MiddleCenter)
             .At(140f, previewHeight + 80f, PREVIEW_WIDTH - 150f, 40f);
         hint.Color = Theme.MutedText;
         return (container, handles);

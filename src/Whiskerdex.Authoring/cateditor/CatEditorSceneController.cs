@@ -118,13 +118,16 @@ public sealed class CatEditorSceneController : Behaviour
             status.ShowError($"Not loaded: {problem.Message}. The library on screen is kept.");
             return;
         }
+        var discarded = history.IsUnsaved;
         LibraryManager.LinkData(data);
         // Pictures changed on disk since they were first drawn are read again.
         EngineRuntime.Current.Folders.ReloadSprites();
         Rebuild(cat?.ID);
         history.Record(Snapshot());
         history.MarkSaved();
-        status.Show($"Loaded {folder.FullPath("Configs")}.");
+        status.Show(discarded
+            ? $"Loaded {folder.FullPath("Configs")}; the unsaved edits were set aside: Ctrl+Z brings them back."
+            : $"Loaded {folder.FullPath("Configs")}.");
     }
 
     /// <summary>Checks the edits as they are now, missions played, without saving them; the editor stays usable meanwhile.</summary>

@@ -107,7 +107,7 @@ public sealed class CatEditorScrollingTests : IDisposable
         var row = VisibleRows(Wardrobe)[^2];
         var index = row.Index;
         editor.ClickRow(row);
-        editor.host.Keyboard.Press(Key.Up);
+        editor.host.Keyboard.Press(Key.Right);
         editor.host.Step();
 
         editor.Click(Controller.undoBtn);

@@ -21,6 +21,9 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     /// <summary>The picture being placed, or none.</summary>
     public RectTransform? target;
 
+    /// <summary>Whether Up and Down nudge the picture; off while they move through a list (Left and Right always nudge).</summary>
+    public bool upDownNudge = true;
+
     private PictureGesture gesture;
     private Vector2 startPointer;
     private Vector2 startPosition;
@@ -31,6 +34,9 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     public event Action? OnEdited;
 
     public bool IsDragging => gesture != PictureGesture.None;
+
+    /// <summary>Raised when a gesture on the picture starts: the arrows belong to the picture again.</summary>
+    public event Action? OnGrabbed;
 
     public void OnBeginDrag(PointerEventData eventData) => Begin(PictureGesture.Move, eventData.PressPosition);
 
@@ -43,6 +49,7 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     {
         if (target is not { GameObject.ActiveInHierarchy: true })
             return;
+        OnGrabbed?.Invoke();
         gesture = kind;
         startPointer = CanvasSpace.FromScreen(screenPoint);
         startPosition = target.AnchoredPosition;
@@ -116,8 +123,8 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
         var nudge = Vector2.Zero;
         if (Input.WasKeyPressed(Key.Left)) nudge.X -= step;
         if (Input.WasKeyPressed(Key.Right)) nudge.X += step;
-        if (Input.WasKeyPressed(Key.Up)) nudge.Y += step;
-        if (Input.WasKeyPressed(Key.Down)) nudge.Y -= step;
+        if (upDownNudge && Input.WasKeyPressed(Key.Up)) nudge.Y += step;
+        if (upDownNudge && Input.WasKeyPressed(Key.Down)) nudge.Y -= step;
         if (nudge != Vector2.Zero)
             Nudge(nudge);
     }
