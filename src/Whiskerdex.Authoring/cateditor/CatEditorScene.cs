@@ -314,6 +314,8 @@ public static class CatEditorScene
         var (container, handles) = BuildPreview(panelObject, "Preview");
         panel.artContainer = container.Transform;
         panel.handles = handles;
+        // Parts snap to the anchors of the cat art; the figure itself has none.
+        handles.anchors = CatAnchors.Read(EngineRuntime.Current.Folders.SpriteDataPath);
         panel.body = UiFactory.Image(container, "Body", null);
         panel.body.RaycastTarget = false;
         panel.partTemplate = new Template<Image>("Part picture", () =>
@@ -355,10 +357,13 @@ public static class CatEditorScene
             inputs[i] = TextInput(card.GameObject, captions[i], "").At(x, previewHeight + 24f, fieldWidth, ROW);
         }
         (fields.x, fields.y, fields.rotation, fields.scaleX, fields.scaleY) = (inputs[0], inputs[1], inputs[2], inputs[3], inputs[4]);
-        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 120f, 40f);
+        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 110f, 40f);
         fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
-        var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10; Up/Down once grabbed)", 19f, TextAlignment.MiddleCenter)
-            .At(140f, previewHeight + 80f, PREVIEW_WIDTH - 150f, 40f);
+        fields.snap = Button(card.GameObject, "Snap", "To anchor", quiet: true).At(126f, previewHeight + 80f, 130f, 40f);
+        fields.snap.GetComponentInChildren<Label>()!.FontSize = 20f;
+        var hint = Label(card.GameObject, "Hint", "Drag: snaps near an anchor (Alt: free). Grips turn and scale. Arrows nudge (Shift 10).", 17f, TextAlignment.MiddleLeft)
+            .At(266f, previewHeight + 80f, PREVIEW_WIDTH - 276f, 40f);
+        hint.Wrap = true;
         hint.Color = Theme.MutedText;
         return (container, handles);
     }

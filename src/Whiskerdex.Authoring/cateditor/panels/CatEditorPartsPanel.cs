@@ -164,6 +164,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         innerDropdown.OnValueChanged += option => ChoosePart(innerPart, option, innerDropdown, null);
         partPositions.OnValueChanged += option => ChoosePosition(part, option);
         innerPartPositions.OnValueChanged += option => ChoosePosition(innerPart, option);
+        handles.ownAnchor = () => AnchorOf(innerPart ?? part);
         sorting.OnValueChanged += text => ChangeSorting(part, text);
         innerSorting.OnValueChanged += text => ChangeSorting(innerPart, text);
     }

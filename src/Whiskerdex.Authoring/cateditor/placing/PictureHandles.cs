@@ -8,7 +8,8 @@ namespace WD.CatEditor;
 /// <summary>
 /// Places the selected picture of a preview: a drag that starts anywhere in the preview moves it,
 /// the round handle turns it and the square handle scales it, the arrow keys nudge it by one unit
-/// (ten with Shift). Positions and turns stay whole units, as the library keeps them. The frame
+/// (ten with Shift). Positions and turns stay whole units, as the library keeps them; a dragged
+/// picture snaps to an anchor of the cat art it comes near (Alt held: it moves freely). The frame
 /// with the handles follows the picture every frame.
 /// </summary>
 public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -20,6 +21,22 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
 
     /// <summary>The picture being placed, or none.</summary>
     public RectTransform? target;
+
+    /// <summary>The anchor points a dragged picture snaps to.</summary>
+    public CatAnchors anchors = CatAnchors.None;
+
+    /// <summary>The anchor the selected picture belongs at (its position's), when it has one.</summary>
+    public Func<Vector2?> ownAnchor = () => null;
+
+    /// <summary>Puts the picture on its position's anchor; false when it has none.</summary>
+    public bool SnapToAnchor()
+    {
+        if (target is null || ownAnchor() is not { } anchor)
+            return false;
+        target.AnchoredPosition = anchor;
+        OnEdited?.Invoke();
+        return true;
+    }
 
     /// <summary>Whether Up and Down nudge the picture; off while they move through a list (Left and Right always nudge).</summary>
     public bool upDownNudge = true;
@@ -66,7 +83,9 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
         {
             case PictureGesture.Move:
                 var moved = startPosition + InParent(pointer) - InParent(startPointer);
-                target.AnchoredPosition = new Vector2(MathF.Round(moved.X), MathF.Round(moved.Y));
+                // Near an anchor the picture snaps to it, unless Alt is held to place it freely.
+                var free = Input.IsKeyDown(Key.LeftAlt) || Input.IsKeyDown(Key.RightAlt);
+                target.AnchoredPosition = (free ? null : anchors.Near(moved)) ?? new Vector2(MathF.Round(moved.X), MathF.Round(moved.Y));
                 break;
             case PictureGesture.Rotate:
                 var turned = startRotation + Angle(pointer) - Angle(startPointer);
