@@ -105,8 +105,22 @@ public static class CatEditorScene
         list.scroll = scroll;
         list.addButton = add;
         list.toggleGroup = card.GameObject.AddComponent<ToggleGroup>();
-        list.cellTemplate = new Template<CatEditorItem<LibCat>>("Cat cell", () => Cell<LibCat, CatEditorCatItem>("Cat", copyable: true));
+        list.cellTemplate = new Template<CatEditorItem<LibCat>>("Cat cell", CatCell);
         return list;
+    }
+
+    /// <summary>A cat's row: its identifier in a column of its own before the name, so an unnamed cat is found too.</summary>
+    private static CatEditorItem<LibCat> CatCell()
+    {
+        var cell = Cell<LibCat, CatEditorCatItem>("Cat", copyable: true);
+        var id = Label(cell.GameObject, "Id", "", 20f, TextAlignment.MiddleRight);
+        id.Color = Theme.MutedText;
+        id.Transform.Stretch(Vector2.Zero, new Vector2(0f, 1f), left: 4f);
+        id.Transform.SizeDelta = new Vector2(46f, 0f);
+        id.Transform.AnchoredPosition = new Vector2(27f, 0f);
+        cell.name.Transform.Stretch(Vector2.Zero, Vector2.One, left: 60f, right: 190f);
+        cell.idLabel = id;
+        return cell;
     }
 
     /// <summary>A list row: selected by a click on it, with copy and remove buttons at its right.</summary>
@@ -281,11 +295,11 @@ public static class CatEditorScene
         panel.addAll.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-150f, 0f), new Vector2(270f, 40f), new Vector2(1f, 1f));
 
         var controls = Block(card, "Entry", 172f);
-        panel.typeDropDown = Row(controls, "Type", 0f, 0f, 400f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
+        panel.typeDropDown = Row(controls, "Type", 0f, 0f, 480f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
         panel.dropdown = Row(controls, "Part", 56f, 0f, 480f, parent => Dropdown(parent, "Part"), captionWidth: 120f, height: 56f);
         panel.tags = Label(controls, "Tags", "", 22f, TextAlignment.UpperLeft).At(500f, 0f, width - 500f, 112f);
         panel.tags.Color = Theme.MutedText;
-        panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "whole number"), captionWidth: 120f);
+        panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "e.g. 4"), captionWidth: 120f);
         panel.partPositions = Row(controls, "Position", 122f, 290f, width - 290f, parent => Dropdown(parent, "Position"), captionWidth: 120f);
 
         panel.simplePanel = Block(card, "Simple", 40f);
@@ -299,7 +313,7 @@ public static class CatEditorScene
         const float innerLeft = half + 20f;
         Label(panel.setPanel, "Inner header", "Selected inner part", 24f).At(innerLeft, 0f, half, 40f).Color = Theme.MutedText;
         panel.innerDropdown = Row(panel.setPanel, "Part", 46f, innerLeft, half, parent => Dropdown(parent, "Inner part"), captionWidth: 100f, height: 56f);
-        panel.innerSorting = Row(panel.setPanel, "Layer", 112f, innerLeft, half, parent => TextInput(parent, "Inner sorting", "whole number"), captionWidth: 100f);
+        panel.innerSorting = Row(panel.setPanel, "Layer", 112f, innerLeft, half, parent => TextInput(parent, "Inner sorting", "e.g. 4"), captionWidth: 100f);
         panel.innerPartPositions = Row(panel.setPanel, "Position", 172f, innerLeft, half, parent => Dropdown(parent, "Inner position"), captionWidth: 100f);
         panel.setPanel.SetActive(false);
         panel.simplePanel.SetActive(false);
