@@ -443,6 +443,9 @@ public static class CatEditorScene
         list.Wrap = true;
         list.Transform.SizeDelta = new Vector2(0f, 40f);
         status.problemScroll = scroll;
+        status.clicks = list.GameObject.AddComponent<CatEditorProblemClicks>();
+        status.clicks.lines = list;
+        list.RaycastTarget = true;
         status.problemPanel = problems.GameObject;
         status.problemList = list;
         problems.GameObject.SetActive(false);

@@ -159,6 +159,7 @@ public sealed class CatEditorSceneController : Behaviour
         loadBtn.OnClick += Load;
         undoBtn.OnClick += Undo;
         fullCheck.OnStartAsked += () => StartFullCheck();
+        status.clicks.OnProblemChosen += ShowProblemAt;
         redoBtn.OnClick += Redo;
         closeDialog.OnSave += () =>
         {
@@ -306,6 +307,28 @@ public sealed class CatEditorSceneController : Behaviour
             partsPanel.parts.Select(entry, notify: false);
         if (basePartsPanel.part is { } basePart)
             basePartsPanel.parts.Select(basePart, notify: false);
+    }
+
+    // A problem clicked in the list: its cat, and the entry it is about in its panel.
+    private void ShowProblemAt(int catId, string? list, int index)
+    {
+        if (LibraryManager.GetCatWithID(catId) is not { } found)
+            return;
+        var entries = list switch { "parts" => found.parts, "baseParts" => found.baseParts, _ => null };
+        cats.Select(found, notify: false);
+        cat = found;
+        if (entries is null || index < 0 || index >= entries.Count)
+        {
+            SelectCat(found);
+            return;
+        }
+        var tab = entries == found.parts ? parts : baseParts;
+        if (tab.IsOn)
+            ShowOpenTab();
+        else
+            tab.IsOn = true;
+        var panelList = entries == found.parts ? partsPanel.parts : basePartsPanel.parts;
+        panelList.Select(entries[index]);
     }
 
     private static int IndexIn(List<PartWithPosition>? entries, PartWithPosition? entry) =>
