@@ -207,7 +207,7 @@ public sealed class CatEditorSceneController : Behaviour
     protected override void LateUpdate()
     {
         // Edits come from input; a drag in progress becomes one step when it ends.
-        if ((Input.HadActivity || checkForEdits) && !AnyDrag())
+        if ((MayHaveEdited() || checkForEdits) && !AnyDrag())
         {
             checkForEdits = false;
             CaptureEdits();
@@ -250,6 +250,21 @@ public sealed class CatEditorSceneController : Behaviour
             partsPanel.ReadBackSelected();
         if (cat is not null && commonPanel.cat == cat)
             commonPanel.Save();
+    }
+
+    // A press, a release, a key or typed text can finish an edit; a pointer moving with its button
+    // held (a list dragged to scroll) cannot, and comparing the library then would cost every frame.
+    private static bool MayHaveEdited()
+    {
+        if (Input.HadKeyChange || Input.TypedText.Length > 0)
+            return true;
+        var pointers = Input.PointerEvents;
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Phase != PointerPhase.Moved)
+                return true;
+        }
+        return false;
     }
 
     private bool AnyDrag() =>

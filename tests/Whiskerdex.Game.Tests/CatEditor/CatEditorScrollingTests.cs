@@ -64,9 +64,25 @@ public sealed class CatEditorScrollingTests : IDisposable
 
         var scrolling = AllocatedOver(10, () => editor.host.Pointer.Scroll(-0.2f));
         var still = AllocatedOver(10, () => { });
-
         Assert.True(Wardrobe.scroll!.Offset > 100f);
-        Assert.Equal((0L, 0L), (scrolling, still));
+
+        // Dragged with the pointer held down on a row, as a touch pad or a hand would.
+        var grip = Centre(Wardrobe.scroll);
+        editor.host.Pointer.Down(grip);
+        for (var i = 0; i < 5; i++)
+        {
+            grip.Y += 5f;
+            editor.host.Pointer.Move(grip);
+            editor.host.Step();
+        }
+        var dragged = AllocatedOver(10, () =>
+        {
+            grip.Y += 5f;
+            editor.host.Pointer.Move(grip);
+        });
+        editor.host.Pointer.Up(grip);
+
+        Assert.Equal((0L, 0L, 0L), (scrolling, still, dragged));
     }
 
     private long AllocatedOver(int frames, Action each)
