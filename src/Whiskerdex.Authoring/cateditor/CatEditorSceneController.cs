@@ -122,6 +122,7 @@ public sealed class CatEditorSceneController : Behaviour
         LibraryManager.LinkData(data);
         // Pictures changed on disk since they were first drawn are read again.
         EngineRuntime.Current.Folders.ReloadSprites();
+        VisiblePixels.Forget();
         Rebuild(cat?.ID);
         history.Record(Snapshot());
         history.MarkSaved();

@@ -18,6 +18,20 @@ public sealed class CatEditorPanelTests : IDisposable
     public void Dispose() => editor.Dispose();
 
     [Fact]
+    public void The_selection_frame_fits_the_visible_pixels_of_the_picture()
+    {
+        var tabby = ShowBaseParts(EditorLibrary.TABBY);
+        editor.ClickRow(Cells(Controller.basePartsPanel.parts)[1]);
+        editor.host.Step();
+
+        var frame = Controller.basePartsPanel.handles.frame;
+        var fit = Controller.basePartsPanel.artContainer.LocalScale.X;
+        // The blush picture is 400x180 with its pixels in a 356x75 box.
+        Assert.Equal(356f * fit, frame.SizeDelta.X, 1);
+        Assert.Equal(75f * fit, frame.SizeDelta.Y, 1);
+    }
+
+    [Fact]
     public void Load_reads_the_pictures_again()
     {
         var pictures = new Dictionary<string, (int, int)> { ["cats/cat_tabby"] = (720, 1000), ["cats/cat_ginger"] = (720, 1000), ["cats/cat_black"] = (720, 1000) };
@@ -216,7 +230,8 @@ public sealed class CatEditorPanelTests : IDisposable
         editor.host.Step();
         var outline = panel.handles.frame;
         var turn = outline.GameObject.FindChild("Turn grip")!.Transform;
-        var centre = Centre(outline);
+        // The picture turns about its own centre, which the frame around its visible pixels need not share.
+        var centre = Centre(panel.associatedParts[blush].Transform);
         var grip = Centre(turn);
 
         // A quarter turn to the left around the picture's centre.

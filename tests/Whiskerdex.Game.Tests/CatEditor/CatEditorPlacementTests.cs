@@ -161,3 +161,32 @@ public sealed class CatEditorAnchorTests : IDisposable
         Assert.Equal((0, -62), (entry.transform.x, entry.transform.y));
     }
 }
+
+public sealed class VisiblePixelsTests
+{
+    [Theory]
+    [InlineData("parts/head_tophat_red", 67, 53, 306, 244)]
+    [InlineData("parts/base_blush", 22, 37, 356, 75)]
+    public void The_box_of_a_baked_picture_holds_exactly_its_visible_pixels(string art, int x, int y, int width, int height)
+    {
+        var assets = Path.Combine(Whiskerdex.Game.Tests.Content.Repository.Root, "Assets");
+
+        Assert.Equal(new VisiblePixels.Box(x, y, width, height), VisiblePixels.Of(assets, art));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_png_of_the_baked_kind_has_no_box()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllBytes(file, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        try
+        {
+            Assert.Null(VisiblePixels.Read(file));
+            Assert.Null(VisiblePixels.Read(file + ".missing"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

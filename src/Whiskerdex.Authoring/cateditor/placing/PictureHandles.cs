@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Authoring.ContentCheck;
 
@@ -42,6 +43,10 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     public bool upDownNudge = true;
 
     private PictureGesture gesture;
+    private RectTransform? boxOf;
+    private Sprite? boxSprite;
+    private VisiblePixels.Box? box;
+    private Vector2? boxCanvas;
     private Vector2 startPointer;
     private Vector2 startPosition;
     private float startRotation;
@@ -159,12 +164,33 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
         if (!Matrix3x2.Invert(frame.GameObject.Parent!.Transform.LocalToCanvas, out var toParent))
             return;
         var toFrameParent = target!.LocalToCanvas * toParent;
-        var rect = target.Rect;
+        var rect = VisibleRect(target);
         var xAxis = new Vector2(toFrameParent.M11, toFrameParent.M12);
         var yAxis = new Vector2(toFrameParent.M21, toFrameParent.M22);
         frame.AnchoredPosition = Vector2.Transform(rect.Center, toFrameParent) - frame.GameObject.Parent.Transform.Rect.Center;
         frame.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI);
         frame.SizeDelta = new Vector2(rect.Size.X * xAxis.Length(), rect.Size.Y * yAxis.Length());
+    }
+
+    // The box of the picture's visible pixels in its own space: the grips sit on the part, not on the
+    // empty canvas around it. Looked up again only when the picture or its sprite changes.
+    private LayoutRect VisibleRect(RectTransform picture)
+    {
+        var rect = picture.Rect;
+        var sprite = picture.GameObject.GetComponent<Image>()?.Sprite;
+        if (!ReferenceEquals(picture, boxOf) || !ReferenceEquals(sprite, boxSprite))
+        {
+            boxOf = picture;
+            boxSprite = sprite;
+            box = sprite is { Region: null } ? VisiblePixels.Of(EngineRuntime.Current.Folders.SpriteDataPath, sprite.TextureName) : null;
+            boxCanvas = SpriteSizes.Of(sprite);
+        }
+        if (box is not { } visible || boxCanvas is not { X: > 0f, Y: > 0f } canvas)
+            return rect;
+        var scale = rect.Size / canvas;
+        return new LayoutRect(
+            new Vector2(rect.Min.X + visible.X * scale.X, rect.Max.Y - (visible.Y + visible.Height) * scale.Y),
+            new Vector2(visible.Width * scale.X, visible.Height * scale.Y));
     }
 
     // Arrow keys belong to a focused text field or an open dropdown list.
