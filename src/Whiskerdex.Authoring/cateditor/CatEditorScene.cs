@@ -358,6 +358,7 @@ public static class CatEditorScene
 
         var handles = frame.GameObject.AddComponent<PictureHandles>();
         handles.frame = BuildOutline(frame.GameObject, handles);
+        handles.view = container.Transform;
 
         var fields = card.GameObject.AddComponent<TransformFields>();
         fields.handles = handles;
@@ -375,7 +376,7 @@ public static class CatEditorScene
         fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
         fields.snap = Button(card.GameObject, "Snap", "To anchor", quiet: true).At(126f, previewHeight + 80f, 130f, 40f);
         fields.snap.GetComponentInChildren<Label>()!.FontSize = 20f;
-        var hint = Label(card.GameObject, "Hint", "Drag: snaps near an anchor (Alt: free). Grips turn and scale. Arrows nudge (Shift 10).", 17f, TextAlignment.MiddleLeft)
+        var hint = Label(card.GameObject, "Hint", "Drag: snaps near an anchor (Alt: free). Grips turn, scale. Arrows nudge (Shift 10). Wheel zooms, Shift+drag pans, Home fits.", 17f, TextAlignment.MiddleLeft)
             .At(266f, previewHeight + 80f, PREVIEW_WIDTH - 276f, 40f);
         hint.Wrap = true;
         hint.Color = Theme.MutedText;

@@ -13,8 +13,19 @@ namespace WD.CatEditor;
 /// picture snaps to an anchor of the cat art it comes near (Alt held: it moves freely). The frame
 /// with the handles follows the picture every frame.
 /// </summary>
-public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>The view zooms from half the fitted size to six times it.</summary>
+    public const float MIN_ZOOM = 0.5f;
+    public const float MAX_ZOOM = 6f;
+    private const float ZOOM_STEP = 1.15f;
+
+    /// <summary>The cat's canvas inside the preview: zoomed by the wheel (PageUp, PageDown; Home fits it again) and panned by a drag with Shift held.</summary>
+    public RectTransform? view;
+
+    private float fitted;
+    private Vector2 startView;
+
     public const float MIN_SCALE = PlacementBounds.MIN_SCALE;
 
     /// <summary>The outline around the picture; its children are the handles.</summary>
@@ -60,7 +71,44 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     /// <summary>Raised when a gesture on the picture starts: the arrows belong to the picture again.</summary>
     public event Action? OnGrabbed;
 
-    public void OnBeginDrag(PointerEventData eventData) => Begin(PictureGesture.Move, eventData.PressPosition);
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (view is not null && (Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift)))
+        {
+            gesture = PictureGesture.Pan;
+            startPointer = CanvasSpace.FromScreen(eventData.PressPosition);
+            startView = view.AnchoredPosition;
+            return;
+        }
+        Begin(PictureGesture.Move, eventData.PressPosition);
+    }
+
+    public void OnScroll(PointerEventData eventData) =>
+        Zoom(MathF.Pow(ZOOM_STEP, eventData.ScrollDelta), CanvasSpace.FromScreen(eventData.Position));
+
+    /// <summary>Zooms the view by <paramref name="factor"/>, keeping the canvas point <paramref name="around"/> where it is.</summary>
+    public void Zoom(float factor, Vector2 around)
+    {
+        if (view is null)
+            return;
+        if (fitted == 0f)
+            fitted = view.LocalScale.X;
+        var scale = Math.Clamp(view.LocalScale.X * factor, fitted * MIN_ZOOM, fitted * MAX_ZOOM);
+        if (!Matrix3x2.Invert(view.LocalToCanvas, out var toView))
+            return;
+        var held = Vector2.Transform(around, toView);
+        view.LocalScale = new Vector3(scale, scale, 1f);
+        view.AnchoredPosition += around - Vector2.Transform(held, view.LocalToCanvas);
+    }
+
+    /// <summary>The view as it opened: fitted and centred.</summary>
+    public void ResetView()
+    {
+        if (view is null || fitted == 0f)
+            return;
+        view.LocalScale = new Vector3(fitted, fitted, 1f);
+        view.AnchoredPosition = Vector2.Zero;
+    }
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
 
@@ -81,6 +129,11 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
 
     public void Follow(Vector2 screenPoint)
     {
+        if (gesture == PictureGesture.Pan && view is not null)
+        {
+            view.AnchoredPosition = startView + CanvasSpace.FromScreen(screenPoint) - startPointer;
+            return;
+        }
         if (gesture == PictureGesture.None || target is null)
             return;
         var pointer = CanvasSpace.FromScreen(screenPoint);
@@ -110,7 +163,10 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
     {
         if (gesture == PictureGesture.None)
             return;
+        var panned = gesture == PictureGesture.Pan;
         gesture = PictureGesture.None;
+        if (panned)
+            return;
         OnEdited?.Invoke();
     }
 
@@ -141,6 +197,13 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
 
     protected override void Update()
     {
+        if (view is not null && !IsTyping() && GameObject.ActiveInHierarchy)
+        {
+            var middle = Vector2.Transform(Transform.Rect.Center, Transform.LocalToCanvas);
+            if (Input.WasKeyPressed(Key.PageUp)) Zoom(ZOOM_STEP, middle);
+            if (Input.WasKeyPressed(Key.PageDown)) Zoom(1f / ZOOM_STEP, middle);
+            if (Input.WasKeyPressed(Key.Home)) ResetView();
+        }
         if (target is null || gesture != PictureGesture.None || IsTyping())
             return;
         var step = Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift) ? 10f : 1f;
@@ -219,4 +282,6 @@ public enum PictureGesture
     Move,
     Rotate,
     Scale,
+    /// <summary>Moves the view, not the picture.</summary>
+    Pan,
 }
