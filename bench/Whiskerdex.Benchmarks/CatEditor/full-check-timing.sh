@@ -28,17 +28,18 @@ for copy in range(1, factor):
         q = json.loads(json.dumps(p)); q["libId"]["id"] += copy * step; q["name"] += f" {copy}"
         parts["parts"].append(q)
     for cat in cats["cats"]:
-        for e in [e for e in cat.get("parts", []) if e.get("partId", 0) <= step]:
+        for e in [e for e in cat.get("parts", []) if 0 < e.get("partId", 0) <= step]:
             f = json.loads(json.dumps(e)); f["partId"] += copy * step
             cat["parts"].append(f)
 json.dump(parts, open(parts_file, "w"), indent=2); json.dump(cats, open(cats_file, "w"), indent=2)
 PY
-  "$exe" build-content --content-root "$root" > /dev/null
+  [ $? -eq 0 ] || return 1
+  "$exe" build-content --content-root "$root" > /dev/null || return 1
   echo "$root"
 }
 
 for factor in 1 "$scale"; do
-  root="$(copy "x$factor" "$factor")"
+  root="$(copy "x$factor" "$factor")" || { echo "cannot make the library x$factor" >&2; exit 1; }
   start=$(date +%s.%N)
   { "$exe" validate-content --content-root "$root" --progress 2>/dev/null || true; } | while read -r line; do
     case "$line" in

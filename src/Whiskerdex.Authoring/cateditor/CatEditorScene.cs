@@ -41,9 +41,15 @@ public static class CatEditorScene
     // The cat's canvas, as the art is drawn (720x1000 pictures, parts placed from its centre).
     private static readonly Vector2 CatCanvas = new(720f, 1000f);
 
-    public static void Register(SceneDirector scenes, AuthoringFolder folder) => scenes.Register(NAME, () => Build(folder));
+    /// <param name="loaded">The library already read from <paramref name="folder"/>, for the first opening; read again when null.</param>
+    public static void Register(SceneDirector scenes, AuthoringFolder folder, LibraryData? loaded = null) =>
+        scenes.Register(NAME, () =>
+        {
+            Build(folder, loaded);
+            loaded = null;
+        });
 
-    public static void Build(AuthoringFolder folder)
+    public static void Build(AuthoringFolder folder, LibraryData? loaded = null)
     {
         // The pictures shown are those of the content being edited, not the copy beside the program.
         EngineRuntime.Current.Folders.SpriteDataPath = folder.ApplicationDataPath;
@@ -53,6 +59,7 @@ public static class CatEditorScene
         root.AddComponent<RectangleShape>().Color = BACKGROUND;
         var controller = root.AddComponent<CatEditorSceneController>();
         controller.folder = folder;
+        controller.opened = loaded;
         // Tab moves between the fields; the arrows nudge the picked picture.
         root.AddComponent<FocusScope>().Navigation = FocusNavigation.Tab;
 

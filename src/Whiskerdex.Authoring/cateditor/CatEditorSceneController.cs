@@ -33,6 +33,8 @@ public sealed class CatEditorSceneController : Behaviour
     public CatEditorStatus status = null!;
     public CatEditorCloseDialog closeDialog = null!;
     public AuthoringFolder folder = null!;
+    /// <summary>The library as read just before the scene opened, so opening reads the files once; null: read them here.</summary>
+    public LibraryData? opened;
     /// <summary>The placement numbers under each preview.</summary>
     public TransformFields[] placementFields = [];
 
@@ -149,7 +151,8 @@ public sealed class CatEditorSceneController : Behaviour
 
     protected override void Awake()
     {
-        LibraryManager.LinkData(CatEditorLibraryLoader.Load(folder));
+        LibraryManager.LinkData(opened ?? CatEditorLibraryLoader.Load(folder));
+        opened = null;
         history = new EditHistory(Snapshot());
         cats.OnSelect += SelectCat;
         cats.OnItemsChanged += KeepSelectionInLibrary;
