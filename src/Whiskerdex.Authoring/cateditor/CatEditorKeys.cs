@@ -8,8 +8,8 @@ namespace WD.CatEditor;
 /// The editor's keys besides save, undo and the full check: Delete removes and Ctrl+D duplicates
 /// the selected entry of the open panel (the selected cat on the cat panel), F2 renames the cat,
 /// Ctrl+1, 2 and 3 open the panels, and Up and Down move through the list last clicked in (until a
-/// picture is grabbed again, when they nudge it; Left and Right always nudge). Keys that edit text
-/// are left to a focused field.
+/// picture is grabbed again, when they nudge it; Left and Right always nudge), and letters typed
+/// there jump to the first row they start. Keys that edit text are left to a focused field.
 /// </summary>
 public sealed class CatEditorKeys : Behaviour
 {
@@ -18,6 +18,9 @@ public sealed class CatEditorKeys : Behaviour
     /// <summary>The list that Up and Down move in, or none.</summary>
     private object? arrowList;
     private PictureHandles[] allHandles = [];
+    private Behaviour[] lists = [];
+    private string typed = "";
+    private double typedAt;
 
     protected override void Awake()
     {
@@ -27,9 +30,7 @@ public sealed class CatEditorKeys : Behaviour
         controller.basePartsPanel.parts.OnRemoved += Removed;
         controller.partsPanel.parts.OnRemoved += Removed;
         controller.partsPanel.innerParts.OnRemoved += Removed;
-        controller.cats.OnSelect += _ => arrowList = controller.cats;
-        controller.basePartsPanel.parts.OnSelect += _ => arrowList = controller.basePartsPanel.parts;
-        controller.partsPanel.parts.OnSelect += _ => arrowList = controller.partsPanel.parts;
+        lists = [controller.cats, controller.basePartsPanel.parts, controller.partsPanel.parts];
         allHandles = [controller.commonPanel.handles, controller.basePartsPanel.handles, controller.partsPanel.handles];
         foreach (var handles in allHandles)
             handles.OnGrabbed += () => arrowList = null;
@@ -37,6 +38,7 @@ public sealed class CatEditorKeys : Behaviour
 
     protected override void Update()
     {
+        TakeArrowsOnPress();
         var typing = EventSystem.Current?.Selected is TextInput || Dropdown.IsAnyExpanded;
         var nudging = arrowList is null;
         foreach (var handles in allHandles)
@@ -57,11 +59,53 @@ public sealed class CatEditorKeys : Behaviour
             RemoveSelected();
         else if (Input.WasKeyPressed(Key.D, KeyModifiers.Control))
             DuplicateSelected();
+        else if (!nudging && Input.TypedText.Length > 0)
+            TypeAhead(Input.TypedText);
         else if (!nudging && Input.WasKeyPressed(Key.Down, KeyModifiers.None))
             Move(1);
         else if (!nudging && Input.WasKeyPressed(Key.Up, KeyModifiers.None))
             Move(-1);
     }
+
+    // A press inside a list's box gives it the arrows, also on the row already chosen.
+    private void TakeArrowsOnPress()
+    {
+        var pointers = Input.PointerEvents;
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Phase != PointerPhase.Began)
+                continue;
+            var at = CanvasSpace.FromScreen(pointers[i].Position);
+            typed = "";
+            foreach (var list in lists)
+            {
+                var box = list switch { CatEditorCatList cats => cats.scroll, CatEditorPartsList entries => entries.scroll, _ => null };
+                if (box is { GameObject.ActiveInHierarchy: true } && box.Transform.CanvasBounds().Contains(at))
+                    arrowList = list;
+            }
+        }
+    }
+
+    // Letters typed while a list has the arrows select its first row whose caption starts with them
+    // (else contains them); a cat is found by its identifier too. A pause or a click starts afresh.
+    private void TypeAhead(string text)
+    {
+        typed = Time.UnscaledElapsed - typedAt > Dropdown.TYPE_AHEAD_PAUSE ? text : typed + text;
+        typedAt = Time.UnscaledElapsed;
+        switch (arrowList)
+        {
+            case CatEditorCatList cats when Find(cats.Items, cat => cat.name, cat => cat.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } cat:
+                cats.Select(cat);
+                break;
+            case CatEditorPartsList entries when entries.GameObject.ActiveInHierarchy && Find(entries.Items, CatEditorPartItem.Caption, _ => "") is { } entry:
+                entries.Select(entry);
+                break;
+        }
+    }
+
+    private T? Find<T>(List<T> items, Func<T, string> caption, Func<T, string> id) where T : class =>
+        items.Find(item => caption(item).StartsWith(typed, StringComparison.OrdinalIgnoreCase) || id(item) == typed)
+        ?? items.Find(item => caption(item).Contains(typed, StringComparison.OrdinalIgnoreCase));
 
     private void Rename()
     {

@@ -78,6 +78,23 @@ public sealed class CatEditorKeysTests : IDisposable
     }
 
     [Fact]
+    public void Letters_typed_after_a_click_in_a_list_select_the_row_they_start_or_the_cat_of_that_identifier()
+    {
+        editor.ClickRow(Cells(Controller.cats)[0]);
+        editor.host.Keyboard.Type("gin");
+        editor.host.Step();
+        Assert.Equal(EditorLibrary.GINGER, Controller.cat!.ID);
+
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Controller.cats).First(cell => cell.Item.ID == EditorLibrary.TABBY));
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Controller.partsPanel.parts)[0]);
+        editor.host.Keyboard.Type("set");
+        editor.host.Step();
+        Assert.Same(Controller.cat!.parts[1], Controller.partsPanel.part);
+    }
+
+    [Fact]
     public void F2_opens_the_name_of_the_cat_for_typing_and_ctrl_2_the_base_parts()
     {
         Keys(Key.Digit2, Key.LeftControl);
