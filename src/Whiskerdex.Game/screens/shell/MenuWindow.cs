@@ -107,6 +107,7 @@ public class MenuWindow : Behaviour
         if (window?.GetComponent<FocusScope>() is { } scope)
             scope.Primary = primaryButton ?? backButton;
         EventSystemManager.SetEnabled(true);
+        Log.Info($"The window {GameObject.Name} is open");
         CompleteShow();
     }
 
@@ -115,6 +116,7 @@ public class MenuWindow : Behaviour
         IsClosing = false;
         EventSystemManager.SetEnabled(true);
         window?.GameObject.SetActive(false);
+        Log.Info($"The window {GameObject.Name} is closed");
         CompleteHide();
     }
 
