@@ -383,7 +383,7 @@ public static class CatEditorScene
         fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
         fields.snap = Button(card.GameObject, "Snap", "To anchor", quiet: true).At(126f, previewHeight + 80f, 130f, 40f);
         fields.snap.GetComponentInChildren<Label>()!.FontSize = 20f;
-        var hint = Label(card.GameObject, "Hint", "Drag: snaps near an anchor (Alt: free). Grips turn, scale. Arrows nudge (Shift 10). Wheel zooms, Shift+drag pans, Home fits.", 17f, TextAlignment.MiddleLeft)
+        var hint = Label(card.GameObject, "Hint", "Drag snaps to anchors (Alt: free); grips turn, scale; arrows nudge; wheel zooms, Shift+drag pans, Home fits", 17f, TextAlignment.MiddleLeft)
             .At(266f, previewHeight + 80f, PREVIEW_WIDTH - 276f, 40f);
         hint.Wrap = true;
         hint.Color = Theme.MutedText;
