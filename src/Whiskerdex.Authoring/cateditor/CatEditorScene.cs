@@ -304,7 +304,8 @@ public static class CatEditorScene
         var controls = Block(card, "Entry", 172f);
         panel.typeDropDown = Row(controls, "Type", 0f, 0f, 480f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
         panel.dropdown = Row(controls, "Part", 56f, 0f, 480f, parent => Dropdown(parent, "Part"), captionWidth: 120f, height: 56f);
-        panel.tags = Label(controls, "Tags", "", 22f, TextAlignment.UpperLeft).At(500f, 0f, width - 500f, 112f);
+        Label(controls, "Tags caption", "Its tags", 20f).At(500f, 0f, width - 500f, 26f).Color = Theme.MutedText;
+        panel.tags = Label(controls, "Tags", "", 20f, TextAlignment.UpperLeft).At(500f, 28f, width - 500f, 88f);
         panel.tags.Color = Theme.MutedText;
         panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "e.g. 4"), captionWidth: 120f);
         panel.partPositions = Row(controls, "Position", 122f, 290f, width - 290f, parent => Dropdown(parent, "Position"), captionWidth: 120f);
