@@ -1,5 +1,6 @@
 using Library;
 using Whiskerdex.Authoring.ContentCheck;
+using Whiskerdex.Authoring.Runner;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
@@ -8,16 +9,20 @@ namespace Whiskerdex.Desktop.Verbs;
 /// <summary>
 /// Checks the JSON authoring files of Configs/ (of the repository, or of --content-root) and plays
 /// every mission of episode 1; prints one line per problem and exits with 1 when there is one.
+/// With --progress it prints, for the editor that runs it as a child process, a progress line as
+/// each step begins and each problem as a line of JSON (<see cref="ChildLines"/>).
 /// </summary>
 public sealed class ValidateContentVerb : IVerb
 {
     public string Name => "validate-content";
-    public string Summary => $"check Configs/*.json and play every mission ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, default {new PlayCheckOptions().Runs}, --seed S)";
+    public string Summary => $"check Configs/*.json and play every mission ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, default {new PlayCheckOptions().Runs}, --seed S, {PROGRESS_OPTION}: lines for a program to read)";
+
+    public const string PROGRESS_OPTION = "--progress";
 
     public int Run(LaunchOptions options)
     {
         options.RequireNoSceneOptions();
-        var (contentRoot, playOptions) = Parse(options.VerbArguments);
+        var (contentRoot, playOptions, progress) = Parse(options.VerbArguments);
         AuthoringFolder folder;
         try
         {
@@ -28,18 +33,22 @@ public sealed class ValidateContentVerb : IVerb
             Console.Error.WriteLine($"validate-content: {problem.Message}");
             return 1;
         }
-        var problems = ContentValidator.Validate(folder, playOptions);
+        Action<ContentValidator.CheckStep>? onStep = progress
+            ? step => Console.Out.WriteLine(ChildLines.Progress(step.Done, step.Total, step.Label))
+            : null;
+        var problems = ContentValidator.Validate(folder, playOptions, onStep);
         foreach (var problem in problems)
-            Console.WriteLine(problem);
+            Console.WriteLine(progress ? ChildLines.Result(ContentProblemJson.Write(problem)) : problem.ToString());
         Console.Error.WriteLine(problems.Count == 0
             ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player)"
             : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static (string? contentRoot, PlayCheckOptions options) Parse(IReadOnlyList<string> arguments)
+    private static (string? contentRoot, PlayCheckOptions options, bool progress) Parse(IReadOnlyList<string> arguments)
     {
         string? contentRoot = null;
+        var progress = false;
         var options = new PlayCheckOptions();
         for (var i = 0; i < arguments.Count; i++)
         {
@@ -54,11 +63,14 @@ public sealed class ValidateContentVerb : IVerb
                 case "--seed":
                     options = options with { Seed = VerbArguments.Number(arguments, ref i, minimum: int.MinValue) };
                     break;
+                case PROGRESS_OPTION:
+                    progress = true;
+                    break;
                 default:
                     throw new LaunchException(
-                        $"validate-content does not know '{arguments[i]}'; it takes {BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N and --seed S.");
+                        $"validate-content does not know '{arguments[i]}'; it takes {BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, --seed S and {PROGRESS_OPTION}.");
             }
         }
-        return (contentRoot, options);
+        return (contentRoot, options, progress);
     }
 }
