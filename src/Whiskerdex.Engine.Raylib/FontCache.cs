@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -8,6 +9,8 @@ namespace Whiskerdex.Engine.Raylib;
 /// Assets/Fonts, else DejaVu Sans from the system, else raylib's built-in font. A named font that is
 /// missing is reported once and drawn with the default font. Every font takes the Cyrillic letters
 /// it lacks from the first TTF in Assets/Fonts/Fallback, sized and set on the baseline to match.
+/// <see cref="WideFont.NAME"/> is DejaVu Sans from the system with Greek and Cyrillic besides Latin,
+/// for tools that show what people type.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -69,6 +72,11 @@ internal sealed class FontCache : IDisposable
         if (named.TryGetValue(name, out var known))
         {
             return known;
+        }
+        if (name == WideFont.NAME)
+        {
+            // Drawn from its base size at every size: a glyph set made at the shown size would lack the wide letters.
+            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, fallbackPath: null, wide: true)?.Upload() : null) ?? Get(null);
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
@@ -168,12 +176,12 @@ internal sealed class FontCache : IDisposable
 
         public string Path { get; private init; } = "";
 
-        public static RasterisedFont? Load(string path, int size, string? fallbackPath)
+        public static RasterisedFont? Load(string path, int size, string? fallbackPath, bool wide = false)
         {
             var data = ReadFile(path);
             if (data is null)
                 return null;
-            var codepoints = Codepoints();
+            var codepoints = wide ? WideCodepoints() : Codepoints();
             var glyphs = Rasterise(data, size, codepoints);
             if (glyphs == null)
                 return null;
@@ -314,6 +322,9 @@ internal sealed class FontCache : IDisposable
         points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713 });
         return points.ToArray();
     }
+
+    private static int[] WideCodepoints() =>
+        Codepoints().Concat(WideFont.Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))).ToArray();
 
     public void Dispose()
     {

@@ -22,10 +22,11 @@ public sealed class EditorVerb : IVerb
             throw new LaunchException("The cat editor is for editing by hand; it cannot run with --headless.");
         var contentRoot = ContentRootOption(options.VerbArguments);
         AuthoringFolder folder;
+        LibraryData library;
         try
         {
             folder = ContentRoot.Resolve(contentRoot);
-            CatEditorLibraryLoader.Load(folder);
+            library = CatEditorLibraryLoader.Load(folder);
         }
         catch (ContentException problem)
         {
@@ -35,7 +36,7 @@ public sealed class EditorVerb : IVerb
         return SceneLaunch.InWindow(options, "Whiskerdex cat editor", runtime =>
         {
             runtime.CanvasSize = CatEditorScene.CANVAS;
-            CatEditorScene.Register(runtime.Scenes, folder);
+            CatEditorScene.Register(runtime.Scenes, folder, library);
             runtime.Scenes.LoadSceneAsync(CatEditorScene.NAME);
         }, Window);
     }

@@ -165,6 +165,43 @@ public class WidgetTests
         scene.Host.Keyboard.Press(Key.Escape);
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1], chosen);
+
+        // Choosing the option already chosen is a choice too; setting the same value is not.
+        scene.Click(540f, 1550f);
+        scene.Click(540f, 1500f - 8f - 8f - 96f - 48f);
+        dropdown.Value = 1;
+        Assert.Equal([1, 1], chosen);
+    }
+
+    [Fact]
+    public void Typing_in_an_open_dropdown_highlights_the_first_option_it_starts_or_else_is_in()
+    {
+        Dropdown dropdown = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            dropdown = UiFactory.Dropdown(root, "Dropdown", [new("red top hat"), new("cream coat"), new("crown"), new("black coat")]);
+            dropdown.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 100f), Vector2.Zero);
+        });
+        scene.Click(540f, 1550f);
+
+        scene.Host.Keyboard.Type("cr");
+        scene.Host.Step();
+        scene.Host.Keyboard.Type("o");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(2, dropdown.Value);
+
+        scene.Click(540f, 1550f);
+        scene.Host.Keyboard.Type("black");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(3, dropdown.Value);
+
+        scene.Click(540f, 1550f);
+        scene.Host.Keyboard.Type("top");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(0, dropdown.Value);
     }
 
     [Fact]

@@ -37,6 +37,14 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     /// <summary>The picture of the entry being edited.</summary>
     public Image? currentPart;
 
+    /// <summary>What a designer reads for an entry type, with the name the files use.</summary>
+    public static string TypeLabel(PartType type) => type switch
+    {
+        PartType.PT_SIMPLE => "One part (PT_SIMPLE)",
+        PartType.PC_SET => "A set of parts (PC_SET)",
+        _ => type.ToString(),
+    };
+
     public void Init(int catId)
     {
         ClearPreview();
@@ -70,7 +78,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         part = nPpart;
         innerPart = null;
         typeDropDown.SetValueWithoutNotify(Array.IndexOf(TYPES, nPpart.type) is var type and >= 0 ? type : 0);
-        typeDropDown.Interactable = true;
+        typeDropDown.Interactable = dropdown.Interactable = sorting.Interactable = partPositions.Interactable = true;
         if (nPpart.type == PartType.PT_SIMPLE)
         {
             simplePanel.SetActive(true);
@@ -140,7 +148,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     protected override void Awake()
     {
         typeDropDown.ClearOptions();
-        typeDropDown.AddOptions(TYPES.Select(type => type.ToString()));
+        typeDropDown.AddOptions(TYPES.Select(TypeLabel));
         parts.OnSelect += SelectPart;
         parts.OnItemsChanged += WardrobeChanged;
         innerParts.OnSelect += SelectInnerPart;
@@ -164,6 +172,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         innerDropdown.OnValueChanged += option => ChoosePart(innerPart, option, innerDropdown, null);
         partPositions.OnValueChanged += option => ChoosePosition(part, option);
         innerPartPositions.OnValueChanged += option => ChoosePosition(innerPart, option);
+        handles.ownAnchor = () => AnchorOf(innerPart ?? part);
         sorting.OnValueChanged += text => ChangeSorting(part, text);
         innerSorting.OnValueChanged += text => ChangeSorting(innerPart, text);
     }
@@ -188,7 +197,14 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         parts.ClearSelection();
         simplePanel.SetActive(false);
         setPanel.SetActive(false);
-        typeDropDown.Interactable = false;
+        // No entry: the controls show nothing, not the last entry of another cat.
+        typeDropDown.Interactable = dropdown.Interactable = sorting.Interactable = partPositions.Interactable = false;
+        dropdown.ClearOptions();
+        ClearCaption(dropdown);
+        partPositions.ClearOptions();
+        sorting.SetTextWithoutNotify("");
+        tags.Text = "";
+        ShowInner(null);
     }
 
     private void WardrobeChanged()
@@ -238,10 +254,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     {
         FillPartChooser(chooser, LibraryManager.Parts.parts, entry.partId);
         layer.SetTextWithoutNotify(entry.sortingLayer.ToString(CultureInfo.InvariantCulture));
-        var all = LibraryManager.Parts.positions;
-        positions.ClearOptions();
-        positions.AddOptions(all.Select(position => position.name));
-        positions.SetValueWithoutNotify(Math.Max(all.FindIndex(position => position.ID == entry.partPositionId), 0));
+        FillPositionChooser(positions, entry);
     }
 
     private void ChooseType(int option)
@@ -262,13 +275,6 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
             ShowPart(picture, entry);
         if (tagText is not null)
             tagText.Text = TagNames(entry.partId);
-    }
-
-    private static void ChoosePosition(PartWithPosition? entry, int option)
-    {
-        var all = LibraryManager.Parts.positions;
-        if (entry is not null && option >= 0 && option < all.Count)
-            entry.partPositionId = all[option].ID;
     }
 
     private void ChangeSorting(PartWithPosition? entry, string text)

@@ -10,6 +10,9 @@ public sealed record DropdownOption(string Text, Sprite? Image = null);
 /// A choice among options. The caption shows the chosen option's text and picture; a click opens
 /// the list over everything else (it scrolls when long), a click on an option chooses it, a click
 /// outside or Escape closes it; Up and Down move the highlight in the open list and Enter chooses it.
+/// Every choice made in the list raises <see cref="OnValueChanged"/>, also that of the chosen option.
+/// Typing while the list is open highlights the first option whose text starts with what was typed
+/// (else the first that contains it); a pause of a second, or opening the list again, starts the search afresh.
 /// Without options the caption is empty and nothing opens.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
@@ -24,6 +27,11 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
     private int value;
     private DropdownList? list;
     private int openedInFrame = -1;
+    private string typed = "";
+    private double typedAt;
+
+    /// <summary>A pause longer than this, in seconds, starts a new type-ahead search.</summary>
+    public const double TYPE_AHEAD_PAUSE = 1.0;
 
     // The list open on this thread's runtime, if any: keys meant for it must not reach anything else.
     [ThreadStatic] private static DropdownList? openList;
@@ -89,6 +97,7 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
         // The open list takes the keyboard: Enter and Escape are its own, not a focused field's.
         EventSystem.Current?.SetSelected(null);
         openedInFrame = Time.FrameCount;
+        typed = "";
         using (GameObject.Runtime.OpenBuildScope())
             list = new DropdownList(this, options, value, Choose);
         openList = list;
@@ -114,6 +123,8 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
         // The Enter that opened the list from the keyboard is not also the one that chooses.
         if (!IsExpanded || EventSystem.Current is not { IsActiveAndEnabled: true } || openedInFrame == Time.FrameCount)
             return;
+        if (Input.TypedText.Length > 0)
+            TypeAhead(Input.TypedText);
         if (Input.WasKeyPressed(Key.Escape))
             Hide();
         else if (Input.WasKeyPressed(Key.Enter))
@@ -124,22 +135,35 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
             list!.Highlight(list.Highlighted - 1);
     }
 
+    private void TypeAhead(string text)
+    {
+        typed = Time.UnscaledElapsed - typedAt > TYPE_AHEAD_PAUSE ? text : typed + text;
+        typedAt = Time.UnscaledElapsed;
+        var found = options.FindIndex(option => option.Text.StartsWith(typed, StringComparison.OrdinalIgnoreCase));
+        if (found < 0)
+            found = options.FindIndex(option => option.Text.Contains(typed, StringComparison.OrdinalIgnoreCase));
+        if (found >= 0)
+            list!.Highlight(found);
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
         Hide();
     }
 
+    // A choice from the list is reported even when it is the chosen option: the owner may show an
+    // option it has not applied (the first, standing in for a value none of them matches).
     private void Choose(int index)
     {
         Hide();
-        Value = index;
+        Set(index, notify: true, always: true);
     }
 
-    private void Set(int index, bool notify)
+    private void Set(int index, bool notify, bool always = false)
     {
         var clamped = options.Count == 0 ? 0 : Math.Clamp(index, 0, options.Count - 1);
-        if (clamped == value)
+        if (clamped == value && !always)
             return;
         value = clamped;
         RefreshShownValue();
