@@ -15,7 +15,10 @@ public static class ContentValidator
     /// Every problem found, in file order. Reading the files links the library into
     /// <see cref="LibraryManager"/> and resets the episode progress, as the game's start-up does.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options)
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options) => Check(folder, options).Problems;
+
+    /// <summary>The problems and the warnings, as <see cref="Validate"/> finds them.</summary>
+    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options)
     {
         var findings = new Findings();
         LibraryData data;
@@ -27,7 +30,7 @@ public static class ContentValidator
         {
             var (file, message) = SplitFile(problem.Message);
             findings.Add(file, "", "", message);
-            return findings.Problems;
+            return findings;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
         PackageCheck.Check(data, folder, findings);
@@ -35,7 +38,7 @@ public static class ContentValidator
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
         if (BoundsCheck.Holds(data))
             new MissionPlayCheck(options, findings).Run();
-        return findings.Problems;
+        return findings;
     }
 
     /// <summary>The checks that read the library without playing it.</summary>

@@ -1,6 +1,7 @@
 using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.ContentCheck;
+using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -19,20 +20,26 @@ public sealed class ValidateContentVerb : IVerb
         options.RequireNoSceneOptions();
         var (contentRoot, playOptions) = Parse(options.VerbArguments);
         AuthoringFolder folder;
+        PersonModelSettings person;
         try
         {
             folder = ContentRoot.Resolve(contentRoot);
+            person = PersonModelSettings.Load(folder.FullPath(""));
         }
-        catch (ContentException problem)
+        catch (Exception problem) when (problem is ContentException or InvalidDataException)
         {
             Console.Error.WriteLine($"validate-content: {problem.Message}");
             return 1;
         }
-        var problems = ContentValidator.Validate(folder, playOptions);
+        var findings = ContentValidator.Check(folder, playOptions with { Person = person });
+        var problems = findings.Problems;
         foreach (var problem in problems)
             Console.WriteLine(problem);
+        foreach (var warning in findings.Warnings)
+            Console.WriteLine($"warning: {warning}");
         Console.Error.WriteLine(problems.Count == 0
-            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player)"
+            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player), "
+              + $"{findings.Warnings.Count} warning(s) on the difficulty a person is predicted to meet"
             : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
         return problems.Count == 0 ? 0 : 1;
     }
