@@ -1,8 +1,8 @@
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
 

@@ -1,7 +1,7 @@
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Authoring.Simulation.Person;
+using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Verbs;

@@ -25,6 +25,7 @@ public sealed class PlayerProfileTests : IDisposable
         saveManager = world.StartSaveManager();
         world.Host.Step();
         AnalyticsEvents.Client = analytics;
+        AnalyticsEvents.Follow(profile);
     }
 
     public void Dispose()

@@ -26,7 +26,7 @@ public static class EpisodeForecast
 {
     public static IReadOnlyList<ForecastedMission> Of(MissionHarness harness, PersonModelSettings settings, ForecastOptions options, int? missionId = null)
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
         var forecasts = new List<ForecastedMission>();
         for (var position = 0; position < missions.Count; position++)
         {

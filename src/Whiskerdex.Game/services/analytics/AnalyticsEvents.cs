@@ -1,5 +1,6 @@
 using System.Globalization;
 using Whiskerdex.Engine.Services.Analytics;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.Services.Analytics;
 
@@ -28,6 +29,15 @@ public static class AnalyticsEvents
         Client.LogEnabled = true;
         Client.Start(apiKey);
     }
+
+    /// <summary>Reports the moments of <paramref name="profile"/> from now on (its first start); following it again changes nothing.</summary>
+    public static void Follow(PlayerProfile profile)
+    {
+        profile.OnFirstStart -= ReportFirstStart;
+        profile.OnFirstStart += ReportFirstStart;
+    }
+
+    private static void ReportFirstStart() => FirstStart(DateTime.Now);
 
     /// <summary>First start without a save file; <paramref name="localNow"/> is shown in the device's own format.</summary>
     public static void FirstStart(DateTime localNow)
