@@ -31,21 +31,10 @@ public sealed class ForecastClient : IDisposable
     /// <summary>Starts a worker from this executable, with the content root it should read its settings from.</summary>
     public static ForecastClient Start(string contentRoot)
     {
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the path of this program is not known, so no forecast worker can be started");
-        start.FileName = self;
-        // Run as `dotnet Whiskerdex.dll`, the worker needs the assembly named too.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            start.ArgumentList.Add(typeof(ForecastClient).Assembly.Location.Replace("Whiskerdex.Authoring.dll", "Whiskerdex.dll"));
-        start.ArgumentList.Add(VERB);
-        start.ArgumentList.Add("--content-root");
-        start.ArgumentList.Add(contentRoot);
+        var start = ThisProgram.StartInfo(VERB, "--content-root", contentRoot);
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the forecast worker did not start");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
