@@ -1,6 +1,6 @@
-using GameColor = Whiskerdex.Engine.Graphics.Color;
 using SkiaSharp;
 using Whiskerdex.Authoring.CatPreview;
+using GameColor = Whiskerdex.Engine.Graphics.Color;
 
 namespace Whiskerdex.Desktop.Tests;
 

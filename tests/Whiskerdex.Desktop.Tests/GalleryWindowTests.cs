@@ -1,8 +1,8 @@
-using GameColor = Whiskerdex.Engine.Graphics.Color;
 using SkiaSharp;
 using Whiskerdex.Authoring.Gallery;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using GameColor = Whiskerdex.Engine.Graphics.Color;
 
 namespace Whiskerdex.Desktop.Tests;
 

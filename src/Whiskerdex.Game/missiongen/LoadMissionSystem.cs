@@ -1,7 +1,7 @@
 using Whiskerdex.Ecs;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.MissionGen;

@@ -1,6 +1,5 @@
 using lib_enums;
 using Library;
-using Loader = Whiskerdex.Game.Data.Content.CatEditorLibraryLoader;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
@@ -9,6 +8,7 @@ using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.ContentCheck.ValidatorFixture;
 using static Whiskerdex.Game.Tests.Harness.Cond;
 using static Whiskerdex.Game.Tests.Harness.ContentFixture;
+using Loader = Whiskerdex.Game.Data.Content.CatEditorLibraryLoader;
 
 namespace Whiskerdex.Game.Tests.ContentCheck;
 

@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Engine.UI;
