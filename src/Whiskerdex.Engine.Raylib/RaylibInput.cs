@@ -24,15 +24,19 @@ internal sealed class RaylibInput
     public void Poll(InputState input, Letterbox letterbox)
     {
         var position = letterbox.WindowToScreen(RaylibApi.GetMousePosition());
+        // Raylib sees the button as it is at each poll, so a press and release between two polls is
+        // lost; the log tells a script that drives the window when a press and a release were seen.
         if (RaylibApi.IsMouseButtonPressed(MouseButton.Left))
         {
             pointerDown = true;
             input.PostPointer(new PointerEvent(0, PointerPhase.Began, position));
+            Log.Info($"Pointer down at ({position.X:0}, {position.Y:0})");
         }
         else if (pointerDown && RaylibApi.IsMouseButtonReleased(MouseButton.Left))
         {
             pointerDown = false;
             input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
+            Log.Info($"Pointer up at ({position.X:0}, {position.Y:0})");
         }
         else if (pointerDown && position != lastPointer)
         {

@@ -1,3 +1,4 @@
+using Library;
 using Whiskerdex.Engine;
 
 namespace Whiskerdex.Desktop.Launch;
@@ -12,6 +13,10 @@ public static class GameRuntime
         runtime.Log.AddSink(new FileLogSink(() => folders.LogFilePath));
         return runtime;
     }
+
+    /// <summary>The content the run plays: the installed container, or the one --content names.</summary>
+    public static void ChooseContent(LaunchOptions options)
+        => LibraryManager.ContainerFile = options.ContentPath is { } file ? Path.GetFullPath(file) : null;
 
     /// <summary>The run's folders, the persistent one made now: a folder that cannot be used stops the run before it starts.</summary>
     public static DataFolders Folders(LaunchOptions options)

@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>A packaged content container to play instead of the installed one.</summary>
+    public string? ContentPath { get; init; }
+
     /// <summary>Where to write the frame statistics of the run when it ends.</summary>
     public string? StatsPath { get; init; }
 
@@ -42,6 +45,7 @@ public sealed record LaunchOptions
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
         ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
         ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
+        ("--content FILE", "play this packaged content container instead of Assets/Resources/Configs/configs.bytes"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -60,6 +64,7 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
                 "--stats" => options with { StatsPath = ValueOf(args, ref i) },
+                "--content" => options with { ContentPath = ValueOf(args, ref i) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
@@ -92,7 +97,7 @@ public sealed record LaunchOptions
         var given = new (bool Given, string Option)[]
         {
             (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
-            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"),
+            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"), (ContentPath is not null, "--content"),
         };
         foreach (var (isGiven, option) in given)
         {

@@ -39,6 +39,7 @@ public static class SceneLaunch
             window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         }
         var statistics = StatisticsReport.Attach(options, runtime);
+        GameRuntime.ChooseContent(options);
         start(runtime);
         using var terminate = QuitOnTerminate(runtime);
         try
@@ -80,6 +81,7 @@ public static class SceneLaunch
             LogToStandardError = true,
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);
+        GameRuntime.ChooseContent(options);
         start(host.Runtime);
         using var terminate = QuitOnTerminate(host.Runtime);
         host.RunRealTime(options.Frames);

@@ -130,12 +130,17 @@ public sealed partial class ChooseLevelController : Behaviour
             {
                 settingPanel.SetActive(false);
                 ReleaseInput();
+                Log.Info("The settings panel is closed");
             });
         }
         else
         {
             settingPanel.SetActive(true);
-            TweenWidth(panel, 1f).OnComplete(ReleaseInput);
+            TweenWidth(panel, 1f).OnComplete(() =>
+            {
+                ReleaseInput();
+                Log.Info("The settings panel is open");
+            });
         }
     }
 

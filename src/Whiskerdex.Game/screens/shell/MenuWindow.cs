@@ -102,6 +102,7 @@ public class MenuWindow : Behaviour
         if (window?.GetComponent<FocusScope>() is { } scope)
             scope.Primary = primaryButton ?? backButton;
         EventSystemManager.SetEnabled(true);
+        Log.Info($"The window {GameObject.Name} is open");
         CompleteShow();
     }
 
@@ -109,6 +110,7 @@ public class MenuWindow : Behaviour
     {
         EventSystemManager.SetEnabled(true);
         window?.GameObject.SetActive(false);
+        Log.Info($"The window {GameObject.Name} is closed");
         CompleteHide();
     }
 

@@ -35,7 +35,8 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
     private static readonly List<Part> NoParts = [];
 
     private readonly Stack<CatItem> spare = new();
-    private readonly Action unlock = static () => Contexts.sharedInstance.input.isLockDrag = false;
+    private Action? inPlace;
+    private int shownCatID;
     private CatItem? lastCatItem;
     private float lastCatPosX;
     private float lastCatPosY;
@@ -71,11 +72,19 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
         view.link.Link(entity);
         items.Add(view);
         Contexts.input.isLockDrag = true;
-        view.FadeIn(FADE_IN_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
+        shownCatID = catView.catID;
+        view.FadeIn(FADE_IN_TIME).SetEase(Ease.OutQuad).OnComplete(inPlace ??= InPlace);
         lastCatItem = view;
         lastCatPosX = view.Transform.AnchoredPosition.X;
         lastCatPosY = view.Transform.AnchoredPosition.Y;
         lastCat = entity;
+    }
+
+    private void InPlace()
+    {
+        Contexts.input.isLockDrag = false;
+        // The moment a player (or a script playing the window) can decide on the cat.
+        Log.Info($"Cat {shownCatID} is in place");
     }
 
     public void OnAnyCurrentCatRemoved(GameEntity entity)
