@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByCode = Pairs.ToDictionary(pair => pair.Raylib, pair => pair.Key);
+
+    /// <summary>Our key for raylib's code, or null for a key the game does not use.</summary>
+    public static Key? Find(KeyboardKey code) => ByCode.TryGetValue(code, out var key) ? key : null;
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();

@@ -55,17 +55,27 @@ internal sealed class RaylibInput
 
         // A key pressed and released between two polls (a quick tap, a scripted key) leaves raylib's key
         // state unchanged; its queue of pressed keys still has it, so it counts as pressed and released.
+        // Queued presses are posted in the order they happened, before any release, so a key pressed
+        // while a modifier was briefly held (a scripted Ctrl+S) is seen with its modifier.
         tapped.Clear();
         for (var code = RaylibApi.GetKeyPressed(); code != 0; code = RaylibApi.GetKeyPressed())
         {
-            tapped.Add((KeyboardKey)code);
+            var tappedKey = (KeyboardKey)code;
+            if (!tapped.Contains(tappedKey) && KeyMap.Find(tappedKey) is { } key)
+            {
+                input.PostKey(key, down: true);
+            }
+            tapped.Add(tappedKey);
         }
         foreach (var (key, code) in KeyMap.Pairs)
         {
             var queued = tapped.Contains(code);
             if (RaylibApi.IsKeyPressed(code) || queued)
             {
-                input.PostKey(key, down: true);
+                if (!queued)
+                {
+                    input.PostKey(key, down: true);
+                }
                 if (!RaylibApi.IsKeyDown(code))
                 {
                     input.PostKey(key, down: false);

@@ -16,6 +16,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
     private string? loadedFrom;
+    private int loadedVersion = -1;
 
     public TextureCache(DataFolders folders, GameLog log)
     {
@@ -55,13 +56,14 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    // Pictures read before the sprite folder was pointed elsewhere are not the ones to show now.
+    // Pictures read before the sprite folder was pointed elsewhere, or before its files changed, are not the ones to show now.
     private void FollowSpriteFolder()
     {
-        if (!ReferenceEquals(loadedFrom, folders.SpriteDataPath))
+        if (loadedVersion != folders.SpriteVersion)
         {
             Dispose();
             loadedFrom = folders.SpriteDataPath;
+            loadedVersion = folders.SpriteVersion;
         }
     }
 

@@ -12,7 +12,7 @@ public sealed record SaveOutcome(IReadOnlyList<ContentProblem> Problems, string?
 
 /// <summary>
 /// Writes the edited library back: only when it passes the content check's static rules, then the
-/// authoring files and the packaged container the game reads, so both agree at once.
+/// authoring files and the packaged container the game reads, all or none, so both agree at once.
 /// </summary>
 public static class CatEditorSaving
 {
@@ -24,16 +24,11 @@ public static class CatEditorSaving
             return new SaveOutcome(findings.Problems, null);
         try
         {
-            CatEditorLibraryLoader.Save(data, folder);
-            CatEditorLibraryLoader.WriteGameForm(data, folder);
+            CatEditorLibraryLoader.SaveWithGameForm(data, folder);
         }
         catch (ContentException problem)
         {
             return new SaveOutcome([], problem.Message);
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            return new SaveOutcome([], $"{Path.Combine(folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER)}: cannot be written: {problem.Message}");
         }
         return new SaveOutcome([], null);
     }

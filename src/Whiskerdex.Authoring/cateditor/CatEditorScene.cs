@@ -32,7 +32,7 @@ public static class CatEditorScene
     private const float PREVIEW_LEFT = 1240f;
     private const float PREVIEW_WIDTH = 660f;
     private const float TOP = 90f;
-    private const float STATUS_HEIGHT = 56f;
+    private const float STATUS_HEIGHT = 66f;
     private const float BOTTOM = 1080f - STATUS_HEIGHT - 14f;
     // The bands of a panel's card, inside its padding.
     private const float COLUMN_PADDING = 16f;
@@ -257,7 +257,9 @@ public static class CatEditorScene
         panel.dropdown = Row(Block(card, "Part", 60f), "Part", 0f, 0f, COLUMN_WIDTH, parent => Dropdown(parent, "Part"), height: 60f);
         panel.tags = Row(Block(card, "Its tags", 90f), "Its tags", 0f, 0f, COLUMN_WIDTH, parent => Label(parent, "Tags", "", 24f, TextAlignment.UpperLeft), height: 90f);
         panel.tags.Wrap = true;
-        panel.sorting = Row(Block(card, "Sorting layer", ROW), "Sorting layer", 0f, 0f, 360f, parent => TextInput(parent, "Sorting", "a whole number"), captionWidth: 190f);
+        var placeAndLayer = Block(card, "Position and layer", ROW);
+        panel.partPositions = Row(placeAndLayer, "Position", 0f, 0f, 420f, parent => Dropdown(parent, "Position"), captionWidth: 130f);
+        panel.sorting = Row(placeAndLayer, "Layer", 0f, 440f, COLUMN_WIDTH - 440f, parent => TextInput(parent, "Sorting", "e.g. -2"), captionWidth: 90f);
         column.fill = entries.Transform;
         column.Arrange();
         AttachPreview(panel, panelObject);
@@ -349,8 +351,10 @@ public static class CatEditorScene
             inputs[i] = TextInput(card.GameObject, captions[i], "").At(x, previewHeight + 24f, fieldWidth, ROW);
         }
         (fields.x, fields.y, fields.rotation, fields.scaleX, fields.scaleY) = (inputs[0], inputs[1], inputs[2], inputs[3], inputs[4]);
+        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 120f, 40f);
+        fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
         var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10)", 19f, TextAlignment.MiddleCenter)
-            .At(10f, previewHeight + 80f, PREVIEW_WIDTH - 20f, 36f);
+            .At(140f, previewHeight + 80f, PREVIEW_WIDTH - 150f, 40f);
         hint.Color = Theme.MutedText;
         return (container, handles);
     }
@@ -396,8 +400,9 @@ public static class CatEditorScene
     {
         var bar = Card(root, "Status bar").At(LIST_LEFT, 1080f - STATUS_HEIGHT - 6f, 1920f - 2 * LIST_LEFT, STATUS_HEIGHT);
         var status = bar.GameObject.AddComponent<CatEditorStatus>();
-        status.message = Label(bar.GameObject, "Message", "", 24f);
-        status.message.Transform.Fill(14f);
+        status.message = Label(bar.GameObject, "Message", "", 22f);
+        status.message.Wrap = true;
+        status.message.Transform.Fill(8f);
         status.normal = Theme.Text;
         status.error = ERROR;
 
@@ -405,14 +410,16 @@ public static class CatEditorScene
         var problems = Card(root, "Problems");
         problems.Color = Color.FromHex("#FBEAE8");
         problems.At(PANEL_LEFT, BOTTOM - problemsHeight, PANEL_WIDTH + PREVIEW_WIDTH + 20f, problemsHeight);
-        var header = Label(problems.GameObject, "Header", "The content check found these; fix them and save again:", 24f).At(16f, 8f, 1200f, 40f);
+        var header = Label(problems.GameObject, "Header", CatEditorStatus.PROBLEMS_HEADER, 24f).At(16f, 8f, 1200f, 40f);
         header.Color = ERROR;
+        status.problemHeader = header;
         status.hideButton = Button(problems.GameObject, "Hide", "Hide", quiet: true).At(PANEL_WIDTH + PREVIEW_WIDTH - 120f, 8f, 120f, 40f);
         var scroll = List(problems.GameObject, "Problem list", out var content);
         scroll.Transform.Stretch(Vector2.Zero, Vector2.One, left: 12f, bottom: 12f, right: 12f, top: 56f);
         var list = Label(content.GameObject, "Lines", "", 21f, TextAlignment.UpperLeft);
         list.Wrap = true;
-        list.Transform.SizeDelta = new Vector2(0f, 800f);
+        list.Transform.SizeDelta = new Vector2(0f, 40f);
+        status.problemScroll = scroll;
         status.problemPanel = problems.GameObject;
         status.problemList = list;
         problems.GameObject.SetActive(false);

@@ -95,15 +95,15 @@ public sealed class CatEditorSceneController : Behaviour
         }
         if (outcome.Failure is not null)
         {
-            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept.");
+            status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept in the editor.", untilEdited: true);
             return false;
         }
         history.MarkSaved();
-        status.Show($"Saved {folder.FullPath("Configs")} and rebuilt the packaged content.");
+        status.Show($"Saved {folder.FullPath("Configs")} and rebuilt the packaged content.", untilEdited: true);
         return true;
     }
 
-    /// <summary>Reads the authoring files again and shows what they hold; the reload can be undone.</summary>
+    /// <summary>Reads the authoring files and the pictures again and shows what they hold; the reload can be undone.</summary>
     public void Load()
     {
         LibraryData data;
@@ -117,6 +117,8 @@ public sealed class CatEditorSceneController : Behaviour
             return;
         }
         LibraryManager.LinkData(data);
+        // Pictures changed on disk since they were first drawn are read again.
+        EngineRuntime.Current.Folders.ReloadSprites();
         Rebuild(cat?.ID);
         history.Record(Snapshot());
         history.MarkSaved();
@@ -150,6 +152,8 @@ public sealed class CatEditorSceneController : Behaviour
                 Application.Quit();
         };
         closeDialog.OnDiscard += Application.Quit;
+        foreach (var fields in placementFields)
+            fields.OnRefused += message => status.ShowError(message);
         runtime = EngineRuntime.Current;
         runtime.OnWantsToQuit += AllowQuit;
     }
@@ -168,15 +172,12 @@ public sealed class CatEditorSceneController : Behaviour
         commonPanel.handles.Enabled = basePartsPanel.handles.Enabled = partsPanel.handles.Enabled = editing;
         if (!editing)
             return;
-        var control = Input.IsKeyDown(Key.LeftControl) || Input.IsKeyDown(Key.RightControl);
-        var shift = Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift);
-        if (!control)
-            return;
-        if (Input.WasKeyPressed(Key.S))
+        // The modifiers held at the moment of the press count: a scripted Ctrl+S is over within a frame.
+        if (Input.WasKeyPressed(Key.S, KeyModifiers.Control))
             Save();
-        else if (Input.WasKeyPressed(Key.Z) && shift || Input.WasKeyPressed(Key.Y))
+        else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.WasKeyPressed(Key.Y, KeyModifiers.Control))
             Redo();
-        else if (Input.WasKeyPressed(Key.Z))
+        else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control))
             Undo();
     }
 
@@ -203,7 +204,11 @@ public sealed class CatEditorSceneController : Behaviour
             runtime.OnWantsToQuit -= AllowQuit;
     }
 
-    private void CaptureEdits() => history.Record(Snapshot());
+    private void CaptureEdits()
+    {
+        if (history.Record(Snapshot()))
+            status.MarkEdited();
+    }
 
     // A placement number counts once its field is left; Ctrl+S or closing must not pass over one
     // still being typed, and the typing goes on afterwards.

@@ -14,12 +14,16 @@ public static class ContentValidator
     /// <summary>
     /// Every problem found, in file order. Reading the files links the library into
     /// <see cref="LibraryManager"/> and resets the episode progress, as the game's start-up does.
+    /// <paramref name="onStep"/> hears each step as it begins (reading and the static checks, then
+    /// each mission), and the end.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options) => Check(folder, options).Problems;
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null) =>
+        Check(folder, options, onStep).Problems;
 
     /// <summary>The problems and the warnings, as <see cref="Validate"/> finds them.</summary>
-    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options)
+    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null)
     {
+        onStep?.Invoke(new CheckStep(0, 1, "reading the files and the static checks"));
         var findings = new Findings();
         LibraryData data;
         try
@@ -36,8 +40,14 @@ public static class ContentValidator
         PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
+        var steps = 1;
         if (BoundsCheck.Holds(data))
-            new MissionPlayCheck(options, findings).Run();
+            new MissionPlayCheck(options, findings).Run((place, count, name) =>
+            {
+                steps = count + 1;
+                onStep?.Invoke(new CheckStep(place + 1, steps, $"playing {name}"));
+            });
+        onStep?.Invoke(new CheckStep(steps, steps, "done"));
         return findings;
     }
 
@@ -55,6 +65,9 @@ public static class ContentValidator
         EconomyCheck.Check(data, findings);
         ArtCheck.Check(data, art, findings);
     }
+
+    /// <summary>How far a check is: <paramref name="Done"/> of <paramref name="Total"/> steps, the next named by <paramref name="Label"/>.</summary>
+    public readonly record struct CheckStep(int Done, int Total, string Label);
 
     // A load error's message starts with the authoring file it is about and its full path:
     // "Configs/x.json (/repo/Configs/x.json), section x: ...".

@@ -22,8 +22,12 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
 
     private static HarnessOptions Timing => MissionSimulation.Timing;
 
-    /// <summary>Plays the missions whose records the static checks found nothing wrong with.</summary>
-    public void Run()
+    /// <summary>
+    /// Plays the missions whose records the static checks found nothing wrong with; before each
+    /// mission of the episode (played or passed over) <paramref name="onMission"/> hears its place,
+    /// how many there are and the mission's name.
+    /// </summary>
+    public void Run(Action<int, int, string>? onMission = null)
     {
         using var harness = new MissionHarness(Timing);
         StoryManager.Instance.Init(null);
@@ -34,7 +38,9 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
         {
             for (var position = 0; position < missions.Count; position++)
             {
-                if (missions[position].LMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
+                var lMission = missions[position].LMission;
+                onMission?.Invoke(position, missions.Count, lMission is null ? $"mission {position + 1}" : RecordNames.Of(lMission));
+                if (lMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
                     Play(harness, position, mission, setUpErrors);
             }
         }

@@ -6,7 +6,8 @@ namespace Whiskerdex.Authoring.ContentCheck;
 
 /// <summary>
 /// Every cat's tags, wardrobe entries and base parts name records that exist; a set holds simple
-/// entries; base parts are simple, since they are drawn by their part.
+/// entries; base parts are simple, since they are drawn by their part; every placement is plausible
+/// (<see cref="PlacementBounds"/>).
 /// </summary>
 internal static class WardrobeCheck
 {
@@ -18,6 +19,7 @@ internal static class WardrobeCheck
         {
             var record = RecordNames.Of(cat);
             References.Tags(cat.tags, known, findings, FILE, record, "tags");
+            Placement(cat.transform, findings, record, "transform");
             for (var i = 0; i < cat.parts.Count; i++)
                 Entry(cat.parts[i], known, findings, record, $"parts[{i}]", notASet: null);
             for (var i = 0; i < cat.baseParts.Count; i++)
@@ -28,6 +30,7 @@ internal static class WardrobeCheck
     // notASet: why this entry cannot be a set, or null where sets are allowed.
     private static void Entry(PartWithPosition entry, KnownIds known, Findings findings, string record, string field, string? notASet)
     {
+        Placement(entry.transform, findings, record, field + ".transform");
         References.Tags(entry.tags, known, findings, FILE, record, field + ".tags");
         if (entry.type == PartType.PC_SET)
         {
@@ -41,7 +44,21 @@ internal static class WardrobeCheck
         }
         if (!known.parts.Contains(entry.partId))
             findings.Add(FILE, record, field + ".partId", $"part {entry.partId} does not exist");
-        if (!known.positions.Contains(entry.partPositionId))
-            findings.Add(FILE, record, field + ".partPositionId", $"position {entry.partPositionId} does not exist");
+        // A new entry's -1 is saved as position 1.
+        var position = entry.partPositionId == -1 ? 1 : entry.partPositionId;
+        if (!known.positions.Contains(position))
+            findings.Add(FILE, record, field + ".partPositionId", $"position {position} does not exist");
+    }
+
+    private static void Placement(Library.Transform? transform, Findings findings, string record, string field)
+    {
+        if (transform is null)
+            return;
+        foreach (var (name, value) in new (string, double)[]
+                 { ("x", transform.x), ("y", transform.y), ("rotation", transform.rotation), ("scaleX", transform.scaleX), ("scaleY", transform.scaleY) })
+        {
+            if (PlacementBounds.Problem(name, value) is { } problem)
+                findings.Add(FILE, record, $"{field}.{name}", problem);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Library;
 using Whiskerdex.Authoring.ContentCheck;
+using Whiskerdex.Authoring.Runner;
 using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
@@ -9,16 +10,20 @@ namespace Whiskerdex.Desktop.Verbs;
 /// <summary>
 /// Checks the JSON authoring files of Configs/ (of the repository, or of --content-root) and plays
 /// every mission of episode 1; prints one line per problem and exits with 1 when there is one.
+/// With --progress it prints, for the editor that runs it as a child process, a progress line as
+/// each step begins and each problem as a line of JSON (<see cref="ChildLines"/>).
 /// </summary>
 public sealed class ValidateContentVerb : IVerb
 {
     public string Name => "validate-content";
-    public string Summary => $"check Configs/*.json and play every mission ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, default {new PlayCheckOptions().Runs}, --seed S)";
+    public string Summary => $"check Configs/*.json and play every mission ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, default {new PlayCheckOptions().Runs}, --seed S, {PROGRESS_OPTION}: lines for a program to read)";
+
+    public const string PROGRESS_OPTION = "--progress";
 
     public int Run(LaunchOptions options)
     {
         options.RequireNoSceneOptions();
-        var (contentRoot, playOptions) = Parse(options.VerbArguments);
+        var (contentRoot, playOptions, progress) = Parse(options.VerbArguments);
         AuthoringFolder folder;
         PersonModelSettings person;
         try
@@ -31,12 +36,19 @@ public sealed class ValidateContentVerb : IVerb
             Console.Error.WriteLine($"validate-content: {problem.Message}");
             return 1;
         }
-        var findings = ContentValidator.Check(folder, playOptions with { Person = person });
+        Action<ContentValidator.CheckStep>? onStep = progress
+            ? step => Console.Out.WriteLine(ChildLines.Progress(step.Done, step.Total, step.Label))
+            : null;
+        var findings = ContentValidator.Check(folder, playOptions with { Person = person }, onStep);
         var problems = findings.Problems;
         foreach (var problem in problems)
-            Console.WriteLine(problem);
-        foreach (var warning in findings.Warnings)
-            Console.WriteLine($"warning: {warning}");
+            Console.WriteLine(progress ? ChildLines.Result(ContentProblemJson.Write(problem)) : problem.ToString());
+        // Advice, not problems: a child run's reader takes only its results.
+        if (!progress)
+        {
+            foreach (var warning in findings.Warnings)
+                Console.WriteLine($"warning: {warning}");
+        }
         Console.Error.WriteLine(problems.Count == 0
             ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player), "
               + $"{findings.Warnings.Count} warning(s) on the difficulty a person is predicted to meet"
@@ -44,9 +56,10 @@ public sealed class ValidateContentVerb : IVerb
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static (string? contentRoot, PlayCheckOptions options) Parse(IReadOnlyList<string> arguments)
+    private static (string? contentRoot, PlayCheckOptions options, bool progress) Parse(IReadOnlyList<string> arguments)
     {
         string? contentRoot = null;
+        var progress = false;
         var options = new PlayCheckOptions();
         for (var i = 0; i < arguments.Count; i++)
         {
@@ -61,11 +74,14 @@ public sealed class ValidateContentVerb : IVerb
                 case "--seed":
                     options = options with { Seed = VerbArguments.Number(arguments, ref i, minimum: int.MinValue) };
                     break;
+                case PROGRESS_OPTION:
+                    progress = true;
+                    break;
                 default:
                     throw new LaunchException(
-                        $"validate-content does not know '{arguments[i]}'; it takes {BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N and --seed S.");
+                        $"validate-content does not know '{arguments[i]}'; it takes {BuildContentVerb.CONTENT_ROOT_OPTION} DIR, --runs N, --seed S and {PROGRESS_OPTION}.");
             }
         }
-        return (contentRoot, options);
+        return (contentRoot, options, progress);
     }
 }

@@ -31,8 +31,18 @@ public sealed class DataFolders
     public string SpriteDataPath
     {
         get => spriteDataPath;
-        set => spriteDataPath = Path.GetFullPath(value);
+        set
+        {
+            spriteDataPath = Path.GetFullPath(value);
+            SpriteVersion++;
+        }
     }
+
+    /// <summary>Grows whenever pictures read before are no longer the ones to show: the sprite folder moved, or its files changed.</summary>
+    public int SpriteVersion { get; private set; }
+
+    /// <summary>The pictures on disk may have changed (an editor reloads its content): they are read again on next use.</summary>
+    public void ReloadSprites() => SpriteVersion++;
 
     /// <summary>The persistent data folder; reading it makes the folder when it does not exist yet.</summary>
     public string PersistentDataPath

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly Dictionary<Key, KeyModifiers> pressedWith = new();
     private readonly StringBuilder postedText = new();
     private float postedScroll;
     private Vector2? postedHover;
@@ -45,6 +46,14 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>
+    /// Whether the key was pressed this frame while exactly these modifiers were held. A combination
+    /// counts however briefly its modifier was held: what matters is the moment of the press, also
+    /// when modifier and key went down and up between two frames.
+    /// </summary>
+    public bool WasKeyPressed(Key key, KeyModifiers modifiers) =>
+        pressedWith.TryGetValue(key, out var held) && held == modifiers;
+
     public bool WasKeyReleased(Key key) => released.Contains(key);
 
     public void AddHandler(IInputHandler handler) => handlers.Add(handler);
@@ -61,6 +70,11 @@ public sealed class InputState
 
     /// <summary>Where the mouse hovers with no button down; moves <see cref="PointerPosition"/> without a pointer event.</summary>
     public void PostHover(Vector2 position) => postedHover = position;
+
+    private KeyModifiers HeldModifiers() =>
+        (held.Contains(Key.LeftControl) || held.Contains(Key.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
+        | (held.Contains(Key.LeftShift) || held.Contains(Key.RightShift) ? KeyModifiers.Shift : KeyModifiers.None)
+        | (held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt) ? KeyModifiers.Alt : KeyModifiers.None);
 
     internal void Dispatch(GameLog log)
     {
@@ -81,11 +95,13 @@ public sealed class InputState
         }
         pressed.Clear();
         released.Clear();
+        pressedWith.Clear();
         foreach (var (key, down) in postedKeys)
         {
             if (down && held.Add(key))
             {
                 pressed.Add(key);
+                pressedWith[key] = HeldModifiers();
             }
             else if (!down && held.Remove(key))
             {
@@ -120,6 +136,7 @@ public static class Input
     public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
     public static bool HadActivity => EngineRuntime.Current.Input.HadActivity;
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
+    public static bool WasKeyPressed(Key key, KeyModifiers modifiers) => EngineRuntime.Current.Input.WasKeyPressed(key, modifiers);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);
     public static bool WasActionPressed(InputAction action) => EngineRuntime.Current.Input.WasActionPressed(action);
 }

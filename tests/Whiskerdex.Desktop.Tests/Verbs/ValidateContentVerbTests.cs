@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Whiskerdex.Authoring.ContentCheck;
+using Whiskerdex.Authoring.Runner;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests.Verbs;
@@ -29,6 +31,26 @@ public sealed class ValidateContentVerbTests : IDisposable
         Assert.Contains("Configs/library_parts_bin.json: part 1 \"red top hat\": tags[3]: tag 999 does not exist", lines);
         Assert.Contains("Configs/library_missions_bin.json: mission 3 \"Feeling blue\": cats[0].cats[0]: cat 77 does not exist", lines);
         Assert.Contains($"{lines.Length} problem(s)", run.Errors);
+    }
+
+    [Fact]
+    public void With_progress_each_step_is_a_progress_line_and_each_problem_a_line_of_json()
+    {
+        Edit(CatEditorLibraryLoader.PARTS_FILE, json => json["parts"]![0]!["tags"]!.AsArray().Add(999));
+
+        var run = GameProcess.Run("validate-content", "--content-root", root.Path, "--runs", "1", "--progress");
+
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var steps = lines.Select(ChildLines.ParseProgress).OfType<ChildProgress>().ToList();
+        Assert.Equal(0, steps[0].Done);
+        Assert.Equal(steps[^1].Total, steps[^1].Done);
+        Assert.True(steps[^1].Total > 2);
+        Assert.Equal(Enumerable.Range(1, steps.Count - 1), steps.Skip(1).Select(step => step.Done));
+        Assert.Contains(steps, step => step.Label == "playing mission 1 \"Hats on\"");
+        var problems = lines.Select(ChildLines.ParseResult).OfType<string>().Select(ContentProblemJson.Read).ToList();
+        Assert.Contains(new ContentProblem("Configs/library_parts_bin.json", "part 1 \"red top hat\"", "tags[3]", "tag 999 does not exist"), problems);
+        Assert.DoesNotContain(null, problems);
     }
 
     [Theory]

@@ -165,6 +165,12 @@ public class WidgetTests
         scene.Host.Keyboard.Press(Key.Escape);
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1], chosen);
+
+        // Choosing the option already chosen is a choice too; setting the same value is not.
+        scene.Click(540f, 1550f);
+        scene.Click(540f, 1500f - 8f - 8f - 96f - 48f);
+        dropdown.Value = 1;
+        Assert.Equal([1, 1], chosen);
     }
 
     [Fact]

@@ -17,6 +17,23 @@ public sealed class CatEditorPanelTests : IDisposable
 
     public void Dispose() => editor.Dispose();
 
+    [Fact]
+    public void Load_reads_the_pictures_again()
+    {
+        var pictures = new Dictionary<string, (int, int)> { ["cats/cat_tabby"] = (720, 1000), ["cats/cat_ginger"] = (720, 1000), ["cats/cat_black"] = (720, 1000) };
+        using var small = On(EditorLibrary.Build(), pictures);
+        var body = small.Controller.commonPanel.catBody;
+        var before = body.Transform.SizeDelta;
+        var art = small.Controller.cat!.art;
+        var file = Whiskerdex.Engine.Graphics.SpriteFiles.PathOf(small.Folder.ApplicationDataPath, art);
+        File.WriteAllBytes(file, [.. File.ReadAllBytes(file)[..16], 0, 0, 1, 44, 0, 0, 1, 144, 8, 6, 0, 0, 0]);
+
+        small.Click(small.Controller.loadBtn);
+
+        Assert.Equal(new Vector2(720f, 1000f), before);
+        Assert.Equal(new Vector2(300f, 400f), small.Controller.commonPanel.catBody.Transform.SizeDelta);
+    }
+
     [Theory]
     [InlineData(EditorLibrary.TABBY, new[] { "whiskers", "freckles", "body", "blush" })]
     [InlineData(EditorLibrary.BLACK, new[] { "freckles", "whiskers", "body" })]

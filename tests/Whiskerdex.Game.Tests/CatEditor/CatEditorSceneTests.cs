@@ -51,6 +51,18 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_ctrl_s_pressed_and_released_within_one_frame_saves()
+    {
+        Rename("Marmalade");
+        foreach (var (key, down) in new[] { (Key.LeftControl, true), (Key.S, true), (Key.S, false), (Key.LeftControl, false) })
+            editor.host.Runtime.Input.PostKey(key, down);
+
+        editor.host.Step();
+
+        Assert.False(Controller.IsUnsaved);
+    }
+
+    [Fact]
     public void A_number_still_being_typed_is_saved_by_ctrl_s_and_the_field_keeps_its_focus()
     {
         editor.ShowTab(Controller.parts);
@@ -85,6 +97,44 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_save_outcome_gives_way_to_the_next_edit_and_the_problem_list_is_as_tall_as_its_lines()
+    {
+        var entry = LibraryManager.Cats.cats[0].parts[0];
+        entry.partId = 999;
+        Assert.False(Controller.Save());
+        editor.host.Step();
+        var status = Controller.status;
+        var oneLine = status.problemList.Transform.SizeDelta.Y;
+        Assert.InRange(oneLine, 10f, 60f);
+
+        Rename("Marmalade");
+
+        Assert.Equal(CatEditorStatus.EDITED, status.message.Text);
+        Assert.Equal(CatEditorStatus.STALE_PROBLEMS_HEADER, status.problemHeader.Text);
+        Assert.True(Controller.Save() is false);
+        editor.host.Step();
+        Assert.Equal(CatEditorStatus.PROBLEMS_HEADER, status.problemHeader.Text);
+        entry.partId = 1;
+        Assert.True(Controller.Save());
+        Rename("Marmalade 2");
+        Assert.Equal(CatEditorStatus.EDITED, status.message.Text);
+    }
+
+    [Fact]
+    public void A_message_too_long_for_the_status_line_is_shown_whole_below_it()
+    {
+        var tail = "line 4120, byte 17";
+        Controller.status.ShowError("Not loaded: " + string.Concat(Enumerable.Repeat("Configs/library_cats_bin.json ", 12)) + tail);
+        editor.host.Step();
+
+        Assert.True(Controller.status.problemPanel.ActiveSelf);
+        Assert.Equal(CatEditorStatus.WHOLE_MESSAGE_HEADER, Controller.status.problemHeader.Text);
+        Assert.EndsWith(tail, Controller.status.problemList.Text);
+        Controller.status.Show("Saved.");
+        Assert.False(Controller.status.problemPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_named_and_the_edits_stay()
     {
         var tags = editor.PathOf(CatEditorLibraryLoader.TAGS_FILE);
@@ -97,6 +147,22 @@ public sealed class CatEditorSceneTests : IDisposable
         Assert.Contains("Configs/library_tags_bin.json", Controller.status.message.Text);
         Assert.Equal("Marmalade", LibraryManager.Cats.cats[0].name);
         Assert.True(Controller.IsUnsaved);
+    }
+
+    [Fact]
+    public void A_container_that_cannot_be_written_leaves_every_authoring_file_as_it_was_and_says_so()
+    {
+        var before = Snapshot();
+        Rename("Marmalade");
+        Directory.CreateDirectory(ContainerPath());
+
+        Assert.False(Controller.Save());
+
+        Assert.Equal(before, Snapshot(), new SnapshotComparer());
+        Assert.Contains("nothing was written", Controller.status.message.Text);
+        Assert.Contains(LibraryLoader.CONFIGS_FILE, Controller.status.message.Text);
+        Assert.True(Controller.IsUnsaved);
+        Assert.Empty(Directory.GetFiles(Path.Combine(editor.Root, "Configs"), "*.tmp"));
     }
 
     [Fact]
@@ -239,6 +305,14 @@ public sealed class CatEditorSceneTests : IDisposable
 
     private string ContainerPath() =>
         Path.Combine(editor.Folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
+
+    private sealed class SnapshotComparer : IEqualityComparer<Dictionary<string, byte[]>>
+    {
+        public bool Equals(Dictionary<string, byte[]>? x, Dictionary<string, byte[]>? y) =>
+            x!.Count == y!.Count && x.All(pair => y.TryGetValue(pair.Key, out var other) && pair.Value.AsSpan().SequenceEqual(other));
+
+        public int GetHashCode(Dictionary<string, byte[]> obj) => obj.Count;
+    }
 
     private sealed class BytesComparer : IEqualityComparer<byte[]>
     {

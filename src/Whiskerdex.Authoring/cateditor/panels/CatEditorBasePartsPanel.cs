@@ -6,7 +6,7 @@ namespace WD.CatEditor;
 
 /// <summary>
 /// Edits the parts a cat always wears: the list of entries, the chosen entry's part (among the
-/// library parts without tags), its sorting layer and, in the preview, its placement.
+/// library parts without tags), its position, its sorting layer and, in the preview, its placement.
 /// </summary>
 public sealed class CatEditorBasePartsPanel : CatEditorPreview
 {
@@ -14,6 +14,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
     public Dropdown dropdown = null!;
     public Label tags = null!;
     public TextInput sorting = null!;
+    public Dropdown partPositions = null!;
 
     /// <summary>The selected entry.</summary>
     public PartWithPosition? part;
@@ -77,6 +78,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         };
         dropdown.OnValueChanged += ChoosePart;
         sorting.OnValueChanged += ChangeSorting;
+        partPositions.OnValueChanged += option => ChoosePosition(part, option);
     }
 
     public override void ReadBackSelected() => ReadBack(part);
@@ -85,10 +87,11 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
     {
         var shown = part is not null && associatedParts.ContainsKey(part);
         handles.target = shown ? associatedParts[part!].Transform : null;
-        dropdown.Interactable = sorting.Interactable = shown;
+        dropdown.Interactable = sorting.Interactable = partPositions.Interactable = shown;
         if (!shown)
         {
             dropdown.ClearOptions();
+            partPositions.ClearOptions();
             tags.Text = "";
             sorting.SetTextWithoutNotify("");
             return;
@@ -97,6 +100,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         FillPartChooser(dropdown, libParts, part!.partId);
         tags.Text = TagNames(part.partId);
         sorting.SetTextWithoutNotify(part.sortingLayer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        FillPositionChooser(partPositions, part);
     }
 
     private void ChoosePart(int option)

@@ -52,7 +52,7 @@ public sealed class CatEditorCommonPanel : Behaviour
     public void Save()
     {
         if (cat is not null)
-            cat.transform = CommonUtils.CatTransformFromRT(catTransform);
+            PlacementReadBack.Into(cat.transform, catTransform);
     }
 
     protected override void Awake()

@@ -70,7 +70,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         part = nPpart;
         innerPart = null;
         typeDropDown.SetValueWithoutNotify(Array.IndexOf(TYPES, nPpart.type) is var type and >= 0 ? type : 0);
-        typeDropDown.Interactable = true;
+        typeDropDown.Interactable = dropdown.Interactable = sorting.Interactable = partPositions.Interactable = true;
         if (nPpart.type == PartType.PT_SIMPLE)
         {
             simplePanel.SetActive(true);
@@ -188,7 +188,14 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         parts.ClearSelection();
         simplePanel.SetActive(false);
         setPanel.SetActive(false);
-        typeDropDown.Interactable = false;
+        // No entry: the controls show nothing, not the last entry of another cat.
+        typeDropDown.Interactable = dropdown.Interactable = sorting.Interactable = partPositions.Interactable = false;
+        dropdown.ClearOptions();
+        ClearCaption(dropdown);
+        partPositions.ClearOptions();
+        sorting.SetTextWithoutNotify("");
+        tags.Text = "";
+        ShowInner(null);
     }
 
     private void WardrobeChanged()
@@ -238,10 +245,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     {
         FillPartChooser(chooser, LibraryManager.Parts.parts, entry.partId);
         layer.SetTextWithoutNotify(entry.sortingLayer.ToString(CultureInfo.InvariantCulture));
-        var all = LibraryManager.Parts.positions;
-        positions.ClearOptions();
-        positions.AddOptions(all.Select(position => position.name));
-        positions.SetValueWithoutNotify(Math.Max(all.FindIndex(position => position.ID == entry.partPositionId), 0));
+        FillPositionChooser(positions, entry);
     }
 
     private void ChooseType(int option)
@@ -262,13 +266,6 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
             ShowPart(picture, entry);
         if (tagText is not null)
             tagText.Text = TagNames(entry.partId);
-    }
-
-    private static void ChoosePosition(PartWithPosition? entry, int option)
-    {
-        var all = LibraryManager.Parts.positions;
-        if (entry is not null && option >= 0 && option < all.Count)
-            entry.partPositionId = all[option].ID;
     }
 
     private void ChangeSorting(PartWithPosition? entry, string text)

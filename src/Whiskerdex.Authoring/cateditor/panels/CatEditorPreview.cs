@@ -113,7 +113,7 @@ public abstract class CatEditorPreview : Behaviour
     protected void ReadBack(PartWithPosition? entry)
     {
         if (entry is not null && associatedParts.TryGetValue(entry, out var picture) && !picture.GameObject.DestroyRequested)
-            entry.transform = CommonUtils.CatTransformFromRT(picture.Transform);
+            PlacementReadBack.Into(entry.transform, picture.Transform);
     }
 
     /// <summary>The chooser's options: each part's name and picture.</summary>
@@ -143,6 +143,26 @@ public abstract class CatEditorPreview : Behaviour
             chooser.CaptionImage.Sprite = null;
             chooser.CaptionImage.Enabled = false;
         }
+    }
+
+    /// <summary>
+    /// Fills a position chooser with every position of the library, the entry's chosen (a new entry's
+    /// -1 as the position 1 that saving writes; the first when none matches).
+    /// </summary>
+    protected static void FillPositionChooser(Dropdown chooser, PartWithPosition entry)
+    {
+        var all = LibraryManager.Parts.positions;
+        chooser.ClearOptions();
+        chooser.AddOptions(all.Select(position => position.name));
+        var shown = entry.partPositionId == -1 ? 1 : entry.partPositionId;
+        chooser.SetValueWithoutNotify(Math.Max(all.FindIndex(position => position.ID == shown), 0));
+    }
+
+    protected static void ChoosePosition(PartWithPosition? entry, int option)
+    {
+        var all = LibraryManager.Parts.positions;
+        if (entry is not null && option >= 0 && option < all.Count)
+            entry.partPositionId = all[option].ID;
     }
 
     /// <summary>The names of the library part's tags, one a line.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Authoring.ContentCheck;
 
 namespace WD.CatEditor;
 
@@ -12,7 +13,7 @@ namespace WD.CatEditor;
 /// </summary>
 public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const float MIN_SCALE = 0.05f;
+    public const float MIN_SCALE = PlacementBounds.MIN_SCALE;
 
     /// <summary>The outline around the picture; its children are the handles.</summary>
     public RectTransform frame = null!;
@@ -69,8 +70,7 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
                 if (from < 1f)
                     return;
                 var factor = Vector2.Distance(pointer, Centre()) / from;
-                target.LocalScale = new Vector3(
-                    MathF.Max(MIN_SCALE, startScale.X * factor), MathF.Max(MIN_SCALE, startScale.Y * factor), startScale.Z);
+                target.LocalScale = new Vector3(Sized(startScale.X * factor, startScale.X), Sized(startScale.Y * factor, startScale.Y), startScale.Z);
                 break;
         }
     }
@@ -80,6 +80,19 @@ public sealed class PictureHandles : Behaviour, IBeginDragHandler, IDragHandler,
         if (gesture == PictureGesture.None)
             return;
         gesture = PictureGesture.None;
+        OnEdited?.Invoke();
+    }
+
+    /// <summary>A scale within the plausible sizes, with the sign of <paramref name="from"/>: a mirrored picture stays mirrored.</summary>
+    public static float Sized(float scale, float from) =>
+        MathF.CopySign(Math.Clamp(MathF.Abs(scale), PlacementBounds.MIN_SCALE, PlacementBounds.MAX_SCALE), from);
+
+    /// <summary>Mirrors the picture left to right.</summary>
+    public void Flip()
+    {
+        if (target is null)
+            return;
+        target.LocalScale = target.LocalScale with { X = -target.LocalScale.X };
         OnEdited?.Invoke();
     }
 

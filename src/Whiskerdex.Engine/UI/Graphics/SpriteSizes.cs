@@ -6,11 +6,12 @@ namespace Whiskerdex.Engine.UI;
 
 /// <summary>
 /// The pixel size of sprites, known without a window: an atlas region's own size, else the size in
-/// the header of Sprites/{name}.png in the sprite folder, read once per file. Views size pictures to it.
+/// the header of Sprites/{name}.png in the sprite folder, read once per file until the pictures reload. Views size pictures to it.
 /// </summary>
 public static class SpriteSizes
 {
     private static readonly Dictionary<string, Vector2?> Known = new(StringComparer.Ordinal);
+    private static int knownVersion = -1;
 
     /// <summary>The size in pixels, or null when the file is missing or not a PNG.</summary>
     public static Vector2? Of(Sprite? sprite)
@@ -21,9 +22,16 @@ public static class SpriteSizes
             return new Vector2(region.Width, region.Height);
         if (AssetNames.Problem(sprite.TextureName) is not null)
             return null;
-        var path = SpriteFiles.PathOf(EngineRuntime.Current.Folders.SpriteDataPath, sprite.TextureName);
+        var folders = EngineRuntime.Current.Folders;
+        var path = SpriteFiles.PathOf(folders.SpriteDataPath, sprite.TextureName);
         lock (Known)
         {
+            // Files read again once they may have changed.
+            if (knownVersion != folders.SpriteVersion)
+            {
+                Known.Clear();
+                knownVersion = folders.SpriteVersion;
+            }
             if (!Known.TryGetValue(path, out var size))
             {
                 size = ReadPngSize(path);

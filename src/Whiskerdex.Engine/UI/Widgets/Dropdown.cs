@@ -10,6 +10,7 @@ public sealed record DropdownOption(string Text, Sprite? Image = null);
 /// A choice among options. The caption shows the chosen option's text and picture; a click opens
 /// the list over everything else (it scrolls when long), a click on an option chooses it, a click
 /// outside or Escape closes it; Up and Down move the highlight in the open list and Enter chooses it.
+/// Every choice made in the list raises <see cref="OnValueChanged"/>, also that of the chosen option.
 /// Without options the caption is empty and nothing opens.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
@@ -130,16 +131,18 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
         Hide();
     }
 
+    // A choice from the list is reported even when it is the chosen option: the owner may show an
+    // option it has not applied (the first, standing in for a value none of them matches).
     private void Choose(int index)
     {
         Hide();
-        Value = index;
+        Set(index, notify: true, always: true);
     }
 
-    private void Set(int index, bool notify)
+    private void Set(int index, bool notify, bool always = false)
     {
         var clamped = options.Count == 0 ? 0 : Math.Clamp(index, 0, options.Count - 1);
-        if (clamped == value)
+        if (clamped == value && !always)
             return;
         value = clamped;
         RefreshShownValue();

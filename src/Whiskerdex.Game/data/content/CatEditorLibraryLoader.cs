@@ -1,3 +1,4 @@
+using Whiskerdex.Engine;
 using Library;
 using Whiskerdex.Game.Data;
 
@@ -49,27 +50,45 @@ public static class CatEditorLibraryLoader
     public static void Save(LibraryData data) => Save(data, new AuthoringFolder(ApplicationDataPath));
 
     /// <summary>
-    /// Writes every section file, then the version file last. All files are formatted before the
-    /// first is written, so a library that cannot be written leaves the files as they were.
+    /// Writes every section file and the version file, all or none: a file that cannot be written
+    /// leaves every file as it was.
     /// </summary>
-    /// <exception cref="ContentException">A file cannot be written; the message names it.</exception>
-    public static void Save(LibraryData data, AuthoringFolder folder)
+    /// <exception cref="ContentException">A file cannot be written; the message names it and says nothing was written.</exception>
+    public static void Save(LibraryData data, AuthoringFolder folder) => Commit(AuthoringFiles(data, folder), folder);
+
+    /// <summary>
+    /// Writes the authoring files and the game form together, all or none, so the game reads what
+    /// the authoring files say. Content with an art name outside the sprites folder writes nothing.
+    /// </summary>
+    /// <exception cref="ContentException">A file cannot be written, or an art name is unsafe; nothing was written.</exception>
+    public static void SaveWithGameForm(LibraryData data, AuthoringFolder folder)
     {
-        var files = ContentSections.All.Select(section => (section.AuthoringFile, section.FormatForAuthoring(data))).ToList();
-        foreach (var (file, json) in files)
-            Write(folder, file, () => folder.WriteText(file, json));
-        Write(folder, VERSION_FILE, () => folder.WriteInteger(VERSION_FILE, data.version));
+        if (ArtReferences.UnsafeName(data) is { } unsafeName)
+            throw new ContentException($"{unsafeName}; nothing is written");
+        var batch = AuthoringFiles(data, folder);
+        batch.Add(Path.Combine(folder.ApplicationDataPath, CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE),
+            ProtobufUtils.Serialize(LibraryLoader.ToConfigsData(data)));
+        Commit(batch, folder);
     }
 
-    private static void Write(AuthoringFolder folder, string file, Action write)
+    private static FileBatch AuthoringFiles(LibraryData data, AuthoringFolder folder)
+    {
+        var batch = new FileBatch();
+        foreach (var section in ContentSections.All)
+            batch.Add(folder.FullPath(section.AuthoringFile), System.Text.Encoding.UTF8.GetBytes(section.FormatForAuthoring(data)));
+        batch.Add(folder.FullPath(VERSION_FILE), System.Text.Encoding.UTF8.GetBytes(data.version.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return batch;
+    }
+
+    private static void Commit(FileBatch batch, AuthoringFolder folder)
     {
         try
         {
-            write();
+            batch.Commit();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException($"{folder.Describe(file)}: cannot be written: {e.Message}", e);
+            throw new ContentException($"{e.Message}; nothing was written ({folder.FullPath("Configs")} and the packaged content are as they were)", e);
         }
     }
 
