@@ -16,9 +16,9 @@ namespace WD.MissionEditor;
 
 /// <summary>
 /// The Missions workspace: binds the linked library's missions and episodes to the fields, records
-/// every edit in the workspace's history, and after each edit asks the forecast worker for the
-/// selected mission's predicted play and sample stream, then, while nothing else waits, for the
-/// episode's other missions to draw the curve. It never waits for the worker.
+/// every edit in the workspace's history, and after each edit asks a forecast run for the selected
+/// mission's predicted play and sample stream, then other runs for the episode's missions to draw
+/// the curve. It never waits for a run.
 /// </summary>
 public sealed class MissionEditorController : Behaviour
 {
@@ -55,7 +55,8 @@ public sealed class MissionEditorController : Behaviour
     private MissionWorkspace workspace = null!;
     private NamedFields names = null!;
     private PersonModelSettings settings = new();
-    private ForecastClient? forecasts;
+    private ForecastRuns? forecasts;
+    private int curveVersion = -1;
     private EngineRuntime? runtime;
     private int episodeId = StoryFirstEpisode;
     private int selected;
@@ -63,7 +64,6 @@ public sealed class MissionEditorController : Behaviour
     private int seed = 1;
     private int version;
     private int lastSerial;
-    private int lastAnswered;
     private bool? shownUnsaved;
 
     private const int StoryFirstEpisode = 1;
@@ -157,9 +157,9 @@ public sealed class MissionEditorController : Behaviour
     {
         try
         {
-            forecasts = ForecastClient.Start(folder.FullPath(""));
+            forecasts = new ForecastRuns(folder.FullPath(""));
         }
-        catch (Exception problem) when (problem is InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (IOException problem)
         {
             forecastState.Text = $"No forecast: {problem.Message}.";
         }
@@ -180,10 +180,14 @@ public sealed class MissionEditorController : Behaviour
         // The cat editor's Load links a new library: everything is rebuilt from it.
         if (!ReferenceEquals(bound, LibraryManager.Data))
             Bind(LibraryManager.Data, linked: true);
-        if (forecasts?.TakeReply() is { } reply)
-            Show(reply);
-        if (forecasts?.Failure is { } failure)
-            forecastState.Text = failure;
+        if (forecasts is not null)
+        {
+            var replies = forecasts.Poll();
+            for (var i = 0; i < replies.Count; i++)
+                Show(replies[i]);
+            if (replies.Count > 0 && forecasts.Failure is { } failure)
+                forecastState.Text = failure;
+        }
         Keys();
     }
 
@@ -238,6 +242,7 @@ public sealed class MissionEditorController : Behaviour
         workspace = new MissionWorkspace(data);
         names = new NamedFields(data);
         curveRates.Clear();
+        asked.Clear();
         version++;
         episode.ClearOptions();
         episode.AddOptions(workspace.Episodes.Select(e => $"{e.ID} {e.name}"));
@@ -574,17 +579,25 @@ public sealed class MissionEditorController : Behaviour
 
     private void Ask(int id)
     {
+        forecasts!.AskSelected(Request([id]));
+        // The curve follows the edit in runs of its own.
+        if (curveVersion != version)
+        {
+            curveVersion = version;
+            forecasts.AskCurve(Request(workspace.MissionsOf(episodeId).Select(m => m.ID).Where(other => other != id).ToList()));
+        }
+    }
+
+    private ForecastRequest Request(IReadOnlyList<int> missions)
+    {
         var container = Convert.ToBase64String(ProtobufUtils.Serialize(LibraryLoader.ToConfigsData(bound)));
-        lastSerial++;
-        asked[lastSerial] = (Stopwatch.GetTimestamp(), version);
-        forecasts!.Ask(new ForecastRequest(lastSerial, id, seed, container));
+        asked[++lastSerial] = (Stopwatch.GetTimestamp(), version);
+        return new ForecastRequest(lastSerial, missions, seed, container);
     }
 
     private void Show(ForecastReply reply)
     {
-        lastAnswered = Math.Max(lastAnswered, reply.Serial);
         var (time, asOf) = asked.GetValueOrDefault(reply.Serial);
-        asked.Remove(reply.Serial);
         curveRates[reply.MissionId] = (asOf, reply.Person?.WinRate);
         if (Mission?.ID == reply.MissionId && asOf == version)
         {
@@ -594,13 +607,7 @@ public sealed class MissionEditorController : Behaviour
             ShowForecast(reply);
         }
         ShowCurve();
-        // While nothing newer waits, the curve's missions are brought up to date one by one.
-        if (lastAnswered == lastSerial && StaleMission() is { } stale)
-            Ask(stale);
     }
-
-    private int? StaleMission() =>
-        workspace.MissionsOf(episodeId).Select(m => (int?)m.ID).FirstOrDefault(id => !curveRates.TryGetValue(id!.Value, out var known) || known.version != version);
 
     private void ShowForecast(ForecastReply reply)
     {

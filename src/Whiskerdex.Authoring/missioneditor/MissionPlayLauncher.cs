@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Library;
+using Whiskerdex.Authoring.Runner;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Data.Content;
 
@@ -22,7 +23,10 @@ public static class MissionPlayLauncher
         var container = Path.Combine(folder, LibraryLoader.CONFIGS_FILE);
         File.WriteAllBytes(container, ProtobufUtils.Serialize(LibraryLoader.ToConfigsData(library)));
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var start = ThisProgram.StartInfo([.. extra, "--data-dir", data, CONTENT_OPTION, container, "--mission", missionId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var command = ChildCommand.OwnVerb("play", [.. extra, "--data-dir", data, CONTENT_OPTION, container, "--mission", missionId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var start = new ProcessStartInfo(command.FileName) { UseShellExecute = false };
+        foreach (var argument in command.Arguments)
+            start.ArgumentList.Add(argument);
         var game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         return (game, folder);
     }

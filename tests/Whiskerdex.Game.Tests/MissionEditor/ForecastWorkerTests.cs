@@ -35,7 +35,7 @@ public class ForecastWorkerTests : IDisposable
 
     private ForecastReply Ask(int missionId, string container) =>
         // Through the wire form, as the editor reads it.
-        ForecastProtocol.Reply(ForecastProtocol.Line(worker.Answer(new ForecastRequest(7, missionId, 3, container))))!;
+        ForecastProtocol.Reply(ForecastProtocol.Line(worker.Answer(new ForecastRequest(7, [missionId], 3, container)).Single()))!;
 
     [Fact]
     public void A_mission_of_episode_1_gets_the_three_players_and_its_sample_stream()

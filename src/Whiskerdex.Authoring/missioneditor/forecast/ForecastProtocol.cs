@@ -3,8 +3,8 @@ using Whiskerdex.Authoring.Simulation.Person;
 
 namespace WD.MissionEditor;
 
-/// <summary>What the editor asks a forecast worker: the mission, the seed of its sample stream and the whole edited library as a packaged container.</summary>
-public sealed record ForecastRequest(int Serial, int MissionId, int Seed, string Container);
+/// <summary>What the editor asks a forecast run: the missions, the seed of their sample streams and the whole edited library as a packaged container.</summary>
+public sealed record ForecastRequest(int Serial, IReadOnlyList<int> MissionIds, int Seed, string Container);
 
 /// <summary>
 /// What a worker answers: the three players' predictions and the sample stream, or the set-up's own
@@ -13,11 +13,11 @@ public sealed record ForecastRequest(int Serial, int MissionId, int Seed, string
 public sealed record ForecastReply(int Serial, int MissionId, Prediction? Perfect, Prediction? Guessing, Prediction? Person,
     IReadOnlyList<SampleCat> Sample, string? Error, double WorkerMilliseconds)
 {
-    public static ForecastReply Failed(ForecastRequest request, string error, double milliseconds) =>
-        new(request.Serial, request.MissionId, null, null, null, [], error, milliseconds);
+    public static ForecastReply Failed(int serial, int missionId, string error, double milliseconds) =>
+        new(serial, missionId, null, null, null, [], error, milliseconds);
 }
 
-/// <summary>One JSON object a line, both ways, over the worker's standard input and output.</summary>
+/// <summary>The request as a JSON file, each reply as one JSON line of a run's results.</summary>
 public static class ForecastProtocol
 {
     private static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
