@@ -22,7 +22,7 @@ namespace WD.MissionEditor;
 /// </summary>
 public sealed class MissionEditorController : Behaviour
 {
-    public const string TITLE = "Whiskerdex editor: missions";
+    public const string TITLE = CatEditorSceneController.TITLE + ": missions";
 
     public AuthoringFolder folder = null!;
     public WorkspaceSwitch workspaces = null!;
@@ -332,6 +332,7 @@ public sealed class MissionEditorController : Behaviour
         catch (FormatException problem)
         {
             status.ShowError($"Not changed: {problem.Message}.");
+            Log.Info($"Mission editor: not changed: {problem.Message}");
         }
         catch (NullReferenceException)
         {
