@@ -21,13 +21,14 @@ public sealed class ForecastRuns(string contentRoot) : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("whiskerdex-forecast-").FullName;
     private readonly List<Run> curve = [];
     private readonly List<ForecastReply> replies = [];
+    private readonly Queue<ForecastRequest> waiting = new();
     private Run? selected;
     private int files;
 
     /// <summary>Why the last run could not give its replies, until a later one does.</summary>
     public string? Failure { get; private set; }
 
-    public bool CurveRunning => curve.Exists(run => run.Child.State == ChildRunState.Running);
+    public bool CurveRunning => waiting.Count > 0 || curve.Exists(run => run.Child.State == ChildRunState.Running);
 
     /// <summary>Asks for the selected mission's forecast, in place of any still being worked on.</summary>
     public void AskSelected(ForecastRequest request)
@@ -36,21 +37,27 @@ public sealed class ForecastRuns(string contentRoot) : IDisposable
         selected = Start(request);
     }
 
-    /// <summary>Asks for the episode's missions, spread over <see cref="CurveRuns"/> runs, in place of any still running.</summary>
+    /// <summary>
+    /// Asks for the episode's missions, spread over <see cref="CurveRuns"/> runs, in place of any still
+    /// running. The runs start in the next polls, one a poll, so no frame pays for every start.
+    /// </summary>
     public void AskCurve(ForecastRequest request)
     {
         foreach (var run in curve)
             run.Dispose();
         curve.Clear();
+        waiting.Clear();
         var share = (int)Math.Ceiling(request.MissionIds.Count / (double)CurveRuns);
         for (var start = 0; start < request.MissionIds.Count; start += share)
-            curve.Add(Start(request with { MissionIds = request.MissionIds.Skip(start).Take(share).ToList() }));
+            waiting.Enqueue(request with { MissionIds = request.MissionIds.Skip(start).Take(share).ToList() });
     }
 
     /// <summary>The replies that came in since the last poll; the list is reused.</summary>
     public IReadOnlyList<ForecastReply> Poll()
     {
         replies.Clear();
+        if (waiting.TryDequeue(out var next))
+            curve.Add(Start(next));
         if (selected is not null)
             Take(selected);
         foreach (var run in curve)
