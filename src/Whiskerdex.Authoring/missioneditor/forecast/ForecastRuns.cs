@@ -28,8 +28,6 @@ public sealed class ForecastRuns(string contentRoot) : IDisposable
     /// <summary>Why the last run could not give its replies, until a later one does.</summary>
     public string? Failure { get; private set; }
 
-    public bool CurveRunning => waiting.Count > 0 || curve.Exists(run => run.Child.State == ChildRunState.Running);
-
     /// <summary>Asks for the selected mission's forecast, in place of any still being worked on.</summary>
     public void AskSelected(ForecastRequest request)
     {
