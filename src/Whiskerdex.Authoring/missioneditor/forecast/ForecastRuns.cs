@@ -37,7 +37,8 @@ public sealed class ForecastRuns(string contentRoot) : IDisposable
 
     /// <summary>
     /// Asks for the episode's missions, spread over <see cref="CurveRuns"/> runs, in place of any still
-    /// running. The runs start in the next polls, one a poll, so no frame pays for every start.
+    /// running. The runs start in the polls after the selected mission's run has ended, one a poll, so
+    /// they do not slow the forecast the designer waits for and no frame pays for every start.
     /// </summary>
     public void AskCurve(ForecastRequest request)
     {
@@ -54,7 +55,8 @@ public sealed class ForecastRuns(string contentRoot) : IDisposable
     public IReadOnlyList<ForecastReply> Poll()
     {
         replies.Clear();
-        if (waiting.TryDequeue(out var next))
+        // The selected mission goes first: the curve's runs wait until its run has ended.
+        if (selected?.Child.State != ChildRunState.Running && waiting.TryDequeue(out var next))
             curve.Add(Start(next));
         if (selected is not null)
             Take(selected);
