@@ -22,6 +22,9 @@ public static class GameRuntime
     public static DataFolders Folders(LaunchOptions options)
     {
         var folders = DataFolders.ForApplication(DesktopApp.Identity, options.DataDir);
+        // Said before the log exists, which lives in that very folder.
+        if (DataFolders.UnnamedFolderNotice(DesktopApp.Identity, options.DataDir, Environment.GetEnvironmentVariable) is { } notice)
+            Console.Error.WriteLine("warning: " + notice);
         return folders.PreparePersistentFolder() is { } problem ? throw new LaunchException(problem) : folders;
     }
 }

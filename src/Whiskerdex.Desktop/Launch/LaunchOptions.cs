@@ -53,17 +53,20 @@ public sealed record LaunchOptions
     {
         var options = new LaunchOptions();
         var rest = new List<string>();
+        var given = new HashSet<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg != "--help" && Described.Any(described => described.Option.Split(' ')[0] == arg) && !given.Add(arg))
+                throw new LaunchException($"{arg} is given twice; give it once.");
             options = arg switch
             {
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
-                "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
-                "--stats" => options with { StatsPath = ValueOf(args, ref i) },
+                "--stats" => options with { StatsPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--content" => options with { ContentPath = ValueOf(args, ref i) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
@@ -120,6 +123,9 @@ public sealed record LaunchOptions
         }
         return args[++i];
     }
+
+    private static string FileOf(string option, string text)
+        => string.IsNullOrWhiteSpace(text) ? throw new LaunchException($"{option} needs a file, not an empty text.") : text;
 
     private static string FolderOf(string text)
         => string.IsNullOrWhiteSpace(text) ? throw new LaunchException("--data-dir needs a folder, not an empty text.") : text;

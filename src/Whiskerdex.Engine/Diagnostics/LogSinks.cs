@@ -96,7 +96,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (writer is null)
             {
                 path ??= pathProvider();
-                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var (stream, problem) = SideFile.OpenAppend(path);
+                writer = new StreamWriter(stream ?? throw new IOException(problem)) { AutoFlush = true };
             }
             writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
             if (writer.BaseStream.CanSeek && writer.BaseStream.Length >= maxBytes)

@@ -49,7 +49,10 @@ public static class LibraryManager
         {
             var file = Resources.PathOf(CONFIG_PATH) ?? throw new ContentException(
                 $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
-            LinkData(LibraryLoader.ReadPackaged(File.ReadAllBytes(file), CONFIG_PATH, file));
+            var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
+            if (bytes is null)
+                throw new ContentException($"packaged resource \"{CONFIG_PATH}\" cannot be read: {problem ?? file + " is gone"}");
+            LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file));
         }
         catch (ContentException problem)
         {

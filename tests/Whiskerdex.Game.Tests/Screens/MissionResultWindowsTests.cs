@@ -98,10 +98,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     private static float Gap(LayoutRect above, LayoutRect below) => above.Min.Y - (below.Min.Y + below.Size.Y);
 
     [Fact]
-    public void Won_reports_the_seconds_used_from_the_time_left_on_the_countdown()
+    public void Won_reports_the_seconds_the_countdown_ran_whatever_is_left_on_it()
     {
         var data = Mission(2);
-        Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data).ReplaceTimer(31.5f);
+        var mission = Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data);
+        mission.ReplaceTimer(31.5f);
+        won.playedSeconds = 58.5f;
 
         won.Init(data);
 
@@ -259,7 +261,7 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.Equal(open ? 1 : 0, world.Events("ContinueByShowAd").Count);
     }
 
-    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd();
+    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd(new object());
 
     [Fact]
     public void A_video_that_finishes_after_the_lost_window_closed_continues_nothing()
@@ -296,10 +298,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         world.ForgetSave();
         world.Click(lost.continueWatchBtn);
         world.Videos.Play(ShowResult.Finished);
-        Assert.True(world.SaveRequested);
+        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         world.Animate();
 
-        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
         // The gateway's view count and event come first, the window's own event after them.
@@ -312,10 +313,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     {
         ShowLost();
         world.Click(lost.continueWatchBtn);
+        world.Videos.Play(ShowResult.Skipped);
         world.Click(lost.continueBtn);
         world.Animate();
         var shop = world.Menus.Shop!;
         Assert.True(shop.isShow);
+        shop.WatchVideo(null);
 
         world.Videos.Play(ShowResult.Finished);
         world.Animate();

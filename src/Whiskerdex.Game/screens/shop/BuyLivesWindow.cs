@@ -26,7 +26,6 @@ public class BuyLivesWindow : MenuWindow
     public Button watchBtn = null!;
 
     private bool subscribedToVideos;
-    private bool waitingForVideo;
     private bool closingBecauseFull;
     private string shownRegenText = "";
 
@@ -69,7 +68,6 @@ public class BuyLivesWindow : MenuWindow
         if (StoreGateway.Instance is { } gateway)
             gateway.OnAdFinished -= AdFinished;
         subscribedToVideos = false;
-        waitingForVideo = false;
     }
 
     public void Init()
@@ -108,8 +106,7 @@ public class BuyLivesWindow : MenuWindow
     {
         if (StoreGateway.Instance is not { } gateway)
             return;
-        waitingForVideo = true;
-        gateway.ShowAd();
+        gateway.ShowAd(this);
     }
 
     /// <summary>The shop opened from here has closed: the balance may have changed.</summary>
@@ -123,9 +120,8 @@ public class BuyLivesWindow : MenuWindow
     /// <summary>A finished video pays here only when this window asked for it: one video is one reward.</summary>
     public void AdFinished()
     {
-        if (!waitingForVideo)
+        if (StoreGateway.Instance?.TakeAdReward(this) != true)
             return;
-        waitingForVideo = false;
         AnalyticsEvents.LifesByShowAd();
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         SaveManager.RequestSave();

@@ -55,7 +55,6 @@ public sealed class LoseMissionWindow : MenuWindow
 
     // Set while a video asked for here may still finish: a video watched for another window's reward
     // (the shop opened from here) does not also continue the mission.
-    private bool waitingForVideo;
 
     public event Action? OnContinue;
     public event Action? OnRestart;
@@ -105,7 +104,6 @@ public sealed class LoseMissionWindow : MenuWindow
     {
         base.Show();
         SoundManager.Instance?.PlayLose();
-        waitingForVideo = false;
         MissionStore.ListenToAds(AdFinished);
     }
 
@@ -113,7 +111,6 @@ public sealed class LoseMissionWindow : MenuWindow
     {
         MissionStore.StopListeningToAds(AdFinished);
         MissionStore.StopWaitingForShop(HideShop);
-        waitingForVideo = false;
         base.Hide();
     }
 
@@ -137,9 +134,8 @@ public sealed class LoseMissionWindow : MenuWindow
     /// <summary>A rewarded video asked for here was watched to the end: the mission goes on.</summary>
     public void AdFinished()
     {
-        if (!waitingForVideo)
+        if (!MissionStore.TakeAdReward(this))
             return;
-        waitingForVideo = false;
         AnalyticsEvents.ContinueByShowAd();
         SaveManager.RequestSave();
         Close(CloseType.Continue);
@@ -163,14 +159,12 @@ public sealed class LoseMissionWindow : MenuWindow
             Close(CloseType.Continue);
             return;
         }
-        waitingForVideo = false;
         MissionStore.OpenShop(HideShop);
     }
 
     private void ContinueForVideo()
     {
-        waitingForVideo = true;
-        MissionStore.ShowAd();
+        MissionStore.ShowAd(this);
     }
 
     private void Restart()

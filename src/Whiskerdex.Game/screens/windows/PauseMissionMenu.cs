@@ -40,6 +40,9 @@ public sealed class PauseMissionMenu : MenuWindow
     public MissionData? missionData;
     public CloseType closeType = CloseType.Close;
 
+    // Closed because the mission was decided: none of the ways on applies any more.
+    private bool dismissed;
+
     public event Action? OnRestart;
     public event Action? OnExit;
     public event Action? OnClose;
@@ -64,14 +67,32 @@ public sealed class PauseMissionMenu : MenuWindow
         musicLock.SetActive(!Settings.music);
         helpPanel.SetActive(false);
         closeType = CloseType.Close;
+        dismissed = false;
         missionData = data;
         if (data.LMission is { } mission)
             goal.Init(mission);
     }
 
+    /// <summary>Closes the window, if it is open or opening, without resuming, restarting or leaving: the mission was won or lost.</summary>
+    public void Dismiss()
+    {
+        if (!isShow && !IsAnimating || IsClosing && dismissed)
+            return;
+        dismissed = true;
+        Hide();
+    }
+
+    public override void Show()
+    {
+        dismissed = false;
+        base.Show();
+    }
+
     public override void CompleteHide()
     {
         base.CompleteHide();
+        if (dismissed)
+            return;
         switch (closeType)
         {
             case CloseType.Restart:

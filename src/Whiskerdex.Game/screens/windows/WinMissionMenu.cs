@@ -30,6 +30,12 @@ public sealed class WinMissionMenu : MenuWindow
     public List<Image> stars = [];
 
     public MissionData? missionData;
+
+    /// <summary>
+    /// Seconds the mission was actually played, continues included, set by the mission before <see cref="Init"/>:
+    /// "mission time minus time left" would be negative after a time booster and too long after a continue.
+    /// </summary>
+    public float playedSeconds;
     public CloseType closeType = CloseType.Restart;
 
     public event Action? OnNext;
@@ -51,7 +57,7 @@ public sealed class WinMissionMenu : MenuWindow
         var mission = data.LMission;
         if (mission is not null)
             goal.Init(mission);
-        AnalyticsEvents.MissionWon(data.missionID, data.starCount, (mission?.time ?? 0) - TimeLeft());
+        AnalyticsEvents.MissionWon(data.missionID, data.starCount, playedSeconds);
     }
 
     public override void Show()
@@ -85,7 +91,4 @@ public sealed class WinMissionMenu : MenuWindow
         closeType = type;
         Hide();
     }
-
-    /// <summary>Seconds left on the mission's countdown; none once it ran out.</summary>
-    private static float TimeLeft() => Contexts.sharedInstance.game.currentMissionEntity?.timer?.time ?? 0f;
 }

@@ -98,15 +98,19 @@ public sealed class PauseController : Behaviour
     /// <summary>Going to the background and coming back both pause the mission and show the pause window.</summary>
     protected override void OnApplicationPause(bool paused) => Pause();
 
-    /// <summary>Pauses the mission and shows the pause window; a won or lost mission already shows its result window.</summary>
+    /// <summary>
+    /// Pauses the mission and shows the pause window; a won or lost mission already shows its result window,
+    /// and a pause window on its way out (to the map, a restart or back to play) is not called back.
+    /// </summary>
     public void Pause()
     {
         if (!game.hasCurrentMission || game.isWin || game.isLose)
             return;
         game.isPause = true;
         // Coming back to a pause window that is already up leaves it as it stands rather than opening it again.
-        if (pauseWindow is not { isShow: true, IsAnimating: false })
-            pauseWindow?.Show();
+        if (pauseWindow is { IsClosing: true } or { isShow: true, IsAnimating: false })
+            return;
+        pauseWindow?.Show();
     }
 
     /// <summary>Thirty more seconds on the running countdown.</summary>

@@ -108,8 +108,22 @@ public sealed class UiController : Behaviour,
             loseWindow.OnRestart -= gameController.Restart;
             loseWindow.OnExit -= gameController.Exit;
         }
+        CloseMissionWindows();
+    }
+
+    /// <summary>
+    /// The mission is left or restarted: its tutorial page and a pause window still up go with it. The page's
+    /// handler goes first, so that closing the page cannot unpause the mission that follows.
+    /// </summary>
+    private void CloseMissionWindows()
+    {
         if (openTutorial != null)
+        {
             openTutorial.OnCompleteHide -= EndTutorial;
+            openTutorial.Hide();
+            openTutorial = null;
+        }
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
     }
 
     private LibMission Mission => game.currentMission.mission;
@@ -242,8 +256,11 @@ public sealed class UiController : Behaviour,
     {
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         Log.Info($"Mission {Mission.ID} won with {game.currentMission.data.starCount} stars.");
+        // A pause window that opened while the deciding cat slid off has nothing left to pause.
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
         if (GlobalMenuManager.Instance?.WinMission is not { } window)
             return;
+        window.playedSeconds = gameController.PlayedSeconds;
         window.Init(game.currentMission.data);
         window.Show();
     }
@@ -251,6 +268,7 @@ public sealed class UiController : Behaviour,
     public void OnAnyLose(GameEntity entity)
     {
         Log.Info($"Mission {Mission.ID} lost.");
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
         // A stream that ran out cannot be helped by a continue: the window offers restart and exit only,
         // and, offering no continue, reports nothing, so the first such loss is reported here.
         var runOut = MissionOutcome.LossReasonOf(game) == LossReason.CatsRanOut;

@@ -141,6 +141,7 @@ public sealed class ShopWindowTests : IDisposable
         Shop.Show();
         Shop.Show();
         world.Host.Step(StoreWorld.ANIMATION_FRAMES);
+        Shop.WatchVideo(null);
 
         world.Videos.Play(ShowResult.Finished);
 
