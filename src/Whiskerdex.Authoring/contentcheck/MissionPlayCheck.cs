@@ -48,7 +48,8 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
         {
             MissionSetUpErrors.OnError -= setUpErrors.Add;
         }
-        if (options.Person is { } person)
+        // A forecast of content with problems would advise on what has to change anyway.
+        if (options.Person is { } person && findings.Problems.Count == 0)
             WarnOutsideBand(harness, person);
     }
 

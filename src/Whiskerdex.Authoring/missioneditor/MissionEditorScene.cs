@@ -27,7 +27,8 @@ public static class MissionEditorScene
     private const float PAD = 16f;
     private const float GAP = 8f;
 
-    public const string EDITOR_SCENE = "Editor";
+    /// <summary>The editor's scene keeps the cat editor's name: it is the cat editor, with the Missions workspace beside it.</summary>
+    public const string EDITOR_SCENE = CatEditorScene.NAME;
 
     /// <summary>The editor's scene: the cat editor as it opens, and the Missions workspace beside it.</summary>
     public static void Register(SceneDirector scenes, AuthoringFolder folder) => scenes.Register(EDITOR_SCENE, () =>
