@@ -20,15 +20,18 @@ internal sealed class RaylibInput
     private readonly HashSet<KeyboardKey> tapped = [];
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
+    private bool pointerMoved;
 
     public void Poll(InputState input, Letterbox letterbox)
     {
         var position = letterbox.WindowToScreen(RaylibApi.GetMousePosition());
         // Raylib sees the button as it is at each poll, so a press and release between two polls is
-        // lost; the log tells a script that drives the window when a press and a release were seen.
+        // lost, and moves in the poll of the release are not a drag; the log tells a script that drives
+        // the window when a press, a press's first move and a release were seen.
         if (RaylibApi.IsMouseButtonPressed(MouseButton.Left))
         {
             pointerDown = true;
+            pointerMoved = false;
             input.PostPointer(new PointerEvent(0, PointerPhase.Began, position));
             Log.Info($"Pointer down at ({position.X:0}, {position.Y:0})");
         }
@@ -41,6 +44,9 @@ internal sealed class RaylibInput
         else if (pointerDown && position != lastPointer)
         {
             input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+            if (!pointerMoved)
+                Log.Info($"Pointer moved, pressed, to ({position.X:0}, {position.Y:0})");
+            pointerMoved = true;
         }
         else if (!pointerDown && position != lastPointer)
         {

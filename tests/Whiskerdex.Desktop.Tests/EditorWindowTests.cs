@@ -36,11 +36,13 @@ public sealed class EditorWindowTests : IDisposable
         editor.Click(600, 245);    // the first wardrobe entry
         editor.Drag((1570, 480), (1620, 440), steps: 10);
         editor.FocusWindow();
-        editor.HoldKeysUntil(["ctrl", "s"], () => File.ReadAllText(cats) != shipped, "wrote the cats file");
+        // The save writes the authoring files, then the container built from them.
+        var container = Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes");
+        editor.HoldKeysUntil(["ctrl", "s"], () => File.Exists(container), "wrote the container");
 
         var after = FirstWardrobeEntry(cats);
         Assert.True(after.x > before.x + 20 && after.y > before.y + 20, $"the entry moved from {before} to {after}");
-        Assert.True(File.Exists(Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes")));
+        Assert.NotEqual(shipped, File.ReadAllText(cats));
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class MissionWindowTests
         var won = $"Mission {MISSION_ID} won with 3 stars.";
         const string inPlace = "is in place";
 
-        // A drag that comes while a cat is still changing is ignored like any other, so each waits for the next cat.
+        // A drag that comes while a cat is still changing is ignored like any other, so the player
+        // drags again when no next cat came.
         var drags = 0;
         game.WaitForLog(inPlace);
         game.WaitForLog("The loading overlay is gone");
@@ -43,7 +44,7 @@ public class MissionWindowTests
             var shown = game.TimesLogged(inPlace);
             game.Drag(Cat, RightOfCat, steps: 6);
             drags++;
-            game.WaitUntil(() => game.TimesLogged(inPlace) > shown || game.HasLogged(won), "showed the next cat or won");
+            game.TryWaitUntil(() => game.TimesLogged(inPlace) > shown || game.HasLogged(won), "showed the next cat or won", seconds: 3);
         }
 
         Assert.True(game.HasLogged(won), $"after {drags} drags: {game.Report}");

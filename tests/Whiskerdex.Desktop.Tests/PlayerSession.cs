@@ -184,7 +184,10 @@ public sealed class PlayerSession : IDisposable
             var (x, y) = ScreenPoint(from.X + (to.X - from.X) * step / steps, from.Y + (to.Y - from.Y) * step / steps);
             moves.AddRange(["mousemove", x, y, "sleep", MOVE_SECONDS]);
         }
-        Xdotool([.. moves]);
+        // A release in the poll of the first move would make a tap of the drag.
+        DoAndWaitForLog(() => Xdotool([.. moves.Take(5)]), "Pointer moved, pressed");
+        if (steps > 1)
+            Xdotool([.. moves.Skip(5)]);
         Release();
     }
 

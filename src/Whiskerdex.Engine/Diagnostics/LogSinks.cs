@@ -1,8 +1,18 @@
 namespace Whiskerdex.Engine;
 
-public sealed class StandardErrorLogSink : ILogSink
+/// <summary>
+/// Standard error, from <paramref name="lowest"/> up: a player's console shows only real problems, while the
+/// log file keeps every line.
+/// </summary>
+public sealed class StandardErrorLogSink(LogLevel lowest = LogLevel.Info) : ILogSink
 {
-    public void Write(LogEntry entry) => Console.Error.WriteLine(entry.ToString());
+    public void Write(LogEntry entry)
+    {
+        if (entry.Level >= lowest)
+        {
+            Console.Error.WriteLine(entry.ToString());
+        }
+    }
 }
 
 /// <summary>Keeps every line; tests read <see cref="Entries"/>.</summary>

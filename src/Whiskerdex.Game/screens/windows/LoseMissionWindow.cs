@@ -76,7 +76,7 @@ public sealed class LoseMissionWindow : MenuWindow
         var price = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, DEFAULT_PRICE);
         if (price >= 0)
             return price;
-        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {DEFAULT_PRICE} coins.");
+        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {DEFAULT_PRICE} paw coins.");
         return DEFAULT_PRICE;
     }
 
