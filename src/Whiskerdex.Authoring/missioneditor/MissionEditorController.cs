@@ -90,9 +90,9 @@ public sealed class MissionEditorController : Behaviour
         loadBtn.OnClick += Load;
         saveBtn.OnClick += () => Save();
         playBtn.OnClick += Play;
-        addMission.OnClick += () => Structure(() => selected = Math.Max(0, selected + 1), () => workspace.AddMission(episodeId, selected + 1), "Added a mission.");
-        copyMission.OnClick += () => Structure(() => selected++, () => workspace.CopyMission(episodeId, selected), "Copied the mission.");
-        removeMission.OnClick += () => Structure(() => selected = Math.Max(0, selected - 1), () => workspace.RemoveMission(episodeId, selected), "Removed the mission from the episode.");
+        addMission.OnClick += AddMission;
+        copyMission.OnClick += CopyMission;
+        removeMission.OnClick += RemoveMission;
         moveUp.OnClick += () => Move(-1);
         moveDown.OnClick += () => Move(1);
         addEntry.OnClick += () => EditEntries(m => { m.cats.Add(new LibMission.Cat { count = 1 }); entry = m.cats.Count - 1; }, "Added an entry.");
@@ -119,9 +119,9 @@ public sealed class MissionEditorController : Behaviour
             ShowAll();
         };
         missionType.AddOptions(["MT_CONDITION: a rule", "MT_FIND_OBJECTS: wanted items", "MT_WEAR_OBJECT"]);
-        missionType.OnValueChanged += index => Apply(() => Mission!.type = (MissionType)index, "Changed the type.");
-        entryCorrect.OnValueChanged += on => Apply(() => Entry!.correctCat = on, "Changed whether accepting is right.");
-        entryOnlyCat.OnValueChanged += on => Apply(() => Entry!.onlyCat = on, "Changed the entry's dressing.");
+        missionType.OnValueChanged += index => Apply(HasMission, () => Mission!.type = (MissionType)index, "Changed the type.");
+        entryCorrect.OnValueChanged += on => Apply(HasEntry, () => Entry!.correctCat = on, "Changed whether accepting is right.");
+        entryOnlyCat.OnValueChanged += on => Apply(HasEntry, () => Entry!.onlyCat = on, "Changed the entry's dressing.");
         BindFields();
         closeDialog.OnSave += () =>
         {
@@ -256,44 +256,50 @@ public sealed class MissionEditorController : Behaviour
 
     private void BindFields()
     {
-        Field(episodeName, () => Ep?.name ?? "", text => Ep!.name = text);
-        Field(episodeDescription, () => Ep?.description ?? "", text => Ep!.description = text);
-        Field(episodeReward, () => Ep is { } e ? NamedFields.Reward(e.reward) : "", text =>
+        Field(episodeName, HasEpisode, () => Ep?.name ?? "", text => Ep!.name = text);
+        Field(episodeDescription, HasEpisode, () => Ep?.description ?? "", text => Ep!.description = text);
+        Field(episodeReward, HasEpisode, () => Ep is { } e ? NamedFields.Reward(e.reward) : "", text =>
         {
             var reward = NamedFields.ReadReward(text);
             Ep!.reward.Clear();
             Ep.reward.AddRange(reward);
         });
-        Field(missionName, () => Mission?.name ?? "", text => Mission!.name = text);
-        Field(missionDescription, () => Mission?.description ?? "", text => Mission!.description = text);
-        Field(missionTime, () => Number(Mission?.time), text => Mission!.time = WholeNumber(text, "time"));
-        Field(missionMistakes, () => Number(Mission?.availableMistake), text => Mission!.availableMistake = WholeNumber(text, "mistakes allowed"));
-        Field(missionScore, () => Number(Mission?.needScore), text => Mission!.needScore = WholeNumber(text, "score needed"));
-        Field(missionObjectives, () => Mission is { } m ? names.Condition(m.objectives) : "", text => Mission!.objectives = names.ReadCondition(text));
-        Field(missionCorrectTags, () => Mission is { } m ? names.Tags(m.correctCatTags) : "", text => Replace(Mission!.correctCatTags, names.ReadTags(text)));
-        Field(missionWanted, () => Mission is { } m ? names.Wanted(m.wantedItems) : "", text =>
+        Field(missionName, HasMission, () => Mission?.name ?? "", text => Mission!.name = text);
+        Field(missionDescription, HasMission, () => Mission?.description ?? "", text => Mission!.description = text);
+        Field(missionTime, HasMission, () => Number(Mission?.time), text => Mission!.time = WholeNumber(text, "time"));
+        Field(missionMistakes, HasMission, () => Number(Mission?.availableMistake), text => Mission!.availableMistake = WholeNumber(text, "mistakes allowed"));
+        Field(missionScore, HasMission, () => Number(Mission?.needScore), text => Mission!.needScore = WholeNumber(text, "score needed"));
+        Field(missionObjectives, HasMission, () => Mission is { } m ? names.Condition(m.objectives) : "", text => Mission!.objectives = names.ReadCondition(text));
+        Field(missionCorrectTags, HasMission, () => Mission is { } m ? names.Tags(m.correctCatTags) : "", text => Replace(Mission!.correctCatTags, names.ReadTags(text)));
+        Field(missionWanted, HasMission, () => Mission is { } m ? names.Wanted(m.wantedItems) : "", text =>
         {
             var wanted = names.ReadWanted(text);
             Mission!.wantedItems.Clear();
             Mission.wantedItems.AddRange(wanted);
         });
-        Field(entryCount, () => Number(Entry?.count), text => Entry!.count = WholeNumber(text, "count"));
-        Field(entryCats, () => Entry is { } c ? names.Cats(c.cats) : "", text => Replace(Entry!.cats, names.ReadCats(text)));
-        Field(entryCondition, () => Entry is { } c ? names.Condition(c.condition) : "", text => Entry!.condition = names.ReadCondition(text));
-        Field(entryTags, () => Entry is { } c ? names.Tags(c.catTags) : "", text => Replace(Entry!.catTags, names.ReadTags(text)));
-        Field(entryStatic, () => Entry is { } c ? names.Parts(c.staticParts.Select(p => p.partID)) : "", text => Parts(Entry!.staticParts, names.ReadParts(text)));
-        Field(entryFake, () => Entry is { } c ? names.Parts(c.fakeParts.Select(p => p.partID)) : "", text => Parts(Entry!.fakeParts, names.ReadParts(text)));
+        Field(entryCount, HasEntry, () => Number(Entry?.count), text => Entry!.count = WholeNumber(text, "count"));
+        Field(entryCats, HasEntry, () => Entry is { } c ? names.Cats(c.cats) : "", text => Replace(Entry!.cats, names.ReadCats(text)));
+        Field(entryCondition, HasEntry, () => Entry is { } c ? names.Condition(c.condition) : "", text => Entry!.condition = names.ReadCondition(text));
+        Field(entryTags, HasEntry, () => Entry is { } c ? names.Tags(c.catTags) : "", text => Replace(Entry!.catTags, names.ReadTags(text)));
+        Field(entryStatic, HasEntry, () => Entry is { } c ? names.Parts(c.staticParts.Select(p => p.partID)) : "", text => Parts(Entry!.staticParts, names.ReadParts(text)));
+        Field(entryFake, HasEntry, () => Entry is { } c ? names.Parts(c.fakeParts.Select(p => p.partID)) : "", text => Parts(Entry!.fakeParts, names.ReadParts(text)));
     }
 
     private LibEpisode? Ep => workspace.Episodes.FirstOrDefault(e => e.ID == episodeId);
 
-    private void Field(TextInput input, Func<string> read, Action<string> write)
+    private bool HasEpisode() => Ep is not null;
+
+    private bool HasMission() => Mission is not null;
+
+    private bool HasEntry() => Entry is not null;
+
+    private void Field(TextInput input, Func<bool> available, Func<string> read, Action<string> write)
     {
         fields.Add((input, read, write));
         input.OnEndEdit += text =>
         {
             if (text != read())
-                Apply(() => write(text), $"Changed {input.GameObject.Name.ToLowerInvariant()}.");
+                Apply(available, () => write(text), $"Changed {input.GameObject.Name.ToLowerInvariant()}.");
         };
     }
 
@@ -320,43 +326,54 @@ public sealed class MissionEditorController : Behaviour
 
     // ----- edits -----
 
-    private void Apply(Action change, string done)
+    /// <summary>Applies an edit of a field when what it belongs to exists; text that does not read is refused with its reason.</summary>
+    private void Apply(Func<bool> available, Action change, string done)
     {
-        if (Mission is null && workspace.Episodes.Count == 0)
-            return;
-        try
+        if (!available())
+            status.ShowError("Not changed: there is nothing selected to change; add a mission or an entry first.");
+        else
         {
-            if (workspace.Edit(change))
-                Edited(done);
-        }
-        catch (FormatException problem)
-        {
-            status.ShowError($"Not changed: {problem.Message}.");
-            Log.Info($"Mission editor: not changed: {problem.Message}");
-        }
-        catch (NullReferenceException)
-        {
-            status.ShowError("Not changed: select a mission (and an entry) first.");
+            try
+            {
+                if (workspace.Edit(change))
+                    Edited(done);
+            }
+            catch (FormatException problem)
+            {
+                status.ShowError($"Not changed: {problem.Message}.");
+                Log.Info($"Mission editor: not changed: {problem.Message}");
+            }
         }
         ShowFields();
     }
 
-    private void Structure(Action reselect, Action change, string done)
+    private void AddMission()
     {
-        if (workspace.Episodes.Count == 0 || (Mission is null && change.Method.Name.Contains("Copy")))
+        if (Ep is null)
             return;
-        var before = workspace.MissionsOf(episodeId).Count;
-        try
-        {
-            change();
-        }
-        catch (ArgumentOutOfRangeException)
-        {
+        var empty = workspace.MissionsOf(episodeId).Count == 0;
+        workspace.AddMission(episodeId, empty ? 0 : selected + 1);
+        selected = empty ? 0 : selected + 1;
+        Edited("Added a mission.");
+        ShowAll();
+    }
+
+    private void CopyMission()
+    {
+        if (Mission is null)
             return;
-        }
-        if (workspace.MissionsOf(episodeId).Count != before)
-            reselect();
-        Edited(done);
+        workspace.CopyMission(episodeId, selected);
+        selected++;
+        Edited("Copied the mission.");
+        ShowAll();
+    }
+
+    private void RemoveMission()
+    {
+        if (Mission is null)
+            return;
+        workspace.RemoveMission(episodeId, selected);
+        Edited("Removed the mission from the episode.");
         ShowAll();
     }
 
