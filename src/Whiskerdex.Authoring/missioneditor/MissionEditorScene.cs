@@ -103,7 +103,7 @@ public static class MissionEditorScene
         controller.moveUp = Button(card, "Move up", "Up", quiet: true).At(PAD + 3 * (button + GAP), y, button, ROW);
         controller.moveDown = Button(card, "Move down", "Down", quiet: true).At(PAD + 4 * (button + GAP), y, button, ROW);
         foreach (var small in new[] { controller.addMission, controller.copyMission, controller.removeMission, controller.moveUp, controller.moveDown })
-            small.GetComponentInChildren<Label>()!.FontSize = 20f;
+            small.GetComponentInChildren<Label>()!.FontSize = 18f;
     }
 
     private static void BuildMissionFields(GameObject root, MissionEditorController controller)
