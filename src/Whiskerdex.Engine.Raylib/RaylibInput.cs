@@ -26,8 +26,8 @@ internal sealed class RaylibInput
     {
         var position = letterbox.WindowToScreen(RaylibApi.GetMousePosition());
         // Raylib sees the button as it is at each poll, so a press and release between two polls is
-        // lost, and moves in the poll of the release are not a drag; the log tells a script that drives
-        // the window when a press, a press's first move and a release were seen.
+        // lost; the log tells a script that drives the window when a press, a press's first move and a
+        // release were seen.
         if (RaylibApi.IsMouseButtonPressed(MouseButton.Left))
         {
             pointerDown = true;
@@ -38,6 +38,9 @@ internal sealed class RaylibInput
         else if (pointerDown && RaylibApi.IsMouseButtonReleased(MouseButton.Left))
         {
             pointerDown = false;
+            // A drag's last move and its release in one slow frame: the move still counts.
+            if (position != lastPointer)
+                input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
             input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
             Log.Info($"Pointer up at ({position.X:0}, {position.Y:0})");
         }

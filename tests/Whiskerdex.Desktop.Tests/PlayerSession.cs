@@ -184,7 +184,7 @@ public sealed class PlayerSession : IDisposable
             var (x, y) = ScreenPoint(from.X + (to.X - from.X) * step / steps, from.Y + (to.Y - from.Y) * step / steps);
             moves.AddRange(["mousemove", x, y, "sleep", MOVE_SECONDS]);
         }
-        // A release in the poll of the first move would make a tap of the drag.
+        // The window has seen the drag begin before the rest of it comes, as it would a finger's.
         DoAndWaitForLog(() => Xdotool([.. moves.Take(5)]), "Pointer moved, pressed");
         if (steps > 1)
             Xdotool([.. moves.Skip(5)]);
@@ -366,31 +366,38 @@ internal sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
+    /// <summary>
+    /// Xvfb takes the first free display number itself (its lock file is made atomically) and writes
+    /// it once it accepts connections, so two sessions that start at once never share a screen.
+    /// </summary>
     public static VirtualScreen Open()
     {
-        for (var number = 100 + Random.Shared.Next(400); ; number++)
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            start.ArgumentList.Add(arg);
+        var server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            if (File.Exists($"/tmp/.X{number}-lock"))
-                continue;
-            var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in (string[])[$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-                start.ArgumentList.Add(arg);
-            var server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var limit = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && !server.HasExited && limit.Elapsed.TotalSeconds < 10)
-                Thread.Sleep(20);
             if (!server.HasExited)
-                return new VirtualScreen(server, $":{number}");
-            server.Dispose(); // the number was taken after all
+                server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not say which display it opened.");
         }
+        return new VirtualScreen(server, $":{number.Result.Trim()}");
     }
 
+    /// <summary>Ends the server with SIGTERM, so it removes its lock file and socket; one that does not end is killed.</summary>
     public void Dispose()
     {
         if (!server.HasExited)
-            server.Kill();
+        {
+            using (var terminate = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]))
+                terminate.WaitForExit();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(5)))
+                server.Kill();
+        }
         server.WaitForExit();
         server.Dispose();
     }

@@ -30,10 +30,17 @@ public sealed class ShopInTheWindowTests : IDisposable
         }
     }
 
+    /// <summary>The analytics file now; empty while there is none or the game is writing it.</summary>
     private string Analytics()
     {
-        var path = Path.Combine(DataFolder, "analytics.jsonl");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
+        try
+        {
+            return File.ReadAllText(Path.Combine(DataFolder, "analytics.jsonl"));
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     [WindowFact]
@@ -50,10 +57,10 @@ public sealed class ShopInTheWindowTests : IDisposable
         Assert.Equal(0, SavedSoft());
         game.Click(SheetBuy.X, SheetBuy.Y);
         game.WaitUntil(() => SavedSoft() == 500, "saved 500 coins");
-        Assert.Contains("\"PurchaseComplete\"", Analytics());
+        game.WaitUntil(() => Analytics().Contains("\"PurchaseComplete\""), "recorded the purchase for analytics");
 
         game.Click(WatchVideo.X, WatchVideo.Y);
         game.WaitUntil(() => SavedSoft() == 550, "saved 550 coins");
-        Assert.Contains("\"GoldByShowAd\"", Analytics());
+        game.WaitUntil(() => Analytics().Contains("\"GoldByShowAd\""), "recorded the video's coins for analytics");
     }
 }

@@ -68,18 +68,11 @@ public static class LibraryManager
 
     private static void LoadChosen(string file)
     {
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
-        {
-            LoadProblem = $"the content file {file} cannot be read: {unreadable.Message}";
-            throw new ContentException(LoadProblem, unreadable);
-        }
-        try
-        {
+            var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
+            if (bytes is null)
+                throw new ContentException($"the content file {file} cannot be read: {problem ?? "there is no such file"}");
             LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file));
         }
         catch (ContentException problem)
