@@ -429,14 +429,17 @@ public sealed class MissionEditorController : Behaviour
         if (outcome.Problems.Count > 0)
         {
             status.ShowProblems($"Not saved: {outcome.Problems.Count} problem(s); nothing was written.", outcome.Problems);
+            Log.Info($"Mission editor: not saved, {outcome.Problems.Count} problem(s), the first: {outcome.Problems[0]}");
             return false;
         }
         if (outcome.Failure is not null)
         {
             status.ShowError($"Not saved: {outcome.Failure}. Your edits are kept.");
+            Log.Info($"Mission editor: not saved: {outcome.Failure}");
             return false;
         }
         status.Show($"Saved {folder.FullPath("Configs")} and rebuilt the packaged content.");
+        Log.Info($"Mission editor: saved {folder.FullPath("Configs")}");
         return true;
     }
 
