@@ -60,7 +60,7 @@ public sealed class ClickThroughWindowTests : IDisposable
     private static readonly Screen Mission = new("mission",
         (20f, 20f, new SKColor(84, 73, 89), "the top band, not dimmed"),
         (104f, 104f, new SKColor(12, 121, 182), "the pause button"),
-        (910f, 1760f, new SKColor(14, 164, 123), "the accept button"));
+        (1030f, 1060f, new SKColor(14, 163, 122), "the accept mark beside the cat"));
 
     private static readonly Screen Pause = new("pause",
         (20f, 20f, new SKColor(34, 28, 45), "the mission's top band, dimmed"),
@@ -138,6 +138,10 @@ public sealed class ClickThroughWindowTests : IDisposable
             game.Click(PauseButton.X, PauseButton.Y);
             WaitUntilShown(game, Pause, "The window PauseMissionMenu is open");
 
+            // Map says first that this try's life is lost; its yes is where Map was.
+            game.Click(ExitToMapButton.X, ExitToMapButton.Y);
+            game.WaitForLog("Asking: Leave the mission? This try's life is lost.");
+            game.Screenshot(Path.Combine(Pictures, "pause-leave-question.png"));
             game.Click(ExitToMapButton.X, ExitToMapButton.Y);
             game.WaitForLog("Scene 'Map' loaded", times: 2);
             // The first page was read: by the time the overlay is gone the map has not brought it back.

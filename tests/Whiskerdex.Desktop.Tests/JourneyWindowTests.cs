@@ -60,6 +60,14 @@ public class JourneyWindowTests
         game.WaitForLog("The window PauseMissionMenu is open", opened + 1);
     }
 
+    /// <summary>Restart asks first what it costs; its yes is where Restart was. <paramref name="asked"/> questions came before.</summary>
+    private static void RestartFromPause(PlayerSession game, int asked)
+    {
+        game.Click(PauseRestart.X, PauseRestart.Y);
+        game.WaitForLog("Asking: Restart? It costs another life.", times: asked);
+        game.Click(PauseRestart.X, PauseRestart.Y);
+    }
+
     /// <summary>
     /// The player of mission 1, "Find the cats in hats", who looks at the cat: every cat sits in one
     /// pose, and only a hat is drawn in the band just above the top of its head (cat picture rows
@@ -199,7 +207,7 @@ public class JourneyWindowTests
                 Assert.True(restarts < lives, $"{lives - 1} restarts spend the lives left after mission 2 started");
                 Pause(game);
                 overlays = game.TimesLogged(OverlayGone);
-                game.Click(PauseRestart.X, PauseRestart.Y);
+                RestartFromPause(game, restarts);
                 game.WaitForLog("Scene 'Game' loaded", times: 2 + restarts);
                 WaitForSave(game, $"{lives - 1 - restarts} lives", () => SavedCurrency(data, CurrencyType.CURRENCY_LIVE) == lives - 1 - restarts);
                 game.WaitForLog(OverlayGone, times: overlays + 1);
@@ -208,7 +216,7 @@ public class JourneyWindowTests
 
             // With no life left, Restart opens the lives window and the mission stays.
             Pause(game);
-            game.Click(PauseRestart.X, PauseRestart.Y);
+            RestartFromPause(game, restarts + 1);
             game.WaitForLog("The window BuyLivesWindow is open");
             game.Screenshot(Path.Combine(Pictures, "17-lives-window.png"));
             Assert.Equal(2 + restarts, game.TimesLogged("Scene 'Game' loaded"));

@@ -245,10 +245,13 @@ public sealed class PlayerSession : IDisposable
 
     private (string X, string Y) ScreenPoint(float x, float y)
     {
+        // A window of another shape shows the canvas letterboxed in its middle.
         var geometry = WindowGeometry();
-        var scale = geometry.Width / kind.CanvasWidth;
-        return ((geometry.X + (int)(x * scale)).ToString(CultureInfo.InvariantCulture),
-            (geometry.Y + (int)(y * scale)).ToString(CultureInfo.InvariantCulture));
+        var scale = Math.Min(geometry.Width / kind.CanvasWidth, geometry.Height / kind.CanvasHeight);
+        var left = geometry.X + (geometry.Width - kind.CanvasWidth * scale) / 2f;
+        var top = geometry.Y + (geometry.Height - kind.CanvasHeight * scale) / 2f;
+        return (((int)(left + x * scale)).ToString(CultureInfo.InvariantCulture),
+            ((int)(top + y * scale)).ToString(CultureInfo.InvariantCulture));
     }
 
     // The session starts once the first frame is logged, so the window exists; only its id is looked up once.
@@ -287,14 +290,14 @@ public sealed class PlayerSession : IDisposable
     }
 }
 
-/// <summary>Which window a session drives: the title xdotool finds it by and the width of the canvas its points are on.</summary>
-public sealed record SessionWindow(string Title, float CanvasWidth)
+/// <summary>Which window a session drives: the title xdotool finds it by and the size of the canvas its points are on.</summary>
+public sealed record SessionWindow(string Title, float CanvasWidth, float CanvasHeight)
 {
-    /// <summary>The game's 1080x1920 canvas, shown without bars in a window of its own shape.</summary>
-    public static readonly SessionWindow Game = new("^Whiskerdex$", 1080f);
+    /// <summary>The game's 1080x1920 canvas, between bars in a window of another shape.</summary>
+    public static readonly SessionWindow Game = new("^Whiskerdex$", 1080f, 1920f);
 
     /// <summary>The cat editor's 1920x1080 canvas.</summary>
-    public static readonly SessionWindow Editor = new("^Whiskerdex cat editor", 1920f);
+    public static readonly SessionWindow Editor = new("^Whiskerdex cat editor", 1920f, 1080f);
 }
 
 /// <summary>

@@ -22,4 +22,9 @@ public sealed class ArtFiles(string applicationDataPath)
         var picture = SpriteFiles.PathOf(applicationData, art);
         return File.Exists(picture) ? null : $"there is no picture {picture}";
     }
+
+    /// <summary>Where the picture of an art name lies, or null when it has none.</summary>
+    public string? PathOf(string art) => Problem(art) is null ? SpritePath(art) : null;
+
+    private string SpritePath(string art) => SpriteFiles.PathOf(applicationData, art);
 }

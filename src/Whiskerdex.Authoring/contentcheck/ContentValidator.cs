@@ -64,6 +64,7 @@ public static class ContentValidator
         TutorialOrderCheck.Check(data, findings);
         EconomyCheck.Check(data, findings);
         ArtCheck.Check(data, art, findings);
+        OverlapCheck.Check(data, art, findings);
     }
 
     /// <summary>How far a check is: <paramref name="Done"/> of <paramref name="Total"/> steps, the next named by <paramref name="Label"/>.</summary>

@@ -74,6 +74,33 @@ public sealed class MissionResultWindowsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void Won_stars_fill_one_by_one_once_open_and_three_set_off_the_confetti(int stars, bool confetti)
+    {
+        won.Init(Mission(stars));
+        won.Show();
+        var full = won.stars.Take(stars).ToList();
+        Assert.All(full, star => Assert.Equal(0f, star.Transform.LocalScale.X));
+        world.Animate();
+
+        var filled = new List<int>();
+        var burst = false;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            world.Host.Step();
+            filled.Add(full.Count(star => star.Transform.LocalScale.X > 0f));
+            burst |= won.reveal.confetti!.IsBursting;
+        }
+
+        // Each count from 1 to the stars is seen for a while: one star after another, not all at once.
+        Assert.Equal(Enumerable.Range(0, stars + 1), filled.Distinct().Order());
+        Assert.All(Enumerable.Range(1, stars - 1), count => Assert.True(filled.Count(seen => seen == count) >= 10));
+        Assert.All(full, star => Assert.Equal(1f, star.Transform.LocalScale.X, 0.001f));
+        Assert.Equal(confetti, burst);
+    }
+
+    [Theory]
     [InlineData(3)]
     [InlineData(1)]
     public void Won_closes_up_around_the_mistakes_panel_so_no_gap_is_left(int stars)
@@ -123,6 +150,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowWon(2);
 
         world.Click(button == "next" ? won.nextBtn : won.retryBtn);
+        Assert.Equal(button == "retry", won.confirm.IsAsking);
+        if (button == "retry")
+            world.Click(won.confirm.ConfirmButton);
         Assert.Empty(outcomes);
         world.Animate();
 
@@ -221,6 +251,10 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowLost();
 
         world.Click(button == "close" ? lost.closeBtn : lost.restartBtn);
+        // The loss has already cost this try's life; only a restart takes another, and says so.
+        Assert.Equal(button == "restart", lost.confirm.IsAsking);
+        if (button == "restart")
+            world.Click(lost.confirm.ConfirmButton);
         world.Animate();
 
         Assert.Equal(outcome is null ? [] : [outcome], outcomes);

@@ -52,6 +52,7 @@ public sealed class MissionFocusTests : IDisposable
             PlayerProfile.Instance.tutorialIdx = 1;
 
         Click(way == "map" ? Windows.PauseMission!.exitBtn : Windows.PauseMission!.restartBtn);
+        Click(Windows.PauseMission.confirm.ConfirmButton);
         world.Seconds(2f);
 
         Assert.False(IsOpen(Windows.PauseMission!));
@@ -97,6 +98,7 @@ public sealed class MissionFocusTests : IDisposable
         world.Seconds(0.6f);
 
         Click(Windows.PauseMission!.exitBtn);
+        Click(Windows.PauseMission.confirm.ConfirmButton);
         world.Seconds(0.2f);
         LoseFocus();
         world.Seconds(2f);

@@ -74,6 +74,8 @@ public class BuyLivesWindow : MenuWindow
     {
         softCount.Text = PlayerProfile.Instance.GetCurrency(CurrencyType.CURRENCY_SOFT).ToString(CultureInfo.InvariantCulture);
         price.Text = LivesPrice.ToString(CultureInfo.InvariantCulture);
+        // Enter buys when the coins suffice and watches a video when they do not; the close button is never the default.
+        primaryButton = PlayerProfile.Instance.IsEnoughtCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, LivesPrice)) ? buyBtn : watchBtn;
     }
 
     /// <summary>One life for the lives price; with full lives it only closes; short of soft currency it opens the shop.</summary>

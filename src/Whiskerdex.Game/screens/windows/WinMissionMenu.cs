@@ -10,7 +10,8 @@ namespace Whiskerdex.Game.Screens.Windows;
 
 /// <summary>
 /// The result of a won mission: the stars, the mistakes that cost a star, the goal, and the ways on:
-/// back to the map or play again (which needs a life). The choice is acted on once the window has closed.
+/// back to the map or play again (which needs a life, and says so first). The stars fill one by one
+/// once it is open. The choice is acted on once the window has closed.
 /// </summary>
 public sealed class WinMissionMenu : MenuWindow
 {
@@ -28,6 +29,10 @@ public sealed class WinMissionMenu : MenuWindow
     public GameObject mistakesPanel = null!;
     public Label mistakes = null!;
     public List<Image> stars = [];
+    public StarReveal reveal = null!;
+
+    /// <summary>The question Retry asks first.</summary>
+    public ConfirmPanel confirm = null!;
 
     public MissionData? missionData;
 
@@ -45,7 +50,7 @@ public sealed class WinMissionMenu : MenuWindow
     {
         base.Awake();
         nextBtn.OnClick += () => Close(CloseType.Next);
-        retryBtn.OnClick += Retry;
+        retryBtn.OnClick += () => confirm.Ask(ConfirmPanel.RESTART_QUESTION, "Retry", onLeft: true, Retry);
     }
 
     public void Init(MissionData data)
@@ -54,6 +59,8 @@ public sealed class WinMissionMenu : MenuWindow
         mistakes.Text = $"{MAX_STARS - data.starCount}";
         mistakesPanel.SetActive(data.starCount != MAX_STARS);
         MissionStars.Show(stars, data.starCount);
+        reveal.Prepare(stars, data.starCount, MAX_STARS);
+        confirm.Close();
         var mission = data.LMission;
         if (mission is not null)
             goal.Init(mission);
@@ -64,6 +71,12 @@ public sealed class WinMissionMenu : MenuWindow
     {
         base.Show();
         SoundManager.Instance?.PlayVictory();
+    }
+
+    public override void CompleteShow()
+    {
+        base.CompleteShow();
+        reveal.Play();
     }
 
     public override void CompleteHide()

@@ -20,6 +20,9 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
     private const float FADE_IN_TIME = 0.2f;
     private const float SLIDE_OUT_TIME = 0.15f;
 
+    /// <summary>The turn a decided cat makes while it slides out, in degrees (clockwise to the right).</summary>
+    public const float LEAVING_SPIN = 20f;
+
     /// <summary>Template of one cat view.</summary>
     public Template<CatItem> cat = null!;
 
@@ -95,9 +98,15 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
         Contexts.input.isLockDrag = true;
         var width = StageSize.X;
         if (entity.isAcceptCat)
+        {
             view.SlideTo(width * 0.5f + width, SLIDE_OUT_TIME).SetEase(Ease.OutQuad).OnComplete(view.leftScreen);
+            view.SpinTo(-LEAVING_SPIN, SLIDE_OUT_TIME);
+        }
         else if (entity.isRejectCat)
+        {
             view.SlideTo(width * 0.5f - width, SLIDE_OUT_TIME).SetEase(Ease.InQuad).OnComplete(view.leftScreen);
+            view.SpinTo(LEAVING_SPIN, SLIDE_OUT_TIME);
+        }
     }
 
     /// <summary>Every view lets go of its cat, so the game context can be reset; the views stay until the scene goes.</summary>
