@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Whiskerdex.Engine.UI;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Whiskerdex.Engine.Raylib;
@@ -6,7 +7,8 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// TTF fonts by name from Assets/Fonts/{name}.ttf. The default font (no name) is the first TTF in
 /// Assets/Fonts, else DejaVu Sans from the system, else raylib's built-in font. A named font that is
-/// missing is reported once and drawn with the default font.
+/// missing is reported once and drawn with the default font. <see cref="WideFont.NAME"/> is DejaVu
+/// Sans from the system with Greek and Cyrillic besides Latin, for tools that show what people type.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -58,6 +60,11 @@ internal sealed class FontCache : IDisposable
         if (named.TryGetValue(name, out var known))
         {
             return known;
+        }
+        if (name == WideFont.NAME)
+        {
+            // Drawn from its base size at every size: a glyph set made at the shown size would lack the wide letters.
+            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, wide: true)?.Upload() : null) ?? Get(null);
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
@@ -157,7 +164,7 @@ internal sealed class FontCache : IDisposable
 
         public string Path { get; private init; } = "";
 
-        public static RasterisedFont? Load(string path, int size)
+        public static RasterisedFont? Load(string path, int size, bool wide = false)
         {
             byte[] data;
             try
@@ -168,7 +175,7 @@ internal sealed class FontCache : IDisposable
             {
                 return null;
             }
-            var codepoints = Codepoints();
+            var codepoints = wide ? WideCodepoints() : Codepoints();
             var font = new RasterisedFont { count = codepoints.Length, size = size, Path = path };
             fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
@@ -218,6 +225,9 @@ internal sealed class FontCache : IDisposable
         points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713 });
         return points.ToArray();
     }
+
+    private static int[] WideCodepoints() =>
+        Codepoints().Concat(WideFont.Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))).ToArray();
 
     public void Dispose()
     {

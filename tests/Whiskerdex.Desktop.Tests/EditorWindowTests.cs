@@ -38,7 +38,9 @@ public sealed class EditorWindowTests : IDisposable
         editor.FocusWindow();
         // The save writes the authoring files, then the container built from them.
         var container = Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes");
-        editor.HoldKeysUntil(["ctrl", "s"], () => File.Exists(container), "wrote the container");
+        // One scripted Ctrl+S: the modifier goes down and up within a frame, and still counts.
+        editor.Key("ctrl+s");
+        editor.WaitUntil(() => File.Exists(container), "wrote the container");
 
         var after = FirstWardrobeEntry(cats);
         Assert.True(after.x > before.x + 20 && after.y > before.y + 20, $"the entry moved from {before} to {after}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Library;
 using WD.CatEditor;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Engine;
@@ -10,10 +11,12 @@ using Whiskerdex.Game.Data.Content;
 namespace Whiskerdex.Benchmarks.CatEditor;
 
 /// <summary>
-/// The cat editor on the shipped library, on the headless host: opening it up to its first drawn
-/// frame (target under 300 ms), one frame while a picture is dragged, with its render pass (under
-/// 1 ms), one frame while a list is dragged to scroll (the same budget), and a save of the whole library with the static checks and the container (under 100 ms).
-/// Each works on a throw-away copy of Configs/.
+/// The cat editor on the shipped library and on one <see cref="Scale"/> times its size (every part
+/// repeated under new identifiers, and every wardrobe with it), on the headless host: opening it up
+/// to its first drawn frame (target under 300 ms shipped, under 500 ms at 10x), one frame while a
+/// picture is dragged, with its render pass (under 1 ms), one frame while a list is dragged to
+/// scroll (the same budget, 0 B allocated), and a save of the whole library with the static checks
+/// and the container (under 100 ms shipped). Each works on a throw-away copy of Configs/.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -32,6 +35,10 @@ public class CatEditorBenchmarks
     private float hoverStep = 5f;
     private float hoverTravel;
 
+    /// <summary>How many times the shipped parts and wardrobes the library holds.</summary>
+    [Params(1, 10)]
+    public int Scale { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -44,6 +51,8 @@ public class CatEditorBenchmarks
         var assets = Directory.CreateDirectory(Path.Combine(root, ContentRoot.ASSETS_FOLDER)).FullName;
         Directory.CreateSymbolicLink(Path.Combine(assets, SpriteFiles.FOLDER), Path.Combine(repository, ContentRoot.ASSETS_FOLDER, SpriteFiles.FOLDER));
         folder = ContentRoot.At(root);
+        if (Scale > 1)
+            CatEditorLibraryLoader.Save(Scaled(CatEditorLibraryLoader.Load(folder), Scale), folder);
 
         host = Open();
         controller = host.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<CatEditorSceneController>()).First(c => c is not null)!;
@@ -114,6 +123,28 @@ public class CatEditorBenchmarks
 
     [Benchmark]
     public bool SaveWholeLibrary() => controller.Save();
+
+    // Each part again under identifiers above the shipped ones, each wardrobe entry again for each copy.
+    private static LibraryData Scaled(LibraryData data, int scale)
+    {
+        var parts = data.parts.parts.ToList();
+        var step = parts.Max(part => part.ID);
+        for (var copy = 1; copy < scale; copy++)
+        {
+            foreach (var part in parts)
+            {
+                var again = new LibPart(part.ID + copy * step) { name = $"{part.name} {copy}", art = part.art };
+                again.tags.AddRange(part.tags);
+                data.parts.parts.Add(again);
+            }
+            foreach (var cat in data.cats.cats)
+            {
+                foreach (var entry in cat.parts.Where(entry => entry.partId <= step).ToList())
+                    cat.parts.Add(new PartWithPosition(entry) { partId = entry.partId + copy * step });
+            }
+        }
+        return data;
+    }
 
     private HeadlessHost Open()
     {

@@ -41,9 +41,15 @@ public static class CatEditorScene
     // The cat's canvas, as the art is drawn (720x1000 pictures, parts placed from its centre).
     private static readonly Vector2 CatCanvas = new(720f, 1000f);
 
-    public static void Register(SceneDirector scenes, AuthoringFolder folder) => scenes.Register(NAME, () => Build(folder));
+    /// <param name="loaded">The library already read from <paramref name="folder"/>, for the first opening; read again when null.</param>
+    public static void Register(SceneDirector scenes, AuthoringFolder folder, LibraryData? loaded = null) =>
+        scenes.Register(NAME, () =>
+        {
+            Build(folder, loaded);
+            loaded = null;
+        });
 
-    public static void Build(AuthoringFolder folder)
+    public static void Build(AuthoringFolder folder, LibraryData? loaded = null)
     {
         // The pictures shown are those of the content being edited, not the copy beside the program.
         EngineRuntime.Current.Folders.SpriteDataPath = folder.ApplicationDataPath;
@@ -53,6 +59,7 @@ public static class CatEditorScene
         root.AddComponent<RectangleShape>().Color = BACKGROUND;
         var controller = root.AddComponent<CatEditorSceneController>();
         controller.folder = folder;
+        controller.opened = loaded;
         // Tab moves between the fields; the arrows nudge the picked picture.
         root.AddComponent<FocusScope>().Navigation = FocusNavigation.Tab;
 
@@ -74,15 +81,19 @@ public static class CatEditorScene
 
         controller.placementFields = root.GetComponentsInChildren<TransformFields>(includeInactive: true).ToArray();
         controller.status = BuildStatus(root);
+        controller.fullCheck = BuildFullCheck(root, controller.checkBtn, controller.status);
         controller.closeDialog = BuildCloseDialog();
+        root.AddComponent<CatEditorKeys>().controller = controller;
     }
 
     private static void BuildTopBar(GameObject root, CatEditorSceneController controller)
     {
         var title = Label(root, "Title", "Cat editor", 40f).At(LIST_LEFT + 6f, 18f, 400f, 56f);
         title.Color = Theme.Text;
-        var hint = Label(root, "Keys", "Ctrl+S save   Ctrl+Z undo   Ctrl+Shift+Z redo", 22f).At(PANEL_LEFT, 22f, 700f, 48f);
+        var hint = Label(root, "Keys", "Ctrl+S save  Ctrl+Z undo  Ctrl+Shift+Z redo  F5 full check  Del remove  Ctrl+D copy  F2 rename  Ctrl+1/2/3 panels", 18f, TextAlignment.MiddleLeft).At(PANEL_LEFT, 16f, 590f, 62f);
+        hint.Wrap = true;
         hint.Color = Theme.MutedText;
+        controller.checkBtn = Button(root, "Full check", CatEditorFullCheck.CHECK_TEXT, quiet: true).At(1040f, 18f, 185f, 56f);
         controller.undoBtn = Button(root, "Undo", "Undo", quiet: true).At(1240f, 18f, 150f, 56f);
         controller.redoBtn = Button(root, "Redo", "Redo", quiet: true).At(1405f, 18f, 150f, 56f);
         controller.loadBtn = Button(root, "Load", "Load", quiet: true).At(1570f, 18f, 150f, 56f);
@@ -101,8 +112,22 @@ public static class CatEditorScene
         list.scroll = scroll;
         list.addButton = add;
         list.toggleGroup = card.GameObject.AddComponent<ToggleGroup>();
-        list.cellTemplate = new Template<CatEditorItem<LibCat>>("Cat cell", () => Cell<LibCat, CatEditorCatItem>("Cat", copyable: true));
+        list.cellTemplate = new Template<CatEditorItem<LibCat>>("Cat cell", CatCell);
         return list;
+    }
+
+    /// <summary>A cat's row: its identifier in a column of its own before the name, so an unnamed cat is found too.</summary>
+    private static CatEditorItem<LibCat> CatCell()
+    {
+        var cell = Cell<LibCat, CatEditorCatItem>("Cat", copyable: true);
+        var id = Label(cell.GameObject, "Id", "", 20f, TextAlignment.MiddleRight);
+        id.Color = Theme.MutedText;
+        id.Transform.Stretch(Vector2.Zero, new Vector2(0f, 1f), left: 4f);
+        id.Transform.SizeDelta = new Vector2(46f, 0f);
+        id.Transform.AnchoredPosition = new Vector2(27f, 0f);
+        cell.name.Transform.Stretch(Vector2.Zero, Vector2.One, left: 60f, right: 190f);
+        cell.idLabel = id;
+        return cell;
     }
 
     /// <summary>A list row: selected by a click on it, with copy and remove buttons at its right.</summary>
@@ -277,11 +302,11 @@ public static class CatEditorScene
         panel.addAll.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-150f, 0f), new Vector2(270f, 40f), new Vector2(1f, 1f));
 
         var controls = Block(card, "Entry", 172f);
-        panel.typeDropDown = Row(controls, "Type", 0f, 0f, 400f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
+        panel.typeDropDown = Row(controls, "Type", 0f, 0f, 480f, parent => Dropdown(parent, "Type"), captionWidth: 120f);
         panel.dropdown = Row(controls, "Part", 56f, 0f, 480f, parent => Dropdown(parent, "Part"), captionWidth: 120f, height: 56f);
         panel.tags = Label(controls, "Tags", "", 22f, TextAlignment.UpperLeft).At(500f, 0f, width - 500f, 112f);
         panel.tags.Color = Theme.MutedText;
-        panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "whole number"), captionWidth: 120f);
+        panel.sorting = Row(controls, "Layer", 122f, 0f, 260f, parent => TextInput(parent, "Sorting", "e.g. 4"), captionWidth: 120f);
         panel.partPositions = Row(controls, "Position", 122f, 290f, width - 290f, parent => Dropdown(parent, "Position"), captionWidth: 120f);
 
         panel.simplePanel = Block(card, "Simple", 40f);
@@ -295,7 +320,7 @@ public static class CatEditorScene
         const float innerLeft = half + 20f;
         Label(panel.setPanel, "Inner header", "Selected inner part", 24f).At(innerLeft, 0f, half, 40f).Color = Theme.MutedText;
         panel.innerDropdown = Row(panel.setPanel, "Part", 46f, innerLeft, half, parent => Dropdown(parent, "Inner part"), captionWidth: 100f, height: 56f);
-        panel.innerSorting = Row(panel.setPanel, "Layer", 112f, innerLeft, half, parent => TextInput(parent, "Inner sorting", "whole number"), captionWidth: 100f);
+        panel.innerSorting = Row(panel.setPanel, "Layer", 112f, innerLeft, half, parent => TextInput(parent, "Inner sorting", "e.g. 4"), captionWidth: 100f);
         panel.innerPartPositions = Row(panel.setPanel, "Position", 172f, innerLeft, half, parent => Dropdown(parent, "Inner position"), captionWidth: 100f);
         panel.setPanel.SetActive(false);
         panel.simplePanel.SetActive(false);
@@ -310,6 +335,8 @@ public static class CatEditorScene
         var (container, handles) = BuildPreview(panelObject, "Preview");
         panel.artContainer = container.Transform;
         panel.handles = handles;
+        // Parts snap to the anchors of the cat art; the figure itself has none.
+        handles.anchors = CatAnchors.Read(EngineRuntime.Current.Folders.SpriteDataPath);
         panel.body = UiFactory.Image(container, "Body", null);
         panel.body.RaycastTarget = false;
         panel.partTemplate = new Template<Image>("Part picture", () =>
@@ -338,6 +365,7 @@ public static class CatEditorScene
 
         var handles = frame.GameObject.AddComponent<PictureHandles>();
         handles.frame = BuildOutline(frame.GameObject, handles);
+        handles.view = container.Transform;
 
         var fields = card.GameObject.AddComponent<TransformFields>();
         fields.handles = handles;
@@ -351,10 +379,13 @@ public static class CatEditorScene
             inputs[i] = TextInput(card.GameObject, captions[i], "").At(x, previewHeight + 24f, fieldWidth, ROW);
         }
         (fields.x, fields.y, fields.rotation, fields.scaleX, fields.scaleY) = (inputs[0], inputs[1], inputs[2], inputs[3], inputs[4]);
-        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 120f, 40f);
+        fields.flip = Button(card.GameObject, "Mirror", "Mirror", quiet: true).At(10f, previewHeight + 80f, 110f, 40f);
         fields.flip.GetComponentInChildren<Label>()!.FontSize = 20f;
-        var hint = Label(card.GameObject, "Hint", "Drag to move; round grip turns, square grip scales; arrows nudge (Shift: 10)", 19f, TextAlignment.MiddleCenter)
-            .At(140f, previewHeight + 80f, PREVIEW_WIDTH - 150f, 40f);
+        fields.snap = Button(card.GameObject, "Snap", "To anchor", quiet: true).At(126f, previewHeight + 80f, 130f, 40f);
+        fields.snap.GetComponentInChildren<Label>()!.FontSize = 20f;
+        var hint = Label(card.GameObject, "Hint", "Drag snaps to anchors (Alt: free); grips turn, scale; arrows nudge; wheel zooms, Shift+drag pans, Home fits", 17f, TextAlignment.MiddleLeft)
+            .At(266f, previewHeight + 80f, PREVIEW_WIDTH - 276f, 40f);
+        hint.Wrap = true;
         hint.Color = Theme.MutedText;
         return (container, handles);
     }
@@ -402,7 +433,7 @@ public static class CatEditorScene
         var status = bar.GameObject.AddComponent<CatEditorStatus>();
         status.message = Label(bar.GameObject, "Message", "", 22f);
         status.message.Wrap = true;
-        status.message.Transform.Fill(8f);
+        status.message.Transform.Stretch(Vector2.Zero, Vector2.One, left: 14f, bottom: 4f, right: 444f, top: 4f);
         status.normal = Theme.Text;
         status.error = ERROR;
 
@@ -420,10 +451,39 @@ public static class CatEditorScene
         list.Wrap = true;
         list.Transform.SizeDelta = new Vector2(0f, 40f);
         status.problemScroll = scroll;
+        status.clicks = list.GameObject.AddComponent<CatEditorProblemClicks>();
+        status.clicks.lines = list;
+        list.RaycastTarget = true;
         status.problemPanel = problems.GameObject;
         status.problemList = list;
         problems.GameObject.SetActive(false);
         return status;
+    }
+
+    /// <summary>The check's bar sits at the right end of the status line while it runs.</summary>
+    private static CatEditorFullCheck BuildFullCheck(GameObject root, Button button, CatEditorStatus status)
+    {
+        var statusBar = status.GameObject;
+        var track = UiFactory.Panel(statusBar, "Check progress", Theme.Field, 8f);
+        track.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(420f, STATUS_HEIGHT - 16f), new Vector2(1f, 0.5f));
+        var fill = UiFactory.Panel(track.GameObject, "Done", SELECTED, 8f);
+        fill.RaycastTarget = false;
+        fill.Transform.AnchorMin = Vector2.Zero;
+        fill.Transform.AnchorMax = new Vector2(0f, 1f);
+        fill.Transform.SizeDelta = Vector2.Zero;
+        fill.Transform.AnchoredPosition = Vector2.Zero;
+        fill.Transform.Pivot = Vector2.Zero;
+        var label = Label(track.GameObject, "Step", "", 18f);
+        label.Transform.Fill(8f);
+        var check = root.AddComponent<CatEditorFullCheck>();
+        check.button = button;
+        check.buttonLabel = button.GetComponentInChildren<Label>()!;
+        check.bar = track.GameObject;
+        check.barFill = fill.Transform;
+        check.barLabel = label;
+        check.status = status;
+        track.GameObject.SetActive(false);
+        return check;
     }
 
     private static CatEditorCloseDialog BuildCloseDialog()

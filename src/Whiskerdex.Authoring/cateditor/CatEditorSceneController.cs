@@ -22,6 +22,8 @@ public sealed class CatEditorSceneController : Behaviour
     public Button loadBtn = null!;
     public Button undoBtn = null!;
     public Button redoBtn = null!;
+    public Button checkBtn = null!;
+    public CatEditorFullCheck fullCheck = null!;
     public CatEditorCommonPanel commonPanel = null!;
     public CatEditorBasePartsPanel basePartsPanel = null!;
     public CatEditorPartsPanel partsPanel = null!;
@@ -31,6 +33,8 @@ public sealed class CatEditorSceneController : Behaviour
     public CatEditorStatus status = null!;
     public CatEditorCloseDialog closeDialog = null!;
     public AuthoringFolder folder = null!;
+    /// <summary>The library as read just before the scene opened, so opening reads the files once; null: read them here.</summary>
+    public LibraryData? opened;
     /// <summary>The placement numbers under each preview.</summary>
     public TransformFields[] placementFields = [];
 
@@ -116,13 +120,26 @@ public sealed class CatEditorSceneController : Behaviour
             status.ShowError($"Not loaded: {problem.Message}. The library on screen is kept.");
             return;
         }
+        var discarded = history.IsUnsaved;
         LibraryManager.LinkData(data);
         // Pictures changed on disk since they were first drawn are read again.
         EngineRuntime.Current.Folders.ReloadSprites();
+        VisiblePixels.Forget();
         Rebuild(cat?.ID);
         history.Record(Snapshot());
         history.MarkSaved();
-        status.Show($"Loaded {folder.FullPath("Configs")}.");
+        status.Show(discarded
+            ? $"Loaded {folder.FullPath("Configs")}; the unsaved edits were set aside: Ctrl+Z brings them back."
+            : $"Loaded {folder.FullPath("Configs")}.");
+    }
+
+    /// <summary>Checks the edits as they are now, missions played, without saving them; the editor stays usable meanwhile.</summary>
+    public bool StartFullCheck()
+    {
+        EndTyping();
+        ReadBackPictures();
+        CaptureEdits();
+        return fullCheck.Begin(LibraryManager.Data, folder);
     }
 
     public void Undo() => Restore(history.Undo(), "Undone.");
@@ -134,7 +151,8 @@ public sealed class CatEditorSceneController : Behaviour
 
     protected override void Awake()
     {
-        LibraryManager.LinkData(CatEditorLibraryLoader.Load(folder));
+        LibraryManager.LinkData(opened ?? CatEditorLibraryLoader.Load(folder));
+        opened = null;
         history = new EditHistory(Snapshot());
         cats.OnSelect += SelectCat;
         cats.OnItemsChanged += KeepSelectionInLibrary;
@@ -144,6 +162,8 @@ public sealed class CatEditorSceneController : Behaviour
         saveBtn.OnClick += () => Save();
         loadBtn.OnClick += Load;
         undoBtn.OnClick += Undo;
+        fullCheck.OnStartAsked += () => StartFullCheck();
+        status.clicks.OnProblemChosen += ShowProblemAt;
         redoBtn.OnClick += Redo;
         closeDialog.OnSave += () =>
         {
@@ -175,6 +195,13 @@ public sealed class CatEditorSceneController : Behaviour
         // The modifiers held at the moment of the press count: a scripted Ctrl+S is over within a frame.
         if (Input.WasKeyPressed(Key.S, KeyModifiers.Control))
             Save();
+        else if (Input.WasKeyPressed(Key.F5, KeyModifiers.None))
+        {
+            if (fullCheck.IsRunning)
+                fullCheck.Stop();
+            else
+                StartFullCheck();
+        }
         else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.WasKeyPressed(Key.Y, KeyModifiers.Control))
             Redo();
         else if (Input.WasKeyPressed(Key.Z, KeyModifiers.Control))
@@ -184,7 +211,7 @@ public sealed class CatEditorSceneController : Behaviour
     protected override void LateUpdate()
     {
         // Edits come from input; a drag in progress becomes one step when it ends.
-        if ((Input.HadActivity || checkForEdits) && !AnyDrag())
+        if ((MayHaveEdited() || checkForEdits) && !AnyDrag())
         {
             checkForEdits = false;
             CaptureEdits();
@@ -227,6 +254,21 @@ public sealed class CatEditorSceneController : Behaviour
             partsPanel.ReadBackSelected();
         if (cat is not null && commonPanel.cat == cat)
             commonPanel.Save();
+    }
+
+    // A press, a release, a key or typed text can finish an edit; a pointer moving with its button
+    // held (a list dragged to scroll) cannot, and comparing the library then would cost every frame.
+    private static bool MayHaveEdited()
+    {
+        if (Input.HadKeyChange || Input.TypedText.Length > 0)
+            return true;
+        var pointers = Input.PointerEvents;
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Phase != PointerPhase.Moved)
+                return true;
+        }
+        return false;
     }
 
     private bool AnyDrag() =>
@@ -284,6 +326,28 @@ public sealed class CatEditorSceneController : Behaviour
             partsPanel.parts.Select(entry, notify: false);
         if (basePartsPanel.part is { } basePart)
             basePartsPanel.parts.Select(basePart, notify: false);
+    }
+
+    // A problem clicked in the list: its cat, and the entry it is about in its panel.
+    private void ShowProblemAt(int catId, string? list, int index)
+    {
+        if (LibraryManager.GetCatWithID(catId) is not { } found)
+            return;
+        var entries = list switch { "parts" => found.parts, "baseParts" => found.baseParts, _ => null };
+        cats.Select(found, notify: false);
+        cat = found;
+        if (entries is null || index < 0 || index >= entries.Count)
+        {
+            SelectCat(found);
+            return;
+        }
+        var tab = entries == found.parts ? parts : baseParts;
+        if (tab.IsOn)
+            ShowOpenTab();
+        else
+            tab.IsOn = true;
+        var panelList = entries == found.parts ? partsPanel.parts : basePartsPanel.parts;
+        panelList.Select(entries[index]);
     }
 
     private static int IndexIn(List<PartWithPosition>? entries, PartWithPosition? entry) =>

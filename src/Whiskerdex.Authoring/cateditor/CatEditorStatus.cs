@@ -23,6 +23,7 @@ public sealed class CatEditorStatus : Behaviour
     public Label problemList = null!;
     public ScrollView problemScroll = null!;
     public Button hideButton = null!;
+    public CatEditorProblemClicks clicks = null!;
     public Color normal = Color.Black;
     public Color error = Color.Black;
 
@@ -41,6 +42,7 @@ public sealed class CatEditorStatus : Behaviour
     {
         Put(text, error, untilEdited: true);
         OpenList(header, string.Join("\n", problems));
+        clicks.problems = problems;
     }
 
     /// <summary>An edit was made: a save's outcome shown until now no longer holds.</summary>
@@ -70,6 +72,7 @@ public sealed class CatEditorStatus : Behaviour
         this.untilEdited = untilEdited;
         message.Text = text;
         message.Color = color;
+        EditorFonts.Fit(message);
         if (keepPanel)
             return;
         problemPanel.SetActive(false);
@@ -81,8 +84,10 @@ public sealed class CatEditorStatus : Behaviour
 
     private void OpenList(string header, string text)
     {
+        clicks.problems = [];
         problemHeader.Text = header;
         problemList.Text = text;
+        EditorFonts.Fit(problemList);
         problemPanel.SetActive(true);
         fitList = true;
     }

@@ -1,3 +1,4 @@
+using Library;
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -31,9 +32,10 @@ public static class MissionEditorScene
     public const string EDITOR_SCENE = CatEditorScene.NAME;
 
     /// <summary>The editor's scene: the cat editor as it opens, and the Missions workspace beside it.</summary>
-    public static void Register(SceneDirector scenes, AuthoringFolder folder) => scenes.Register(EDITOR_SCENE, () =>
+    public static void Register(SceneDirector scenes, AuthoringFolder folder, LibraryData? loaded = null) => scenes.Register(EDITOR_SCENE, () =>
     {
-        CatEditorScene.Build(folder);
+        CatEditorScene.Build(folder, loaded);
+        loaded = null;
         var cats = EngineRuntime.Current.Scenes.ActiveScene.RootObjects.First(root => root.GetComponent<CatEditorSceneController>() is not null);
         Build(folder, cats);
     });

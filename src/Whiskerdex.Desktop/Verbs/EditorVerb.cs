@@ -23,10 +23,11 @@ public sealed class EditorVerb : IVerb
             throw new LaunchException("The cat editor is for editing by hand; it cannot run with --headless.");
         var contentRoot = ContentRootOption(options.VerbArguments);
         AuthoringFolder folder;
+        LibraryData library;
         try
         {
             folder = ContentRoot.Resolve(contentRoot);
-            CatEditorLibraryLoader.Load(folder);
+            library = CatEditorLibraryLoader.Load(folder);
         }
         catch (ContentException problem)
         {
@@ -36,7 +37,7 @@ public sealed class EditorVerb : IVerb
         return SceneLaunch.InWindow(options, "Whiskerdex cat editor", runtime =>
         {
             runtime.CanvasSize = CatEditorScene.CANVAS;
-            MissionEditorScene.Register(runtime.Scenes, folder);
+            MissionEditorScene.Register(runtime.Scenes, folder, library);
             runtime.Scenes.LoadSceneAsync(MissionEditorScene.EDITOR_SCENE);
         }, Window);
     }

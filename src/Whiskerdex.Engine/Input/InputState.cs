@@ -46,6 +46,9 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Whether a key went down or up this frame.</summary>
+    public bool HadKeyChange => pressed.Count > 0 || released.Count > 0;
+
     /// <summary>
     /// Whether the key was pressed this frame while exactly these modifiers were held. A combination
     /// counts however briefly its modifier was held: what matters is the moment of the press, also
@@ -135,6 +138,7 @@ public static class Input
     public static float ScrollDelta => EngineRuntime.Current.Input.ScrollDelta;
     public static bool IsKeyDown(Key key) => EngineRuntime.Current.Input.IsKeyDown(key);
     public static bool HadActivity => EngineRuntime.Current.Input.HadActivity;
+    public static bool HadKeyChange => EngineRuntime.Current.Input.HadKeyChange;
     public static bool WasKeyPressed(Key key) => EngineRuntime.Current.Input.WasKeyPressed(key);
     public static bool WasKeyPressed(Key key, KeyModifiers modifiers) => EngineRuntime.Current.Input.WasKeyPressed(key, modifiers);
     public static bool WasKeyReleased(Key key) => EngineRuntime.Current.Input.WasKeyReleased(key);

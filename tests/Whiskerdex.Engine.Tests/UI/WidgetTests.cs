@@ -174,6 +174,37 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Typing_in_an_open_dropdown_highlights_the_first_option_it_starts_or_else_is_in()
+    {
+        Dropdown dropdown = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            dropdown = UiFactory.Dropdown(root, "Dropdown", [new("red top hat"), new("cream coat"), new("crown"), new("black coat")]);
+            dropdown.Transform.Anchor(Vector2.Zero, new Vector2(240f, 1500f), new Vector2(600f, 100f), Vector2.Zero);
+        });
+        scene.Click(540f, 1550f);
+
+        scene.Host.Keyboard.Type("cr");
+        scene.Host.Step();
+        scene.Host.Keyboard.Type("o");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(2, dropdown.Value);
+
+        scene.Click(540f, 1550f);
+        scene.Host.Keyboard.Type("black");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(3, dropdown.Value);
+
+        scene.Click(540f, 1550f);
+        scene.Host.Keyboard.Type("top");
+        scene.Host.Step();
+        scene.Host.Keyboard.Press(Key.Enter);
+        Assert.Equal(0, dropdown.Value);
+    }
+
+    [Fact]
     public void Dropdown_without_options_shows_nothing_and_does_not_open()
     {
         Dropdown dropdown = null!;

@@ -49,7 +49,9 @@ public sealed class CatEditorEntryTests : IDisposable
         ChooseShown(panel.partPositions);
 
         Assert.Equal(1, added.partPositionId);
-        Assert.True(Controller.Save(), Controller.status.message.Text);
+        // On its anchor it hides nothing the content check minds.
+        editor.Click(panel.handles.GameObject.Parent!.GetComponent<TransformFields>()!.snap);
+        Assert.True(Controller.Save(), Controller.status.problemList.Text);
     }
 
     [Fact]

@@ -163,4 +163,19 @@ public sealed class CatEditorListTests : IDisposable
         entry.parts.AddRange(inner);
         return entry;
     }
+
+    [Theory]
+    [InlineData("Мурка", true)]
+    [InlineData("Γάτα", true)]
+    [InlineData("Zoë Ćwierć", false)]
+    public void A_name_in_another_script_is_drawn_in_the_wide_font_in_the_list_and_the_name_field(string name, bool wide)
+    {
+        Controller.cat!.name = name;
+        editor.host.Step();
+        Controller.SelectCat(Controller.cat);
+
+        var expected = wide ? Whiskerdex.Engine.UI.WideFont.NAME : "Quicksand-Bold";
+        Assert.Equal(expected, Cells(Controller.cats)[0].name.FontName);
+        Assert.Equal(expected, Controller.commonPanel.name.TextComponent!.FontName);
+    }
 }

@@ -18,6 +18,53 @@ public sealed class CatEditorPanelTests : IDisposable
     public void Dispose() => editor.Dispose();
 
     [Fact]
+    public void The_selection_frame_fits_the_visible_pixels_of_the_picture()
+    {
+        var tabby = ShowBaseParts(EditorLibrary.TABBY);
+        editor.ClickRow(Cells(Controller.basePartsPanel.parts)[1]);
+        editor.host.Step();
+
+        var frame = Controller.basePartsPanel.handles.frame;
+        var fit = Controller.basePartsPanel.artContainer.LocalScale.X;
+        // The blush picture is 400x180 with its pixels in a 356x75 box.
+        Assert.Equal(356f * fit, frame.SizeDelta.X, 1);
+        Assert.Equal(75f * fit, frame.SizeDelta.Y, 1);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_about_the_pointer_shift_drag_pans_and_home_fits_again_without_moving_a_part()
+    {
+        var tabby = ShowBaseParts(EditorLibrary.TABBY);
+        editor.ClickRow(Cells(Controller.basePartsPanel.parts)[1]);
+        var handles = Controller.basePartsPanel.handles;
+        var view = handles.view!;
+        var fitted = view.LocalScale.X;
+        var point = Centre(handles) + new Vector2(60f, 40f);
+        System.Numerics.Matrix3x2.Invert(view.LocalToCanvas, out var before);
+        var under = Vector2.Transform(point, before);
+
+        editor.host.Pointer.Hover(point);
+        editor.host.Pointer.Scroll(2f);
+        editor.host.Step();
+
+        Assert.Equal(fitted * 1.15f * 1.15f, view.LocalScale.X, 3);
+        Assert.Equal(point.X, Vector2.Transform(under, view.LocalToCanvas).X, 1);
+        Assert.Equal(point.Y, Vector2.Transform(under, view.LocalToCanvas).Y, 1);
+
+        var placed = (tabby.baseParts[1].transform.x, tabby.baseParts[1].transform.y);
+        var panFrom = view.AnchoredPosition;
+        editor.host.Keyboard.Down(Key.LeftShift);
+        editor.host.Pointer.Drag(point, point + new Vector2(-50f, 30f), frames: 5);
+        editor.host.Keyboard.Up(Key.LeftShift);
+        editor.host.Step();
+        Assert.Equal(panFrom + new Vector2(-50f, 30f), view.AnchoredPosition);
+        Assert.Equal(placed, (tabby.baseParts[1].transform.x, tabby.baseParts[1].transform.y));
+
+        editor.host.Keyboard.Press(Key.Home);
+        Assert.Equal((fitted, Vector2.Zero), (view.LocalScale.X, view.AnchoredPosition));
+    }
+
+    [Fact]
     public void Load_reads_the_pictures_again()
     {
         var pictures = new Dictionary<string, (int, int)> { ["cats/cat_tabby"] = (720, 1000), ["cats/cat_ginger"] = (720, 1000), ["cats/cat_black"] = (720, 1000) };
@@ -216,7 +263,8 @@ public sealed class CatEditorPanelTests : IDisposable
         editor.host.Step();
         var outline = panel.handles.frame;
         var turn = outline.GameObject.FindChild("Turn grip")!.Transform;
-        var centre = Centre(outline);
+        // The picture turns about its own centre, which the frame around its visible pixels need not share.
+        var centre = Centre(panel.associatedParts[blush].Transform);
         var grip = Centre(turn);
 
         // A quarter turn to the left around the picture's centre.

@@ -99,3 +99,94 @@ public sealed class CatEditorPlacementTests : IDisposable
         editor.host.Step();
     }
 }
+
+/// <summary>Placing parts on the anchor points of the cat art.</summary>
+[Collection(ProcessWideStateCollection.Name)]
+public sealed class CatEditorAnchorTests : IDisposable
+{
+    private static readonly System.Numerics.Vector2 Head = new(0f, 220f);
+
+    private readonly EditorHarness editor = On(EditorLibrary.Build());
+
+    private CatEditorSceneController Controller => editor.Controller;
+
+    public void Dispose() => editor.Dispose();
+
+    private PartWithPosition SelectFirstBasePart()
+    {
+        editor.ShowTab(Controller.baseParts);
+        editor.ClickRow(Cells(Controller.basePartsPanel.parts)[0]);
+        return Controller.basePartsPanel.part!;
+    }
+
+    // Drags the picture so it would land 10 units right of the head anchor.
+    private void DragNearHead(PartWithPosition entry, bool alt)
+    {
+        var picture = Controller.basePartsPanel.associatedParts[entry].Transform;
+        var fit = Controller.basePartsPanel.artContainer.LocalScale.X;
+        var from = Centre(picture);
+        var to = from + (Head + new System.Numerics.Vector2(10f, 0f) - picture.AnchoredPosition) * fit;
+        if (alt)
+            editor.host.Keyboard.Down(Key.LeftAlt);
+        editor.host.Pointer.Drag(from, to, frames: 6);
+        editor.host.Step();
+        if (alt)
+            editor.host.Keyboard.Up(Key.LeftAlt);
+        editor.host.Step();
+    }
+
+    [Fact]
+    public void A_part_dragged_near_an_anchor_lands_on_it_and_with_alt_where_it_was_let_go()
+    {
+        var entry = SelectFirstBasePart();
+
+        DragNearHead(entry, alt: false);
+        Assert.Equal(((int)Head.X, (int)Head.Y), (entry.transform.x, entry.transform.y));
+
+        entry.transform.x = 300;
+        Controller.basePartsPanel.Init(Controller.cat!.ID);
+        Controller.basePartsPanel.SelectPart(entry);
+        DragNearHead(entry, alt: true);
+        Assert.InRange(entry.transform.x, 8, 12);
+    }
+
+    [Fact]
+    public void To_anchor_puts_the_entry_on_its_positions_anchor()
+    {
+        var entry = SelectFirstBasePart();
+        entry.partPositionId = 2;
+
+        editor.Click(Controller.basePartsPanel.handles.GameObject.Parent!.GetComponent<TransformFields>()!.snap);
+
+        Assert.Equal((0, -62), (entry.transform.x, entry.transform.y));
+    }
+}
+
+public sealed class VisiblePixelsTests
+{
+    [Theory]
+    [InlineData("parts/head_tophat_red", 67, 53, 306, 244)]
+    [InlineData("parts/base_blush", 22, 37, 356, 75)]
+    public void The_box_of_a_baked_picture_holds_exactly_its_visible_pixels(string art, int x, int y, int width, int height)
+    {
+        var assets = Path.Combine(Whiskerdex.Game.Tests.Content.Repository.Root, "Assets");
+
+        Assert.Equal(new VisiblePixels.Box(x, y, width, height), VisiblePixels.Of(assets, art));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_png_of_the_baked_kind_has_no_box()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllBytes(file, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        try
+        {
+            Assert.Null(VisiblePixels.Read(file));
+            Assert.Null(VisiblePixels.Read(file + ".missing"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

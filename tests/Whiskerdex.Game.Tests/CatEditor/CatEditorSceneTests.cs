@@ -121,6 +121,40 @@ public sealed class CatEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_problem_selects_its_cat_and_entry()
+    {
+        var black = LibraryManager.Cats.cats[1];
+        black.parts[3].partId = 999;
+        black.baseParts[0].partId = 998;
+        Assert.False(Controller.Save());
+        editor.host.Step();
+        var lines = Controller.status.problemList;
+        var bounds = lines.Transform.CanvasBounds();
+        var lineHeight = (bounds.Max.Y - bounds.Min.Y - 8f) / 2f;
+
+        editor.host.Pointer.Click(new System.Numerics.Vector2(bounds.Min.X + 40f, bounds.Max.Y - lineHeight * 0.5f));
+        editor.host.Step();
+        Assert.Same(black, Controller.cat);
+        Assert.True(Controller.parts.IsOn);
+        Assert.Same(black.parts[3], Controller.partsPanel.part);
+
+        editor.host.Pointer.Click(new System.Numerics.Vector2(bounds.Min.X + 40f, bounds.Max.Y - lineHeight * 1.5f));
+        editor.host.Step();
+        Assert.True(Controller.baseParts.IsOn);
+        Assert.Same(black.baseParts[0], Controller.basePartsPanel.part);
+    }
+
+    [Theory]
+    [InlineData("Configs/library_cats_bin.json", "cat 11 \"Pixel\"", "parts[3].partId", 11, "parts", 3)]
+    [InlineData("Configs/library_cats_bin.json", "cat 2 \"Black\"", "baseParts[0].transform.x", 2, "baseParts", 0)]
+    [InlineData("Configs/library_cats_bin.json", "cat 5 \"Tabby\"", "tags[1]", 5, null, -1)]
+    public void A_problem_names_the_cat_and_entry_it_is_about(string file, string record, string field, int cat, string? list, int index)
+    {
+        Assert.Equal((cat, list, index), CatEditorProblemClicks.Where(new Whiskerdex.Authoring.ContentCheck.ContentProblem(file, record, field, "m")));
+        Assert.Null(CatEditorProblemClicks.Where(new Whiskerdex.Authoring.ContentCheck.ContentProblem("Configs/library_missions_bin.json", "mission 1", "cats", "m")));
+    }
+
+    [Fact]
     public void A_message_too_long_for_the_status_line_is_shown_whole_below_it()
     {
         var tail = "line 4120, byte 17";

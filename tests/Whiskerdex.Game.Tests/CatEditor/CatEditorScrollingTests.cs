@@ -50,6 +50,53 @@ public sealed class CatEditorScrollingTests : IDisposable
     }
 
     [Fact]
+    public void Scrolling_the_wardrobe_and_still_frames_allocate_nothing()
+    {
+        editor.ShowTab(Controller.parts);
+        editor.ClickRow(Cells(Wardrobe)[0]);
+        editor.host.Pointer.Hover(Centre(Wardrobe.scroll!));
+        // Warm up: the first frames of a scroll make their caches.
+        for (var i = 0; i < 5; i++)
+        {
+            editor.host.Pointer.Scroll(-0.2f);
+            editor.host.Step();
+        }
+
+        var scrolling = AllocatedOver(10, () => editor.host.Pointer.Scroll(-0.2f));
+        var still = AllocatedOver(10, () => { });
+        Assert.True(Wardrobe.scroll!.Offset > 100f);
+
+        // Dragged with the pointer held down on a row, as a touch pad or a hand would.
+        var grip = Centre(Wardrobe.scroll);
+        editor.host.Pointer.Down(grip);
+        for (var i = 0; i < 5; i++)
+        {
+            grip.Y += 5f;
+            editor.host.Pointer.Move(grip);
+            editor.host.Step();
+        }
+        var dragged = AllocatedOver(10, () =>
+        {
+            grip.Y += 5f;
+            editor.host.Pointer.Move(grip);
+        });
+        editor.host.Pointer.Up(grip);
+
+        Assert.Equal((0L, 0L, 0L), (scrolling, still, dragged));
+    }
+
+    private long AllocatedOver(int frames, Action each)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            each();
+            editor.host.Step();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    [Fact]
     public void A_new_or_copied_entry_scrolls_into_view_and_another_cat_shows_its_list_from_the_top()
     {
         editor.ShowTab(Controller.parts);
@@ -76,7 +123,7 @@ public sealed class CatEditorScrollingTests : IDisposable
         var row = VisibleRows(Wardrobe)[^2];
         var index = row.Index;
         editor.ClickRow(row);
-        editor.host.Keyboard.Press(Key.Up);
+        editor.host.Keyboard.Press(Key.Right);
         editor.host.Step();
 
         editor.Click(Controller.undoBtn);

@@ -34,6 +34,7 @@ public class CatEditorItem<T> : Behaviour
     {
         item = nItem;
         name.Text = GetName();
+        EditorFonts.Fit(name);
     }
 
     public void SetIndex(int idx) => index = idx;
@@ -56,10 +57,14 @@ public class CatEditorItem<T> : Behaviour
 
     protected override void Update()
     {
-        var caption = GetName();
-        if (name.Text != caption)
-            name.Text = caption;
+        if (ShowsName(name.Text))
+            return;
+        name.Text = GetName();
+        EditorFonts.Fit(name);
     }
+
+    /// <summary>Whether <paramref name="caption"/> is what <see cref="GetName"/> returns; a cell whose name is built may answer without building it.</summary>
+    protected virtual bool ShowsName(string caption) => caption == GetName();
 
     protected void RaiseChange(T value) => OnChange?.Invoke(value, index);
 }

@@ -27,6 +27,9 @@ public class CatEditorList<T> : Behaviour
     /// <summary>Raised when a cell reports a changed value: the value and the cell's index.</summary>
     public event Action<T, int>? OnChangesItem;
 
+    /// <summary>Raised after an item was removed, with the item.</summary>
+    public event Action<T>? OnRemoved;
+
     /// <summary>Raised after an item was added, copied or removed through the list's own controls.</summary>
     public event Action? OnItemsChanged;
 
@@ -105,7 +108,8 @@ public class CatEditorList<T> : Behaviour
             ScrollIntoView(items.IndexOf(selectedItem));
     }
 
-    private void Copy(T item)
+    /// <summary>Copies the item as its cell's copy button does.</summary>
+    public void Copy(T item)
     {
         CopyItem(item);
         Refresh();
@@ -113,12 +117,14 @@ public class CatEditorList<T> : Behaviour
         OnItemsChanged?.Invoke();
     }
 
-    private void Remove(T item)
+    /// <summary>Removes the item as its cell's remove button does.</summary>
+    public void Remove(T item)
     {
         items.Remove(item);
         if (selectedItem is not null && !items.Contains(selectedItem))
             selectedItem = default;
         Refresh();
+        OnRemoved?.Invoke(item);
         OnItemsChanged?.Invoke();
     }
 
@@ -137,6 +143,27 @@ public class CatEditorList<T> : Behaviour
         // A cell taller than the box shows from its top.
         var offset = Math.Clamp(scroll.Offset, MathF.Min(bottom - viewport.Size.Y, top), top);
         scroll.VerticalNormalizedPosition = 1f - offset / scroll.ScrollRange;
+    }
+
+    /// <summary>Selects the item <paramref name="step"/> places after the selected one (before, when negative), as a click would; false at either end.</summary>
+    public bool SelectNext(int step)
+    {
+        var at = selectedItem is null ? -1 : IndexOfSelected();
+        var next = at < 0 ? (step > 0 ? 0 : items.Count - 1) : at + step;
+        if (next < 0 || next >= items.Count)
+            return false;
+        Select(items[next]);
+        return true;
+    }
+
+    private int IndexOfSelected()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (EqualityComparer<T>.Default.Equals(items[i], selectedItem))
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Selects an item as a click on its cell does, and shows its cell (the first one) as chosen.</summary>

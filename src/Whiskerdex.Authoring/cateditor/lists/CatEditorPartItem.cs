@@ -15,6 +15,25 @@ public sealed class CatEditorPartItem : CatEditorItem<PartWithPosition>
 
     public override string GetName() => Caption(item);
 
+    // Checked every frame for every row: a set's caption is compared piece by piece, not built.
+    protected override bool ShowsName(string caption)
+    {
+        if (item.type == PartType.PT_SIMPLE)
+            return caption == (LibraryManager.GetPartWithID(item.partId)?.name ?? NEW_PART);
+        var shown = caption.AsSpan();
+        if (!shown.StartsWith(SET_PREFIX, StringComparison.Ordinal))
+            return false;
+        shown = shown[SET_PREFIX.Length..];
+        foreach (var inner in item.parts)
+        {
+            var name = LibraryManager.GetPartWithID(inner.partId)?.name ?? "";
+            if (!shown.StartsWith(name, StringComparison.Ordinal))
+                return false;
+            shown = shown[name.Length..];
+        }
+        return shown.IsEmpty;
+    }
+
     public static string Caption(PartWithPosition entry)
     {
         if (entry.type != PartType.PT_SIMPLE)

@@ -79,6 +79,7 @@ public sealed class CatEditorBasePartsPanel : CatEditorPreview
         dropdown.OnValueChanged += ChoosePart;
         sorting.OnValueChanged += ChangeSorting;
         partPositions.OnValueChanged += option => ChoosePosition(part, option);
+        handles.ownAnchor = () => AnchorOf(part);
     }
 
     public override void ReadBackSelected() => ReadBack(part);

@@ -41,6 +41,7 @@ public sealed class CatEditorCommonPanel : Behaviour
         }
         id.Text = cat.ID.ToString(CultureInfo.InvariantCulture);
         name.SetTextWithoutNotify(cat.name);
+        EditorFonts.Fit(name.TextComponent);
         cat.name = name.Text;
         cat.tags.RemoveAll(tag => tag <= 0);
         tags.Init(cat.tags);
@@ -59,6 +60,7 @@ public sealed class CatEditorCommonPanel : Behaviour
     {
         name.OnValueChanged += text =>
         {
+            EditorFonts.Fit(name.TextComponent);
             if (cat is not null)
                 cat.name = text;
         };

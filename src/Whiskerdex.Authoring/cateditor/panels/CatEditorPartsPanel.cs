@@ -37,6 +37,14 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     /// <summary>The picture of the entry being edited.</summary>
     public Image? currentPart;
 
+    /// <summary>What a designer reads for an entry type, with the name the files use.</summary>
+    public static string TypeLabel(PartType type) => type switch
+    {
+        PartType.PT_SIMPLE => "One part (PT_SIMPLE)",
+        PartType.PC_SET => "A set of parts (PC_SET)",
+        _ => type.ToString(),
+    };
+
     public void Init(int catId)
     {
         ClearPreview();
@@ -140,7 +148,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
     protected override void Awake()
     {
         typeDropDown.ClearOptions();
-        typeDropDown.AddOptions(TYPES.Select(type => type.ToString()));
+        typeDropDown.AddOptions(TYPES.Select(TypeLabel));
         parts.OnSelect += SelectPart;
         parts.OnItemsChanged += WardrobeChanged;
         innerParts.OnSelect += SelectInnerPart;
@@ -164,6 +172,7 @@ public sealed class CatEditorPartsPanel : CatEditorPreview
         innerDropdown.OnValueChanged += option => ChoosePart(innerPart, option, innerDropdown, null);
         partPositions.OnValueChanged += option => ChoosePosition(part, option);
         innerPartPositions.OnValueChanged += option => ChoosePosition(innerPart, option);
+        handles.ownAnchor = () => AnchorOf(innerPart ?? part);
         sorting.OnValueChanged += text => ChangeSorting(part, text);
         innerSorting.OnValueChanged += text => ChangeSorting(innerPart, text);
     }

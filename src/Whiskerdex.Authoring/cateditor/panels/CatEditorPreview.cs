@@ -1,3 +1,4 @@
+using System.Numerics;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -163,6 +164,15 @@ public abstract class CatEditorPreview : Behaviour
         var all = LibraryManager.Parts.positions;
         if (entry is not null && option >= 0 && option < all.Count)
             entry.partPositionId = all[option].ID;
+    }
+
+    /// <summary>The anchor of the entry's position in the cat art (a new entry's -1 is position 1), if any.</summary>
+    protected Vector2? AnchorOf(PartWithPosition? entry)
+    {
+        if (entry is null)
+            return null;
+        var position = LibraryManager.GetPartPositionWithID(entry.partPositionId == -1 ? 1 : entry.partPositionId);
+        return position is null ? null : handles.anchors.Of(position.name);
     }
 
     /// <summary>The names of the library part's tags, one a line.</summary>

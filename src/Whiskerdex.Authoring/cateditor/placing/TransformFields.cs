@@ -21,6 +21,8 @@ public sealed class TransformFields : Behaviour
     public TextInput scaleY = null!;
     /// <summary>Mirrors the picture.</summary>
     public Button flip = null!;
+    /// <summary>Puts the picture on its position's anchor.</summary>
+    public Button snap = null!;
 
     private (TextInput Field, string Name, string Caption, Func<RectTransform, float> Read, Action<RectTransform, float> Write, bool Whole)[] fields = [];
 
@@ -46,6 +48,7 @@ public sealed class TransformFields : Behaviour
             fields[i].Field.OnEndEdit += text => Apply(index, text);
         }
         flip.OnClick += handles.Flip;
+        snap.OnClick += () => handles.SnapToAnchor();
     }
 
     /// <summary>Applies the number in the field being typed in, which keeps its focus.</summary>
@@ -62,6 +65,7 @@ public sealed class TransformFields : Behaviour
     {
         var target = handles.target;
         flip.Interactable = target is not null;
+        snap.Interactable = target is not null && handles.ownAnchor() is not null;
         for (var i = 0; i < fields.Length; i++)
         {
             var (field, _, _, read, _, whole) = fields[i];

@@ -11,6 +11,8 @@ public sealed record DropdownOption(string Text, Sprite? Image = null);
 /// the list over everything else (it scrolls when long), a click on an option chooses it, a click
 /// outside or Escape closes it; Up and Down move the highlight in the open list and Enter chooses it.
 /// Every choice made in the list raises <see cref="OnValueChanged"/>, also that of the chosen option.
+/// Typing while the list is open highlights the first option whose text starts with what was typed
+/// (else the first that contains it); a pause of a second, or opening the list again, starts the search afresh.
 /// Without options the caption is empty and nothing opens.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
@@ -25,6 +27,11 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
     private int value;
     private DropdownList? list;
     private int openedInFrame = -1;
+    private string typed = "";
+    private double typedAt;
+
+    /// <summary>A pause longer than this, in seconds, starts a new type-ahead search.</summary>
+    public const double TYPE_AHEAD_PAUSE = 1.0;
 
     // The list open on this thread's runtime, if any: keys meant for it must not reach anything else.
     [ThreadStatic] private static DropdownList? openList;
@@ -90,6 +97,7 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
         // The open list takes the keyboard: Enter and Escape are its own, not a focused field's.
         EventSystem.Current?.SetSelected(null);
         openedInFrame = Time.FrameCount;
+        typed = "";
         using (GameObject.Runtime.OpenBuildScope())
             list = new DropdownList(this, options, value, Choose);
         openList = list;
@@ -115,6 +123,8 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
         // The Enter that opened the list from the keyboard is not also the one that chooses.
         if (!IsExpanded || EventSystem.Current is not { IsActiveAndEnabled: true } || openedInFrame == Time.FrameCount)
             return;
+        if (Input.TypedText.Length > 0)
+            TypeAhead(Input.TypedText);
         if (Input.WasKeyPressed(Key.Escape))
             Hide();
         else if (Input.WasKeyPressed(Key.Enter))
@@ -123,6 +133,17 @@ public class Dropdown : Selectable, IPointerClickHandler, IPressHandler
             list!.Highlight(list.Highlighted + 1);
         else if (Input.WasKeyPressed(Key.Up))
             list!.Highlight(list.Highlighted - 1);
+    }
+
+    private void TypeAhead(string text)
+    {
+        typed = Time.UnscaledElapsed - typedAt > TYPE_AHEAD_PAUSE ? text : typed + text;
+        typedAt = Time.UnscaledElapsed;
+        var found = options.FindIndex(option => option.Text.StartsWith(typed, StringComparison.OrdinalIgnoreCase));
+        if (found < 0)
+            found = options.FindIndex(option => option.Text.Contains(typed, StringComparison.OrdinalIgnoreCase));
+        if (found >= 0)
+            list!.Highlight(found);
     }
 
     protected override void OnDisable()
