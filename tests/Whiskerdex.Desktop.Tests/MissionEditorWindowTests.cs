@@ -31,7 +31,7 @@ public sealed class MissionEditorWindowTests : IDisposable
         editor.FocusWindow();
 
         // Points are canvas units from the top-left corner, as the scene builder places things.
-        editor.DoAndWaitForLog(() => editor.Key("F2"), "forecast of mission 1 shown");
+        editor.DoAndWaitForLog(() => editor.Key("F3"), "forecast of mission 1 shown");
         editor.DoAndWaitForLog(() => editor.Click(70, 977), "forecast of mission 33 shown");   // + New, after mission 1
         // Each edit is forecast again before the next.
         editor.DoAndWaitForLog(() => Type(editor, 1200, 668, 309, "Find the cats in glasses."), "forecast of mission 33 shown");   // description

@@ -10,7 +10,7 @@ using static WD.CatEditor.EditorWidgets;
 namespace WD.MissionEditor;
 
 /// <summary>
-/// The Missions workspace, built beside the cat editor in its scene and shown in its place with F2:
+/// The Missions workspace, built beside the cat editor in its scene and shown in its place with F3:
 /// the episode and its missions in play order on the left, the selected mission's fields (or its
 /// cat stream) in the middle, and on the right the predicted play of three players, a sample
 /// stream and the episode's difficulty curve.
@@ -63,8 +63,8 @@ public static class MissionEditorScene
         var workspaces = switcher.AddComponent<WorkspaceSwitch>();
         workspaces.cats = cats;
         workspaces.missions = root;
-        workspaces.toMissions = Button(switcher, "To missions", "Missions (F2)", quiet: true).At(250f, 18f, 190f, 56f);
-        controller.toCats = Button(root, "To cats", "Cats (F2)", quiet: true).At(250f, 18f, 190f, 56f);
+        workspaces.toMissions = Button(switcher, "To missions", "Missions (F3)", quiet: true).At(250f, 18f, 190f, 56f);
+        controller.toCats = Button(root, "To cats", "Cats (F3)", quiet: true).At(250f, 18f, 190f, 56f);
         controller.workspaces = workspaces;
         root.SetActive(false);
         return controller;

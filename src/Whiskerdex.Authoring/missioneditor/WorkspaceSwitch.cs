@@ -3,7 +3,7 @@ using Whiskerdex.Engine.UI;
 
 namespace WD.MissionEditor;
 
-/// <summary>Shows either the cat editor or the Missions workspace: F2 or the button in either top bar switches.</summary>
+/// <summary>Shows either the cat editor or the Missions workspace: F3 or the button in either top bar switches.</summary>
 public sealed class WorkspaceSwitch : Behaviour
 {
     public GameObject cats = null!;
@@ -29,7 +29,7 @@ public sealed class WorkspaceSwitch : Behaviour
 
     protected override void Update()
     {
-        if (Input.WasKeyPressed(Key.F2) && !Dropdown.IsAnyExpanded)
+        if (Input.WasKeyPressed(Key.F3, KeyModifiers.None) && !Dropdown.IsAnyExpanded)
             Switch();
     }
 }

@@ -13,7 +13,7 @@ namespace Whiskerdex.Desktop.Verbs;
 public sealed class EditorVerb : IVerb
 {
     public string Name => "editor";
-    public string Summary => $"edit the cats, missions and episodes of Configs/ (F2 switches) ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
+    public string Summary => $"edit the cats, missions and episodes of Configs/ (F3 switches) ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
 
     public (int Width, int Height)? Window => CatEditorScene.WINDOW;
 
