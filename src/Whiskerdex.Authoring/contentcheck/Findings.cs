@@ -4,8 +4,15 @@ namespace Whiskerdex.Authoring.ContentCheck;
 public sealed class Findings
 {
     private readonly List<ContentProblem> problems = [];
+    private readonly List<ContentProblem> warnings = [];
 
     public IReadOnlyList<ContentProblem> Problems => problems;
+
+    /// <summary>Advice that does not fail the check.</summary>
+    public IReadOnlyList<ContentProblem> Warnings => warnings;
+
+    public void Warn(string file, string record, string field, string message) =>
+        warnings.Add(new ContentProblem(file, record, field, message));
 
     public void Add(string file, string record, string field, string message) =>
         problems.Add(new ContentProblem(file, record, field, message));

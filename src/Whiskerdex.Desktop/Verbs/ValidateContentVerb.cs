@@ -1,6 +1,7 @@
 using Library;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Authoring.Runner;
+using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
@@ -24,11 +25,13 @@ public sealed class ValidateContentVerb : IVerb
         options.RequireNoSceneOptions();
         var (contentRoot, playOptions, progress) = Parse(options.VerbArguments);
         AuthoringFolder folder;
+        PersonModelSettings person;
         try
         {
             folder = ContentRoot.Resolve(contentRoot);
+            person = PersonModelSettings.Load(folder.FullPath(""));
         }
-        catch (ContentException problem)
+        catch (Exception problem) when (problem is ContentException or InvalidDataException)
         {
             Console.Error.WriteLine($"validate-content: {problem.Message}");
             return 1;
@@ -36,11 +39,19 @@ public sealed class ValidateContentVerb : IVerb
         Action<ContentValidator.CheckStep>? onStep = progress
             ? step => Console.Out.WriteLine(ChildLines.Progress(step.Done, step.Total, step.Label))
             : null;
-        var problems = ContentValidator.Validate(folder, playOptions, onStep);
+        var findings = ContentValidator.Check(folder, playOptions with { Person = person }, onStep);
+        var problems = findings.Problems;
         foreach (var problem in problems)
             Console.WriteLine(progress ? ChildLines.Result(ContentProblemJson.Write(problem)) : problem.ToString());
+        // Advice, not problems: a child run's reader takes only its results.
+        if (!progress)
+        {
+            foreach (var warning in findings.Warnings)
+                Console.WriteLine($"warning: {warning}");
+        }
         Console.Error.WriteLine(problems.Count == 0
-            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player)"
+            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player), "
+              + $"{findings.Warnings.Count} warning(s) on the difficulty a person is predicted to meet"
             : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
         return problems.Count == 0 ? 0 : 1;
     }
