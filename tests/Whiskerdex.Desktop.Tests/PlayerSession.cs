@@ -203,6 +203,9 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Presses and releases a key; the window must have the keyboard (<see cref="FocusWindow"/>). A tap is queued, so no frame can miss it.</summary>
     public void Key(string key) => Xdotool("key", key);
 
+    /// <summary>Types <paramref name="text"/> into the window that has the keyboard, a key at a time.</summary>
+    public void Type(string text) => Xdotool("type", "--delay", "40", text);
+
     /// <summary>Holds <paramref name="keys"/> down together (ctrl, s) until <paramref name="done"/> holds, so every frame between sees them.</summary>
     public void HoldKeysUntil(string[] keys, Func<bool> done, string what)
     {

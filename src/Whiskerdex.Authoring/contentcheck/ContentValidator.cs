@@ -17,7 +17,11 @@ public static class ContentValidator
     /// <paramref name="onStep"/> hears each step as it begins (reading and the static checks, then
     /// each mission), and the end.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null)
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null) =>
+        Check(folder, options, onStep).Problems;
+
+    /// <summary>The problems and the warnings, as <see cref="Validate"/> finds them.</summary>
+    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null)
     {
         onStep?.Invoke(new CheckStep(0, 1, "reading the files and the static checks"));
         var findings = new Findings();
@@ -30,7 +34,7 @@ public static class ContentValidator
         {
             var (file, message) = SplitFile(problem.Message);
             findings.Add(file, "", "", message);
-            return findings.Problems;
+            return findings;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
         TranslationCheck.Check(data, folder.ApplicationDataPath, findings);
@@ -45,7 +49,7 @@ public static class ContentValidator
                 onStep?.Invoke(new CheckStep(place + 1, steps, $"playing {name}"));
             });
         onStep?.Invoke(new CheckStep(steps, steps, "done"));
-        return findings.Problems;
+        return findings;
     }
 
     /// <summary>The checks that read the library without playing it.</summary>

@@ -5,6 +5,7 @@ using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Authoring.Simulation.Person;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -46,6 +47,21 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
         finally
         {
             MissionSetUpErrors.OnError -= setUpErrors.Add;
+        }
+        // A forecast of content with problems would advise on what has to change anyway.
+        if (options.Person is { } person && findings.Problems.Count == 0)
+            WarnOutsideBand(harness, person);
+    }
+
+    // Advice only: the model is a forecast and the band a matter of taste.
+    private void WarnOutsideBand(MissionHarness harness, PersonModelSettings person)
+    {
+        var missions = EpisodeForecast.Of(harness, person, new ForecastOptions { Seed = options.Seed });
+        var rates = missions.Select(m => m.Forecast?.Person.WinRate).ToList();
+        foreach (var (index, warning) in BandCheck.Warnings(rates, person.Band))
+        {
+            if (missions[index].Mission is { } mission)
+                findings.Warn(FILE, RecordNames.Of(mission), "", warning);
         }
     }
 

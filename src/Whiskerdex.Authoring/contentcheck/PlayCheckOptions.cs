@@ -1,4 +1,5 @@
 using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Authoring.Simulation.Person;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -11,4 +12,7 @@ public sealed record PlayCheckOptions
     public int Seed { get; init; } = 1;
 
     public WinRateBars Bars { get; init; } = new();
+
+    /// <summary>The person model whose predicted win rates are checked against its band; none checks none.</summary>
+    public PersonModelSettings? Person { get; init; }
 }

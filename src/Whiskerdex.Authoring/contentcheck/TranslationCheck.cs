@@ -9,13 +9,16 @@ namespace Whiskerdex.Authoring.ContentCheck;
 /// text that has changed since (stale), and about translations of identifiers the content no longer has.
 /// A content root without the table ships no Russian and is not checked.
 /// </summary>
-internal static class TranslationCheck
+public static class TranslationCheck
 {
     public const string TABLE = "Resources/Locale/content.ru.po";
 
+    /// <summary>The table as a problem names it, from the repository's root.</summary>
+    public const string SHOWN_TABLE = "Assets/" + TABLE;
+
     public static void Check(LibraryData data, string applicationDataPath, Findings findings)
     {
-        var shown = "Assets/" + TABLE;
+        var shown = SHOWN_TABLE;
         var path = Path.Combine(applicationDataPath, TABLE);
         if (!File.Exists(path))
             return;

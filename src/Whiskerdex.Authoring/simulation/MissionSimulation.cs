@@ -1,13 +1,15 @@
 using Library;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Authoring.Simulation.Person;
 
 namespace Whiskerdex.Authoring.Simulation;
 
 /// <param name="MissionId">Library identifier of the one mission to play; all of episode 1 when none.</param>
 /// <param name="Runs">Runs per mission and player.</param>
 /// <param name="Seed">Makes the cat streams and the coin repeatable.</param>
-public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed);
+/// <param name="Person">The person model whose predicted play is printed below each mission's table; none prints none.</param>
+public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed, PersonModelSettings? Person = null);
 
 /// <summary>
 /// Plays the missions of episode 1 of the packaged content many times with a perfect player and
@@ -83,6 +85,15 @@ public static class MissionSimulation
             output.WriteLine($"Not played: mission(s) {string.Join(", ", unreachable)} are not in episode 1, the only episode missions are loaded from.");
     }
 
+    private static string PersonLine(MissionHarness harness, int position, PersonModelSettings person, SimulationOptions options)
+    {
+        var forecast = new ForecastOptions { Seed = options.Seed ?? 1 };
+        var (streams, error) = MissionStreams.Build(harness, position, forecast.Streams, forecast.Seed);
+        return error != null
+            ? $"  person   not predicted: {error}"
+            : PersonReports.Line(Predictor.Predict(streams, new PersonDecider(person.Person), person.LeaveSeconds, forecast.Runs, forecast.Seed));
+    }
+
     private static bool PlayMission(MissionHarness harness, int position, LibMission? mission, SimulationOptions options, TextWriter output)
     {
         var title = mission == null
@@ -103,6 +114,8 @@ public static class MissionSimulation
         table.Add("perfect", perfect);
         table.Add("random", guessing);
         output.Write(table);
+        if (options.Person is { } person)
+            output.WriteLine(PersonLine(harness, position, person, options));
         foreach (var problem in new[] { Bars.PerfectProblem(perfect), Bars.GuessingProblem(guessing) })
         {
             if (problem is not null)

@@ -1,5 +1,6 @@
 using Library;
 using WD.CatEditor;
+using WD.MissionEditor;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
@@ -12,7 +13,7 @@ namespace Whiskerdex.Desktop.Verbs;
 public sealed class EditorVerb : IVerb
 {
     public string Name => "editor";
-    public string Summary => $"edit the cats of Configs/ ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
+    public string Summary => $"edit the cats, missions and episodes of Configs/ (F3 switches) ({BuildContentVerb.CONTENT_ROOT_OPTION} DIR)";
 
     public (int Width, int Height)? Window => CatEditorScene.WINDOW;
 
@@ -36,8 +37,8 @@ public sealed class EditorVerb : IVerb
         return SceneLaunch.InWindow(options, "Whiskerdex cat editor", runtime =>
         {
             runtime.CanvasSize = CatEditorScene.CANVAS;
-            CatEditorScene.Register(runtime.Scenes, folder, library);
-            runtime.Scenes.LoadSceneAsync(CatEditorScene.NAME);
+            MissionEditorScene.Register(runtime.Scenes, folder, library);
+            runtime.Scenes.LoadSceneAsync(MissionEditorScene.EDITOR_SCENE);
         }, Window);
     }
 

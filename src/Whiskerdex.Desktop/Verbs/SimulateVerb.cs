@@ -1,5 +1,7 @@
 using Library;
 using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Authoring.Simulation.Person;
+using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -13,36 +15,73 @@ public sealed class SimulateVerb : IVerb
     private const int DEFAULT_RUNS = 20;
 
     public string Name => "simulate";
-    public string Summary => $"play every mission headlessly and print win rates ([--mission ID] [--runs N, default {DEFAULT_RUNS}] [--seed S])";
+    public string Summary => $"play every mission headlessly and print win rates ([--mission ID] [--runs N, default {DEFAULT_RUNS}] [--seed S]); "
+        + "--calibrate FILE|DIR... fits the person model to analytics files; --plot FILE.png draws episode 1's difficulty curve; "
+        + "--generate-plays FILE [--events N] writes events of the model's person, to try the calibration";
 
     public int Run(LaunchOptions options)
     {
         options.RequireNoSceneOptions();
-        var simulation = Parse(options.VerbArguments);
+        var request = Parse(options.VerbArguments);
         try
         {
-            return MissionSimulation.Run(simulation, Console.Out, Console.Error);
+            var folder = ContentRoot.Find();
+            var settings = PersonModelSettings.Load(folder.FullPath(""));
+            var forecast = new ForecastOptions { Seed = request.Simulation.Seed ?? 1 };
+            if (request.Calibrate.Count > 0)
+                return PersonReports.Calibrate(request.Calibrate, settings, forecast, Console.Out);
+            if (request.Generate is { } events)
+                return PersonReports.Generate(events, request.Events, settings, forecast, Console.Out);
+            if (request.Plot is { } png)
+                return PersonReports.Plot(png, settings, forecast, folder.FullPath("Assets/Fonts/Quicksand-Bold.ttf"), Console.Out);
+            return MissionSimulation.Run(request.Simulation with { Person = settings }, Console.Out, Console.Error);
         }
-        catch (ContentException problem)
+        catch (Exception problem) when (problem is ContentException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine($"simulate: {problem.Message}");
             return 1;
         }
     }
 
-    private static SimulationOptions Parse(IReadOnlyList<string> arguments)
+    private sealed record Request(SimulationOptions Simulation, List<string> Calibrate, string? Plot, string? Generate = null, long Events = 100_000);
+
+    private static Request Parse(IReadOnlyList<string> arguments)
     {
-        var options = new SimulationOptions(null, DEFAULT_RUNS, null);
+        var request = new Request(new SimulationOptions(null, DEFAULT_RUNS, null), [], null);
         for (var i = 0; i < arguments.Count; i++)
         {
-            options = arguments[i] switch
+            var simulation = request.Simulation;
+            switch (arguments[i])
             {
-                "--mission" => options with { MissionId = VerbArguments.Number(arguments, ref i, 0) },
-                "--runs" => options with { Runs = VerbArguments.Number(arguments, ref i, 1) },
-                "--seed" => options with { Seed = VerbArguments.Number(arguments, ref i, int.MinValue) },
-                var other => throw new LaunchException($"simulate does not know '{other}'; it takes --mission ID, --runs N and --seed S."),
-            };
+                case "--mission":
+                    request = request with { Simulation = simulation with { MissionId = VerbArguments.Number(arguments, ref i, 0) } };
+                    break;
+                case "--runs":
+                    request = request with { Simulation = simulation with { Runs = VerbArguments.Number(arguments, ref i, 1) } };
+                    break;
+                case "--seed":
+                    request = request with { Simulation = simulation with { Seed = VerbArguments.Number(arguments, ref i, int.MinValue) } };
+                    break;
+                case "--plot":
+                    request = request with { Plot = VerbArguments.Value(arguments, ref i) };
+                    break;
+                case "--generate-plays":
+                    request = request with { Generate = VerbArguments.Value(arguments, ref i) };
+                    break;
+                case "--events":
+                    request = request with { Events = VerbArguments.Number(arguments, ref i, 2) };
+                    break;
+                case "--calibrate":
+                    // Every word up to the next option is an analytics file or folder.
+                    while (i + 1 < arguments.Count && !arguments[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        request.Calibrate.Add(arguments[++i]);
+                    if (request.Calibrate.Count == 0)
+                        throw new LaunchException("--calibrate needs at least one analytics file or folder.");
+                    break;
+                default:
+                    throw new LaunchException($"simulate does not know '{arguments[i]}'; it takes --mission ID, --runs N, --seed S, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.");
+            }
         }
-        return options;
+        return request;
     }
 }

@@ -1,6 +1,7 @@
 using Library;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Authoring.Runner;
+using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
@@ -24,11 +25,13 @@ public sealed class ValidateContentVerb : IVerb
         options.RequireNoSceneOptions();
         var (contentRoot, playOptions, progress) = Parse(options.VerbArguments);
         AuthoringFolder folder;
+        PersonModelSettings person;
         try
         {
             folder = ContentRoot.Resolve(contentRoot);
+            person = PersonModelSettings.Load(folder.FullPath(""));
         }
-        catch (ContentException problem)
+        catch (Exception problem) when (problem is ContentException or InvalidDataException)
         {
             Console.Error.WriteLine($"validate-content: {problem.Message}");
             return 1;
@@ -36,17 +39,23 @@ public sealed class ValidateContentVerb : IVerb
         Action<ContentValidator.CheckStep>? onStep = progress
             ? step => Console.Out.WriteLine(ChildLines.Progress(step.Done, step.Total, step.Label))
             : null;
-        var problems = ContentValidator.Validate(folder, playOptions, onStep);
+        var findings = ContentValidator.Check(folder, playOptions with { Person = person }, onStep);
+        var problems = findings.Problems;
         foreach (var problem in problems)
             Console.WriteLine(progress ? ChildLines.Result(ContentProblemJson.Write(problem)) : problem.ToString());
-        // Warnings (a missing translation) are printed but do not fail the check.
-        var errors = problems.Count(problem => !problem.IsWarning);
-        var warnings = problems.Count - errors;
-        var warned = warnings == 0 ? "" : $", {warnings} warning(s)";
-        Console.Error.WriteLine(errors == 0
-            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player){warned}"
-            : $"validate-content: {errors} problem(s){warned} in {folder.FullPath("Configs")}");
-        return errors == 0 ? 0 : 1;
+        // Advice, not problems (a difficulty off its band, a missing translation): a child run's reader takes only its results.
+        if (!progress)
+        {
+            foreach (var warning in findings.Warnings)
+                Console.WriteLine(warning);
+        }
+        var translations = findings.Warnings.Count(warning => warning.File == TranslationCheck.SHOWN_TABLE);
+        var warned = translations == 0 ? "" : $", {translations} on translations";
+        Console.Error.WriteLine(problems.Count == 0
+            ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player), "
+              + $"{findings.Warnings.Count - translations} warning(s) on the difficulty a person is predicted to meet{warned}"
+            : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static (string? contentRoot, PlayCheckOptions options, bool progress) Parse(IReadOnlyList<string> arguments)

@@ -13,6 +13,7 @@ public static class VerbTable
         new PreviewCatsVerb(),
         new GalleryVerb(),
         new EditorVerb(),
+        new ForecastWorkerVerb(),
     };
 
     /// <summary>The verb run when none is named.</summary>

@@ -17,7 +17,7 @@ public sealed class SimulateVerbTests
     [InlineData("--runs", "0", "--runs needs a whole number of at least 1, not '0'.")]
     [InlineData("--mission", "x", "--mission needs a whole number of at least 0, not 'x'.")]
     [InlineData("--seed", null, "--seed needs a value.")]
-    [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N and --seed S.")]
+    [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N, --seed S, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.")]
     [InlineData("--frames", "10", "simulate does not take --frames; see --help.")]
     [InlineData("--data-dir", "/tmp", "simulate does not take --data-dir; see --help.")]
     public void ArgumentsItCannotUseStopItWithAMessage(string option, string? value, string message)

@@ -47,6 +47,22 @@ public class TextInputTests
     }
 
     [Fact]
+    public void Letters_typed_in_the_frame_of_enter_are_in_the_submitted_text()
+    {
+        (TextInput Name, TextInput Age) inputs = (null!, null!);
+        using var scene = new UiTestScene(root => inputs = Build(root));
+        var ended = new List<string>();
+        inputs.Name.OnEndEdit += ended.Add;
+
+        scene.Click(500f, 1450f);
+        scene.Host.Keyboard.Type("Tom");
+        scene.Host.Keyboard.Press(Key.Enter);
+
+        Assert.Equal(["Tom"], ended);
+        Assert.Equal("Tom", inputs.Name.Text);
+    }
+
+    [Fact]
     public void Tab_moves_focus_between_inputs_and_the_integer_field_keeps_digits()
     {
         (TextInput Name, TextInput Age) inputs = (null!, null!);

@@ -165,7 +165,7 @@ public class ContentValidatorTests : IDisposable
         File.WriteAllText(tags, File.ReadAllText(tags).Replace("\"scarf\"", "\"shawl\""));
 
         // The renamed tag's translation is stale too, which is only a warning.
-        var problem = Assert.Single(ContentValidator.Validate(folder, FewRuns), problem => !problem.IsWarning);
+        var problem = Assert.Single(ContentValidator.Validate(folder, FewRuns));
 
         Assert.Equal("Assets/Resources/Configs/configs.bytes: the packaged content is stale against Configs/; run build-content and commit both", problem.ToString());
     }
@@ -180,6 +180,7 @@ public class ContentValidatorTests : IDisposable
         TranslationCheck.Check(data, Repository.Authoring.ApplicationDataPath, findings);
 
         Assert.Empty(findings.Problems);
+        Assert.Empty(findings.Warnings);
     }
 
     // A green hat that is in the library but in no cat's wardrobe.
@@ -222,7 +223,7 @@ public class ContentTranslationCheckTests : IDisposable
             .Append((staleId, staleEnglish + " once", "ru"))
             .Append(("mission.999.name", "Gone", "ru")));
 
-        var warnings = ContentValidator.Validate(folder, FewRuns).Where(problem => problem.IsWarning).ToList();
+        var warnings = ContentValidator.Check(folder, FewRuns).Warnings.Where(warning => warning.File == TranslationCheck.SHOWN_TABLE).ToList();
 
         Assert.Equal([missingId, staleId, "mission.999.name"], warnings.Select(warning => warning.Record));
         Assert.Contains("has no Russian translation", warnings[0].Message);

@@ -117,6 +117,9 @@ public class TextInput : Selectable, ISelectHandler, IKeyboardHandler, IBeginDra
         var shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
         if (input.WasKeyPressed(Key.Enter))
         {
+            // On a slow frame the last letters typed and Enter arrive together: the letters count.
+            if (!control && input.TypedText.Length > 0 && buffer.Insert(input.TypedText))
+                Changed();
             OnSubmit?.Invoke(Text);
             EventSystem.Current?.SetSelected(null);
             return;
