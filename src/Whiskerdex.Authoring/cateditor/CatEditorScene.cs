@@ -82,7 +82,7 @@ public static class CatEditorScene
         controller.placementFields = root.GetComponentsInChildren<TransformFields>(includeInactive: true).ToArray();
         controller.status = BuildStatus(root);
         controller.fullCheck = BuildFullCheck(root, controller.checkBtn, controller.status);
-        controller.closeDialog = BuildCloseDialog();
+        controller.closeDialog = CloseDialog("Close dialog", 1000, "Save your changes before closing?", "Closing without saving loses the edits of this session.");
         root.AddComponent<CatEditorKeys>().controller = controller;
     }
 
@@ -485,27 +485,5 @@ public static class CatEditorScene
         check.status = status;
         track.GameObject.SetActive(false);
         return check;
-    }
-
-    private static CatEditorCloseDialog BuildCloseDialog()
-    {
-        var overlay = new GameObject("Close dialog");
-        overlay.AddComponent<Canvas>().SortingOrder = 1000;
-        overlay.Transform.Fill();
-        overlay.AddComponent<RectangleShape>().Color = new Color(0.1f, 0.08f, 0.14f, 0.55f);
-        var box = Card(overlay, "Box");
-        box.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 300f));
-        Label(box.GameObject, "Question", "Save your changes before closing?", 34f, TextAlignment.MiddleCenter).At(20f, 40f, 720f, 60f);
-        Label(box.GameObject, "Detail", "Closing without saving loses the edits of this session.", 24f, TextAlignment.MiddleCenter).At(20f, 100f, 720f, 44f)
-            .Color = Theme.MutedText;
-        var dialog = overlay.AddComponent<CatEditorCloseDialog>();
-        dialog.saveButton = Button(box.GameObject, "Save", "Save").At(40f, 200f, 210f, 64f);
-        dialog.discardButton = Button(box.GameObject, "Discard", "Don't save", quiet: true).At(275f, 200f, 210f, 64f);
-        dialog.backButton = Button(box.GameObject, "Back", "Back", quiet: true).At(510f, 200f, 210f, 64f);
-        var scope = overlay.AddComponent<FocusScope>();
-        scope.Primary = dialog.saveButton;
-        scope.Back = dialog.Close;
-        overlay.SetActive(false);
-        return dialog;
     }
 }

@@ -120,4 +120,27 @@ internal static class EditorWidgets
         toggle.Group = group;
         return toggle;
     }
+
+    /// <summary>The question a workspace asks before a window with unsaved edits closes: save, don't save, or back.</summary>
+    public static CatEditorCloseDialog CloseDialog(string name, int sortingOrder, string question, string detail)
+    {
+        var overlay = new GameObject(name);
+        overlay.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        overlay.Transform.Fill();
+        overlay.AddComponent<RectangleShape>().Color = new Color(0.1f, 0.08f, 0.14f, 0.55f);
+        var box = Card(overlay, "Box");
+        box.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 300f));
+        Label(box.GameObject, "Question", question, 34f, TextAlignment.MiddleCenter).At(20f, 40f, 720f, 60f);
+        Label(box.GameObject, "Detail", detail, 24f, TextAlignment.MiddleCenter).At(20f, 100f, 720f, 44f)
+            .Color = Theme.MutedText;
+        var dialog = overlay.AddComponent<CatEditorCloseDialog>();
+        dialog.saveButton = Button(box.GameObject, "Save", "Save").At(40f, 200f, 210f, 64f);
+        dialog.discardButton = Button(box.GameObject, "Discard", "Don't save", quiet: true).At(275f, 200f, 210f, 64f);
+        dialog.backButton = Button(box.GameObject, "Back", "Back", quiet: true).At(510f, 200f, 210f, 64f);
+        var scope = overlay.AddComponent<FocusScope>();
+        scope.Primary = dialog.saveButton;
+        scope.Back = dialog.Close;
+        overlay.SetActive(false);
+        return dialog;
+    }
 }
