@@ -7,8 +7,10 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// TTF fonts by name from Assets/Fonts/{name}.ttf. The default font (no name) is the first TTF in
 /// Assets/Fonts, else DejaVu Sans from the system, else raylib's built-in font. A named font that is
-/// missing is reported once and drawn with the default font. <see cref="WideFont.NAME"/> is DejaVu
-/// Sans from the system with Greek and Cyrillic besides Latin, for tools that show what people type.
+/// missing is reported once and drawn with the default font. Every font takes the Cyrillic letters
+/// it lacks from the first TTF in Assets/Fonts/Fallback, sized and set on the baseline to match.
+/// <see cref="WideFont.NAME"/> is DejaVu Sans from the system with Greek and Cyrillic besides Latin,
+/// for tools that show what people type.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -24,6 +26,7 @@ internal sealed class FontCache : IDisposable
     public const float SHOWN_SIZE_LIMIT = 48f;
 
     private readonly string fontsFolder;
+    private readonly string? fallbackPath;
     private readonly GameLog log;
     private readonly Dictionary<string, LoadedFont> named = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RaylibFontMetrics> namedMetrics = new(StringComparer.Ordinal);
@@ -38,6 +41,14 @@ internal sealed class FontCache : IDisposable
     {
         fontsFolder = Path.Combine(applicationDataPath, "Fonts");
         this.log = log;
+        fallbackPath = FallbackFont(fontsFolder);
+    }
+
+    /// <summary>The TTF that supplies the Cyrillic letters, or null when none is installed.</summary>
+    public static string? FallbackFont(string fontsFolder)
+    {
+        var folder = Path.Combine(fontsFolder, "Fallback");
+        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault() : null;
     }
 
     /// <summary>
@@ -47,7 +58,8 @@ internal sealed class FontCache : IDisposable
     public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
     {
         var cache = new FontCache(applicationDataPath, log);
-        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(path => RasterisedFont.Load(path, BaseSize)).FirstOrDefault(font => font is not null);
+        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
+            .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -64,7 +76,7 @@ internal sealed class FontCache : IDisposable
         if (name == WideFont.NAME)
         {
             // Drawn from its base size at every size: a glyph set made at the shown size would lack the wide letters.
-            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, wide: true)?.Upload() : null) ?? Get(null);
+            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, fallbackPath: null, wide: true)?.Upload() : null) ?? Get(null);
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
@@ -94,7 +106,7 @@ internal sealed class FontCache : IDisposable
         var key = (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
         if (!atShownSize.TryGetValue(key, out var sized))
         {
-            sized = RasterisedFont.Load(path, key.Item2)?.Upload() ?? font;
+            sized = RasterisedFont.Load(path, key.Item2, fallbackPath)?.Upload() ?? font;
             atShownSize[key] = sized;
         }
         return sized;
@@ -146,7 +158,7 @@ internal sealed class FontCache : IDisposable
         yield return SYSTEM_FALLBACK;
     }
 
-    private static LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize)?.Upload();
+    private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize, fallbackPath)?.Upload();
 
     /// <summary>
     /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
@@ -164,32 +176,98 @@ internal sealed class FontCache : IDisposable
 
         public string Path { get; private init; } = "";
 
-        public static RasterisedFont? Load(string path, int size, bool wide = false)
+        public static RasterisedFont? Load(string path, int size, string? fallbackPath, bool wide = false)
         {
-            byte[] data;
+            var data = ReadFile(path);
+            if (data is null)
+                return null;
+            var codepoints = wide ? WideCodepoints() : Codepoints();
+            var glyphs = Rasterise(data, size, codepoints);
+            if (glyphs == null)
+                return null;
+            var count = codepoints.Length;
+            if (fallbackPath is not null && fallbackPath != path && ReadFile(fallbackPath) is { } fallbackData)
+                glyphs = WithFallback(glyphs, ref count, size, data, fallbackData);
+
+            var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
+            Rectangle* recs;
+            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
+            font.recs = recs;
+            return font;
+        }
+
+        private static byte[]? ReadFile(string path)
+        {
             try
             {
-                data = File.ReadAllBytes(path);
+                return File.ReadAllBytes(path);
             }
             catch (IOException)
             {
                 return null;
             }
-            var codepoints = wide ? WideCodepoints() : Codepoints();
-            var font = new RasterisedFont { count = codepoints.Length, size = size, Path = path };
+        }
+
+        private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints)
+        {
             fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
             {
-                font.glyphs = RaylibApi.LoadFontData(dataPointer, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
+                return RaylibApi.LoadFontData(dataPointer, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
             }
-            if (font.glyphs == null)
+        }
+
+        /// <summary>
+        /// Appends the fallback's Cyrillic glyphs at <paramref name="size"/>, scaled so its x-height (х)
+        /// matches the font's (x) and shifted onto the font's baseline, so mixed words sit on one line.
+        /// The scale is measured at the base size, where a pixel's rounding matters least.
+        /// </summary>
+        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, int size, byte[] data, byte[] fallbackData)
+        {
+            var own = Rasterise(data, BaseSize, [LATIN_X]);
+            var theirs = Rasterise(fallbackData, BaseSize, [CYRILLIC_X]);
+            var usable = own != null && theirs != null && theirs[0].Image.Height > 0;
+            var fallbackSize = usable ? Math.Max(1, (int)MathF.Round(size * own[0].Image.Height / (float)theirs[0].Image.Height)) : 0;
+            if (own != null)
+                RaylibApi.UnloadFontData(own, 1);
+            if (theirs != null)
+                RaylibApi.UnloadFontData(theirs, 1);
+            var ownAtSize = usable ? Rasterise(data, size, [LATIN_X]) : null;
+            var ownBaseline = ownAtSize != null ? ownAtSize[0].OffsetY + ownAtSize[0].Image.Height : 0;
+            if (ownAtSize != null)
+                RaylibApi.UnloadFontData(ownAtSize, 1);
+            var cyrillic = CyrillicCodepoints();
+            var extra = ownAtSize != null ? Rasterise(fallbackData, fallbackSize, cyrillic) : null;
+            if (extra == null)
+                return glyphs;
+            var x = extra[Array.IndexOf(cyrillic, CYRILLIC_X)];
+            var shift = ownBaseline - (x.OffsetY + x.Image.Height);
+
+            var merged = (GlyphInfo*)RaylibApi.MemAlloc((uint)(sizeof(GlyphInfo) * (count + cyrillic.Length)));
+            for (var i = 0; i < count; i++)
+                merged[i] = glyphs[i];
+            for (var i = 0; i < cyrillic.Length; i++)
             {
-                return null;
+                merged[count + i] = extra[i];
+                merged[count + i].OffsetY += shift;
             }
-            Rectangle* recs;
-            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
-            font.recs = recs;
-            return font;
+            // The images now belong to the merged array; only the old arrays go.
+            RaylibApi.MemFree(glyphs);
+            RaylibApi.MemFree(extra);
+            count += cyrillic.Length;
+            return merged;
+        }
+
+        /// <summary>Each glyph's advance at the rasterised size, then frees everything: for measuring without a window.</summary>
+        public Dictionary<int, float> TakeAdvances()
+        {
+            var advances = new Dictionary<int, float>(count);
+            for (var i = 0; i < count; i++)
+                advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
+            RaylibApi.UnloadImage(atlas);
+            RaylibApi.UnloadFontData(glyphs, count);
+            RaylibApi.MemFree(recs);
+            return advances;
         }
 
         /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
@@ -216,8 +294,27 @@ internal sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The metrics of the game's fonts as the window draws them, read from the TTF files without a window
+    /// (null: the default font), for checking that texts fit.
+    /// </summary>
+    internal static GlyphMetrics MeasureWithoutWindow(string applicationDataPath, string fontName)
+    {
+        var folder = Path.Combine(applicationDataPath, "Fonts");
+        var font = RasterisedFont.Load(Path.Combine(folder, fontName + ".ttf"), BaseSize, FallbackFont(folder))
+            ?? throw new FileNotFoundException($"The font {fontName} cannot be read from {folder}.");
+        return new GlyphMetrics(font.TakeAdvances(), BaseSize);
+    }
+
+    // Flat on the baseline and x-high in both scripts, so the two fonts are matched on them.
+    private const int LATIN_X = 'x';
+    private const int CYRILLIC_X = 0x0445;
+
+    /// <summary>The Russian alphabet (А-я, Ё, ё) and the numero sign.</summary>
+    internal static int[] CyrillicCodepoints() => [.. Enumerable.Range(0x0410, 64), 0x0401, 0x0451, 0x2116];
+
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the usual typographic marks.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var points = new List<int>();
         points.AddRange(Enumerable.Range(32, 95));

@@ -50,6 +50,13 @@ public sealed class PlayerSession : IDisposable
 
     /// <summary>Runs a verb whose window is <paramref name="kind"/>; the window has shown its first frame when this returns.</summary>
     public static PlayerSession Start(SessionWindow kind, string dataFolder, params string[] args)
+        => Start(kind, new Dictionary<string, string>(), dataFolder, args);
+
+    /// <summary>Plays the game with these environment variables set besides the display (LANG, for one).</summary>
+    public static PlayerSession Start(IReadOnlyDictionary<string, string> environment, string dataFolder, params string[] args)
+        => Start(SessionWindow.Game, environment, dataFolder, args);
+
+    private static PlayerSession Start(SessionWindow kind, IReadOnlyDictionary<string, string> environment, string dataFolder, string[] args)
     {
         var log = GameLogFile.From(dataFolder);
         var screen = VirtualScreen.Open();
@@ -66,6 +73,8 @@ public sealed class PlayerSession : IDisposable
         start.ArgumentList.Add(dataFolder);
         start.Environment["LP_NUM_THREADS"] = "2";
         start.Environment["DISPLAY"] = screen.Display;
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         var session = new PlayerSession(screen, Process.Start(start)!, kind, log);
         try
         {

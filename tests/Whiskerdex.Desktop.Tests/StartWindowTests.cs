@@ -135,6 +135,8 @@ public class StartWindowTests
     [InlineData("--window-size 100x100", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '100x100'.")]
     [InlineData("--window-size 99999x99999", "--window-size needs WIDTHxHEIGHT from 180x320 to 16384x16384, not '99999x99999'.")]
     [InlineData("--headless --window-size 600x900", "--window-size needs the window; it cannot be used with --headless.")]
+    [InlineData("--language de", "--language needs one of en, ru, pseudo, not 'de'.")]
+    [InlineData("validate-content --language ru", "validate-content does not take --language; see --help.")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var run = GameProcess.Run(line.Split(' '));

@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # The README's pictures, taken from the game as a player reaches each screen (real key presses
 # through xdotool under a virtual screen, a fresh data folder):
-#   tools/readme-shots/take.sh [OUT_DIR]   (default docs/images)
+#   tools/readme-shots/take.sh [OUT_DIR [LANGUAGE]]   (default docs/images, English)
 # Writes start.png (the start screen), map.png (the level map), mission.png (mission 1 running) and
-# result.png (the window that ends mission 1, reached by accepting every cat).
+# result.png (the window that ends mission 1, reached by accepting every cat). With a LANGUAGE (ru)
+# the game runs in it and only the map and the mission are taken, as map-ru.png and mission-ru.png.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${1:-docs/images}"
+language="${2:-}"
 mkdir -p "$out"
 command -v xdotool >/dev/null || { echo "needs xdotool (apt-get install xdotool)" >&2; exit 2; }
 command -v import >/dev/null || { echo "needs ImageMagick's import (apt-get install imagemagick)" >&2; exit 2; }
@@ -15,11 +17,12 @@ export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "src/Whiskerdex.Desktop/bin/Release/net10.0/Whiskerdex" "$work" "$out" <<'PY'
+xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "src/Whiskerdex.Desktop/bin/Release/net10.0/Whiskerdex" "$work" "$out" "$language" <<'PY'
 import subprocess, sys, time
-game, work, out = sys.argv[1:4]
+game, work, out, language = sys.argv[1:5]
 log = open(f"{work}/game.log", "w+")
-process = subprocess.Popen([game, "--verbose", "--data-dir", f"{work}/data"], stderr=log, stdout=subprocess.DEVNULL)
+options = ["--language", language] if language else []
+process = subprocess.Popen([game, "--verbose", "--data-dir", f"{work}/data", *options], stderr=log, stdout=subprocess.DEVNULL)
 
 def seen(text):
     log.flush(); log.seek(0)
@@ -39,7 +42,23 @@ def key(name, pause=0.4):
     subprocess.run(["xdotool", "key", name], check=False)
     time.sleep(pause)
 
+def click(x, y, pause=1.0):
+    """A click at a point of the 1080x1920 canvas, from its top-left corner."""
+    geometry = subprocess.run(["xdotool", "search", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell"],
+                              capture_output=True, text=True).stdout
+    values = {k: int(v) for k, v in (line.split("=") for line in geometry.split() if "=" in line)}
+    scale = values["WIDTH"] / 1080
+    subprocess.run(["xdotool", "mousemove", str(values["X"] + int(x * scale)), str(values["Y"] + int(y * scale))], check=False)
+    time.sleep(0.1)
+    subprocess.run(["xdotool", "mousedown", "1"], check=False)
+    time.sleep(0.1)
+    subprocess.run(["xdotool", "mouseup", "1"], check=False)
+    time.sleep(pause)
+
 def shot(name):
+    if language and name not in ("map", "mission"):
+        return
+    name = f"{name}-{language}" if language else name
     geometry = subprocess.run(["xdotool", "search", "--name", "^Whiskerdex$", "getwindowgeometry", "--shell"],
                               capture_output=True, text=True).stdout
     values = dict(line.split("=") for line in geometry.split() if "=" in line)
@@ -54,7 +73,13 @@ shot("start")
 key("Return", 2.5)                               # Play
 wait_for("Scene 'Map' loaded")
 key("Return", 1.2)                               # the map's first page: Got it
+if language:
+    time.sleep(1.0)
+    click(970, 1810, 1.5)                        # the settings panel, with its language switch
 shot("map")
+if language:
+    click(970, 1810, 1.5)                        # closed again; the focus stays on it, so mission 1 is clicked
+    click(810, 620, 1.5)
 wait_for("Scene 'Game' loaded", step=lambda: key("Return", 1.0))   # mission 1, its preview, Start
 time.sleep(2.5)
 key("Escape", 0.1); key("Escape", 0.1)           # a tutorial, if one shows, closes; the pause opens and closes

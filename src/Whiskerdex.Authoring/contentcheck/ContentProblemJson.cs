@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
-/// <summary>A problem as one line of JSON, <c>{"file":…,"record":…,"field":…,"message":…}</c>, for a process that reads the check's output.</summary>
+/// <summary>
+/// A problem as one line of JSON, <c>{"file":…,"record":…,"field":…,"message":…}</c> with <c>"warning":true</c>
+/// for a warning, for a process that reads the check's output.
+/// </summary>
 public static class ContentProblemJson
 {
     public static string Write(ContentProblem problem)
@@ -16,6 +19,8 @@ public static class ContentProblemJson
             json.WriteString("record", problem.Record);
             json.WriteString("field", problem.Field);
             json.WriteString("message", problem.Message);
+            if (problem.IsWarning)
+                json.WriteBoolean("warning", true);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -30,7 +35,8 @@ public static class ContentProblemJson
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return null;
-            return new ContentProblem(Text(root, "file"), Text(root, "record"), Text(root, "field"), Text(root, "message"));
+            var warning = root.TryGetProperty("warning", out var flag) && flag.ValueKind == JsonValueKind.True;
+            return new ContentProblem(Text(root, "file"), Text(root, "record"), Text(root, "field"), Text(root, "message"), warning);
         }
         catch (JsonException)
         {

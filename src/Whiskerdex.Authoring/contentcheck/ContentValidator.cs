@@ -37,6 +37,7 @@ public static class ContentValidator
             return findings;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
+        TranslationCheck.Check(data, folder.ApplicationDataPath, findings);
         PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.

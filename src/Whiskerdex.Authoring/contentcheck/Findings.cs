@@ -12,7 +12,9 @@ public sealed class Findings
     public IReadOnlyList<ContentProblem> Warnings => warnings;
 
     public void Warn(string file, string record, string field, string message) =>
-        warnings.Add(new ContentProblem(file, record, field, message));
+        warnings.Add(new ContentProblem(file, record, field, message, IsWarning: true));
+
+    public void Warn(string file, string record, string message) => Warn(file, record, "", message);
 
     public void Add(string file, string record, string field, string message) =>
         problems.Add(new ContentProblem(file, record, field, message));

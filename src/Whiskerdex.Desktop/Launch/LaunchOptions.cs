@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Raylib;
 
 namespace Whiskerdex.Desktop.Launch;
@@ -27,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels, when not the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The language shown in this run instead of the saved one; the save keeps its own.</summary>
+    public GameLanguage? Language { get; init; }
+
     /// <summary>The verb named first on the command line, or null to play.</summary>
     public string? Verb { get; init; }
 
@@ -53,6 +57,7 @@ public sealed record LaunchOptions
         ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
         ("--verbose", $"print every log line on standard error, not only problems (or {VERBOSE_VARIABLE}=1); the log file always has them"),
         ("--content FILE", "play this packaged content container instead of Assets/Resources/Configs/configs.bytes"),
+        ("--language en|ru|pseudo", "show the game in this language for this run; the saved choice stays (pseudo: for finding texts not yet translatable)"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
@@ -77,6 +82,7 @@ public sealed record LaunchOptions
                 "--stats" => options with { StatsPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--content" => options with { ContentPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
+                "--language" => options with { Language = ParseLanguage(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
         }
@@ -109,6 +115,7 @@ public sealed record LaunchOptions
         {
             (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
             (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"), (ContentPath is not null, "--content"),
+            (Language is not null, "--language"),
         };
         foreach (var (isGiven, option) in given)
         {
@@ -151,6 +158,10 @@ public sealed record LaunchOptions
         throw new LaunchException(
             $"--window-size needs WIDTHxHEIGHT from {MIN_WINDOW_WIDTH}x{MIN_WINDOW_HEIGHT} to {MAX_WINDOW_SIDE}x{MAX_WINDOW_SIDE}, not '{text}'.");
     }
+
+    private static GameLanguage ParseLanguage(string code)
+        => GameLanguage.ByCode(code) ?? throw new LaunchException(
+            $"--language needs one of {string.Join(", ", GameLanguage.All.Select(language => language.Code))}, not '{code}'.");
 
     private static int ParseFrames(string text)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Raylib;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Desktop.Launch;
 
@@ -39,6 +40,7 @@ public static class SceneLaunch
             window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         }
         var statistics = StatisticsReport.Attach(options, runtime);
+        ShowRunLanguage(options);
         GameRuntime.ChooseContent(options);
         start(runtime);
         using var terminate = QuitOnTerminate(runtime);
@@ -66,6 +68,14 @@ public static class SceneLaunch
             runtime.RequestQuit();
         });
 
+    // Shown before any save is read, so a run whose save cannot be read speaks the language too.
+    private static void ShowRunLanguage(LaunchOptions options)
+    {
+        PlayerLanguage.RunLanguage = options.Language;
+        if (options.Language is { } language)
+            PlayerLanguage.Show(language);
+    }
+
     private static void ReportFirstFrame()
         => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
 
@@ -82,6 +92,7 @@ public static class SceneLaunch
             StandardErrorLowest = GameRuntime.ConsoleLowest(options.Verbose),
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);
+        ShowRunLanguage(options);
         GameRuntime.ChooseContent(options);
         start(host.Runtime);
         using var terminate = QuitOnTerminate(host.Runtime);

@@ -9,7 +9,7 @@ namespace Whiskerdex.Desktop.Verbs;
 
 /// <summary>
 /// Checks the JSON authoring files of Configs/ (of the repository, or of --content-root) and plays
-/// every mission of episode 1; prints one line per problem and exits with 1 when there is one.
+/// every mission of episode 1; prints one line per problem and exits with 1 when there is one that is not a warning.
 /// With --progress it prints, for the editor that runs it as a child process, a progress line as
 /// each step begins and each problem as a line of JSON (<see cref="ChildLines"/>).
 /// </summary>
@@ -43,15 +43,17 @@ public sealed class ValidateContentVerb : IVerb
         var problems = findings.Problems;
         foreach (var problem in problems)
             Console.WriteLine(progress ? ChildLines.Result(ContentProblemJson.Write(problem)) : problem.ToString());
-        // Advice, not problems: a child run's reader takes only its results.
+        // Advice, not problems (a difficulty off its band, a missing translation): a child run's reader takes only its results.
         if (!progress)
         {
             foreach (var warning in findings.Warnings)
-                Console.WriteLine($"warning: {warning}");
+                Console.WriteLine(warning);
         }
+        var translations = findings.Warnings.Count(warning => warning.File == TranslationCheck.SHOWN_TABLE);
+        var warned = translations == 0 ? "" : $", {translations} on translations";
         Console.Error.WriteLine(problems.Count == 0
             ? $"validate-content: no problems in {folder.FullPath("Configs")} ({playOptions.Runs} runs per mission and player), "
-              + $"{findings.Warnings.Count} warning(s) on the difficulty a person is predicted to meet"
+              + $"{findings.Warnings.Count - translations} warning(s) on the difficulty a person is predicted to meet{warned}"
             : $"validate-content: {problems.Count} problem(s) in {folder.FullPath("Configs")}");
         return problems.Count == 0 ? 0 : 1;
     }

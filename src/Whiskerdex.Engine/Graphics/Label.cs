@@ -14,11 +14,14 @@ public enum TextAlignment
 /// A line or lines of text in a TTF font (Assets/Fonts/{FontName}.ttf; null for the default font),
 /// aligned in the rectangle. Lines break at '\n' and, with <see cref="Wrap"/>, where the rectangle
 /// ends. With <see cref="RichText"/> the markup of <see cref="UI.RichText"/> colours, sizes and
-/// emboldens parts of the text.
+/// emboldens parts of the text. The text is an English message: the label shows its translation in
+/// the current language (<see cref="Localization.Texts"/>) unless <see cref="Localized"/> is off.
 /// </summary>
 public class Label : Graphic
 {
     public string Text = "";
+    /// <summary>Off for texts that are no message: what a player types, numbers, names of files.</summary>
+    public bool Localized = true;
     public string? FontName;
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize = 48f;
@@ -27,10 +30,35 @@ public class Label : Graphic
     public bool Wrap = true;
     public VerticalOverflow Overflow = VerticalOverflow.Overflow;
     public bool RichText = true;
+    /// <summary>
+    /// How far a text too big for the rectangle may shrink, as a share of <see cref="FontSize"/>; 1 keeps
+    /// the size. A single line that does not fit at this share wraps.
+    /// </summary>
+    public float ShrinkLimit = 0.7f;
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing = 1f;
 
     private readonly LabelLayoutCache layoutCache = new();
+    private string? translatedFrom;
+    private string translated = "";
+    private int translatedVersion = -1;
+
+    /// <summary>The text as shown: its translation, looked up again only when the text or the language changed.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (!Localized)
+                return Text;
+            if (!ReferenceEquals(translatedFrom, Text) || translatedVersion != Localization.Texts.Version)
+            {
+                translatedFrom = Text;
+                translatedVersion = Localization.Texts.Version;
+                translated = Localization.Texts.Get(Text);
+            }
+            return translated;
+        }
+    }
 
     /// <summary>
     /// The text laid out in a box with the given metrics; rebuilt only when the text, the style or

@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using System.Collections;
 using System.Globalization;
 using lib_enums;
@@ -164,7 +165,7 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         Notifications.Schedule(new LocalNotification
         {
             DeliveryTime = refilled,
-            Body = LIVES_REFILLED_TEXT,
+            Body = Texts.Get(LIVES_REFILLED_TEXT),
             LargeIcon = NOTIFICATION_ICON,
             Id = LIVES_REFILLED_ID,
             BadgeNumber = 1,
@@ -218,7 +219,7 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
         Notifications.Schedule(new LocalNotification
         {
             DeliveryTime = DeviceNow + DailyReminderDelay,
-            Body = DAILY_REMINDER_TEXT,
+            Body = Texts.Get(DAILY_REMINDER_TEXT),
             LargeIcon = NOTIFICATION_ICON,
             Id = DAILY_REMINDER_ID,
         }, ChannelId);

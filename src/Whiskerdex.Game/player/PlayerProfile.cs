@@ -69,6 +69,7 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
     /// </summary>
     public void Load(save_data.SaveData? save)
     {
+        IsFirstStart = save?.commonData is null;
         if (save?.commonData is null)
         {
             LoadFirstStart();
@@ -95,6 +96,9 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
             message.currenciesData.Add(currency.Save());
         return message;
     }
+
+    /// <summary>True when this run found no save: the game was never played here before.</summary>
+    public bool IsFirstStart { get; private set; }
 
     private void LoadFirstStart()
     {

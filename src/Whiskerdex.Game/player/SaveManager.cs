@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
@@ -88,6 +89,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     public void Load(save_data.SaveData? save)
     {
         PlayerProfile.Instance.Load(save);
+        PlayerLanguage.ShowSaved(PlayerProfile.Instance.commonData);
         profileLoaded = true;
     }
 

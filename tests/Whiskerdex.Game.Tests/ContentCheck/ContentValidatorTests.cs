@@ -164,6 +164,7 @@ public class ContentValidatorTests : IDisposable
         var tags = folder.FullPath(Loader.TAGS_FILE);
         File.WriteAllText(tags, File.ReadAllText(tags).Replace("\"scarf\"", "\"shawl\""));
 
+        // The renamed tag's translation is stale too, which is only a warning.
         var problem = Assert.Single(ContentValidator.Validate(folder, FewRuns));
 
         Assert.Equal("Assets/Resources/Configs/configs.bytes: the packaged content is stale against Configs/; run build-content and commit both", problem.ToString());
@@ -176,8 +177,10 @@ public class ContentValidatorTests : IDisposable
         var data = Loader.Load(Repository.Authoring);
 
         ContentValidator.CheckStatic(data, new ArtFiles(Repository.Authoring.ApplicationDataPath), findings);
+        TranslationCheck.Check(data, Repository.Authoring.ApplicationDataPath, findings);
 
         Assert.Empty(findings.Problems);
+        Assert.Empty(findings.Warnings);
     }
 
     // A green hat that is in the library but in no cat's wardrobe.
@@ -191,5 +194,41 @@ public class ContentValidatorTests : IDisposable
     {
         mission.type = MissionType.MT_FIND_OBJECTS;
         mission.wantedItems.AddRange(items);
+    }
+}
+
+[Collection(ProcessWideStateCollection.Name)]
+public class ContentTranslationCheckTests : IDisposable
+{
+    private static readonly PlayCheckOptions FewRuns = new() { Runs = 1 };
+
+    private readonly ValidatorFixture fixture = new();
+
+    public ContentTranslationCheckTests() => Contexts.sharedInstance = new Contexts();
+
+    public void Dispose()
+    {
+        fixture.Dispose();
+        StoryManager.Instance.Data = new EpisodesData();
+    }
+
+    [Fact]
+    public void A_missing_a_stale_and_an_orphaned_translation_are_warnings_naming_the_identifier()
+    {
+        var folder = fixture.Write();
+        var texts = ContentTexts.All(fixture.Data).ToList();
+        var (missingId, _) = texts[0];
+        var (staleId, staleEnglish) = texts[1];
+        fixture.WriteTranslations(texts.Skip(2).Select(text => (text.Id, text.English, "ru"))
+            .Append((staleId, staleEnglish + " once", "ru"))
+            .Append(("mission.999.name", "Gone", "ru")));
+
+        var warnings = ContentValidator.Check(folder, FewRuns).Warnings.Where(warning => warning.File == TranslationCheck.SHOWN_TABLE).ToList();
+
+        Assert.Equal([missingId, staleId, "mission.999.name"], warnings.Select(warning => warning.Record));
+        Assert.Contains("has no Russian translation", warnings[0].Message);
+        Assert.Contains($"stale: it was made from \"{staleEnglish} once\"", warnings[1].Message);
+        Assert.Contains("no longer has", warnings[2].Message);
+        Assert.All(warnings, warning => Assert.StartsWith("warning: Assets/Resources/Locale/content.ru.po: ", warning.ToString()));
     }
 }

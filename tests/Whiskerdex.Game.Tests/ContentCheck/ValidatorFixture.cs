@@ -64,7 +64,20 @@ internal sealed class ValidatorFixture : IDisposable
         var target = Path.Combine(Folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER);
         Directory.CreateDirectory(target);
         LibraryLoader.SaveConfigsData(target, LibraryLoader.ToConfigsData(CatEditorLibraryLoader.Load(Folder)));
+        WriteTranslations(ContentTexts.All(Data).Select(text => (text.Id, text.English, "ru " + text.English)));
         return Folder;
+    }
+
+    /// <summary>The Russian content table: each text's identifier, the English it was made from and its translation.</summary>
+    public void WriteTranslations(IEnumerable<(string Id, string English, string Russian)> texts)
+    {
+        static string Quoted(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+        var file = Path.Combine(Folder.ApplicationDataPath, "Resources", "Locale", "content.ru.po");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllLines(file, texts.SelectMany(text => new[]
+        {
+            $"msgctxt {Quoted(text.Id)}", $"msgid {Quoted(text.English)}", $"msgstr {Quoted(text.Russian)}", "",
+        }));
     }
 
     // A picture file for every art name the library uses; only its presence is checked.

@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using System.Numerics;
 using Whiskerdex.Desktop.Services.Overlay;
 using Whiskerdex.Engine;
@@ -18,7 +19,11 @@ public sealed class TestVideoPlayer : Behaviour
     public const string SKIP = "Skip";
 
     // Whole seconds left, made once so the frames of the video allocate nothing.
-    private static readonly string[] SecondsLeft = Enumerable.Range(0, (int)DURATION + 1).Select(s => $"{s} s").ToArray();
+    public const string SECONDS_LEFT = "{seconds} s";
+
+    // Made once per language, so the countdown allocates nothing while it runs.
+    private string[] secondsLeftTexts = [];
+    private int secondsLeftLanguage = -1;
 
     public GameObject sheet = null!;
     public RectTransform fill = null!;
@@ -77,7 +82,12 @@ public sealed class TestVideoPlayer : Behaviour
     private void Show()
     {
         fill.LocalScale = new Vector3(Progress, 1f, 1f);
-        secondsLeft.Text = SecondsLeft[(int)MathF.Ceiling(DURATION - Progress * DURATION)];
+        if (secondsLeftLanguage != Texts.Version)
+        {
+            secondsLeftLanguage = Texts.Version;
+            secondsLeftTexts = Enumerable.Range(0, (int)DURATION + 1).Select(s => Texts.Format(SECONDS_LEFT, ("seconds", s))).ToArray();
+        }
+        secondsLeft.Text = secondsLeftTexts[(int)MathF.Ceiling(DURATION - Progress * DURATION)];
     }
 
     private void End(ShowResult result)

@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services;
 using Whiskerdex.Engine.Services.Purchasing;
@@ -73,7 +74,8 @@ public sealed class TestStore(TestServiceBehaviour behaviour, string cataloguePa
                 return;
             }
             purchasing = true;
-            store.confirmation.Ask($"Test purchase: {offer.Title} for {product.LocalizedPriceString}", buy =>
+            var question = Texts.Format("Test purchase: {title} for {price}", ("title", Texts.Get(offer.Title)), ("price", product.LocalizedPriceString));
+            store.confirmation.Ask(question, buy =>
             {
                 purchasing = false;
                 if (buy)

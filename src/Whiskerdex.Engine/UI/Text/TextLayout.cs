@@ -28,6 +28,19 @@ public sealed class TextLayout
     /// <summary>The height of all kept lines.</summary>
     public float Height { get; private set; }
     public int LineCount { get; private set; }
+    /// <summary>Lines were left out because the box ended (truncating labels only).</summary>
+    public bool Truncated { get; private set; }
+    /// <summary>A word wider than the box was broken inside.</summary>
+    public bool BrokeWord { get; private set; }
+    /// <summary>The largest font size of the text, after markup.</summary>
+    public float LargestSize { get; private set; }
+
+    /// <summary>
+    /// True when every character is shown whole inside the box: no line cut off, no word broken, no
+    /// line wider than the box, and no ink below it (the leading under the last line is room, not ink).
+    /// </summary>
+    public bool Fits(float boxWidth, float boxHeight)
+        => !Truncated && !BrokeWord && Width <= boxWidth + 0.5f && Height - LargestSize * 0.2f <= boxHeight + 0.5f;
 
     public void Build(string plain, IReadOnlyList<StyledRun> runs, IFontMetrics metrics, float boxWidth, float boxHeight,
         bool wrap, VerticalOverflow overflow, TextAlignment alignment, float lineSpacing = 1f)
@@ -36,8 +49,12 @@ public sealed class TextLayout
         utf8Length = 0;
         Width = Height = 0f;
         LineCount = 0;
+        Truncated = BrokeWord = false;
+        LargestSize = 0f;
         if (runs.Count == 0)
             return;
+        for (var r = 0; r < runs.Count; r++)
+            LargestSize = MathF.Max(LargestSize, runs[r].Size);
 
         var context = new LineContext(plain, runs, metrics, wrap ? boxWidth : float.PositiveInfinity, boxWidth, boxHeight, overflow, alignment, lineSpacing);
         var paragraphStart = 0;
@@ -78,7 +95,10 @@ public sealed class TextLayout
                 else if (lastSpace >= lineStart && lastSpace < i)
                     (lineEnd, next) = (lastSpace, lastSpace + 1);
                 else
+                {
                     (lineEnd, next) = (i, i);
+                    BrokeWord = true;
+                }
                 EmitLine(ref context, lineStart, lineEnd);
                 lineStart = i = next;
                 x = 0f;
@@ -120,6 +140,7 @@ public sealed class TextLayout
         {
             segments.RemoveRange(first, segments.Count - first);
             context.Full = true;
+            Truncated = true;
             return;
         }
 

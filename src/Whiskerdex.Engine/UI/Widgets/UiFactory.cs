@@ -115,6 +115,9 @@ public static class UiFactory
         var text = Label(area, "Text", string.Empty, theme, alignment: TextAlignment.MiddleLeft);
         text.Wrap = false;
         text.RichText = false;
+        text.Localized = false;
+        // The caret is placed at the designed size.
+        text.ShrinkLimit = 1f;
         LeftBand(text.Transform, area.Transform.Size.X, 1f);
         var caret = Panel(area, "Caret", theme.Text);
         LeftBand(caret.Transform, 4f, 0.8f);

@@ -217,12 +217,15 @@ public static class MapSceneBuilder
         var panel = UiFactory.Image(root, "SettingsPanel", new Sprite(PANEL_ART));
         Sliced(panel, 72f, 72f, 72f, 72f, scale: 0.6f);
         // Grows out of the settings button to the left.
-        panel.Transform.Anchor(new Vector2(1f, 0f), new Vector2(-190f, 110f), new Vector2(350f, 170f), new Vector2(1f, 0.5f));
+        panel.Transform.Anchor(new Vector2(1f, 0f), new Vector2(-190f, 110f), new Vector2(510f, 170f), new Vector2(1f, 0.5f));
         panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         panel.GameObject.SetActive(false);
         controller.settingPanel = panel.GameObject;
-        controller.musicBtn = Switch(panel.GameObject, "Music", "ui/icon_music", new Vector2(95f, 0f));
-        controller.soundBtn = Switch(panel.GameObject, "Sound", "ui/icon_sound", new Vector2(255f, 0f));
+        // The language switch first, so music and sound keep their places beside the settings button.
+        var language = WindowTemplate.LanguageButton(panel.GameObject);
+        language.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(130f), new Vector2(0.5f, 0.5f));
+        controller.musicBtn = Switch(panel.GameObject, "Music", "ui/icon_music", new Vector2(255f, 0f));
+        controller.soundBtn = Switch(panel.GameObject, "Sound", "ui/icon_sound", new Vector2(415f, 0f));
 
         // A row of their own above the bar, clear of the settings panel.
         controller.restoreLive = TextButton(root, "RestoreLives", "+5 lives", new Vector2(-200f, 270f));

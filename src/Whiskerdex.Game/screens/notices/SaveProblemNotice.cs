@@ -11,6 +11,7 @@ namespace Whiskerdex.Game.Screens.Notices;
 public sealed class SaveProblemNotice : Behaviour
 {
     public const string PREFIX = "Your progress cannot be saved: ";
+    public const string UNREADABLE = PREFIX + "the save file {path} cannot be read ({reason}).";
     public const float SECONDS = 12f;
     public const int SORTING_ORDER = 1000;
 

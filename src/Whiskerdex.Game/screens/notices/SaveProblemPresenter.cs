@@ -1,5 +1,6 @@
 using WD.Common;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 
@@ -42,5 +43,5 @@ public sealed class SaveProblemPresenter : SingletonBehaviour<SaveProblemPresent
     }
 
     private void ShowUnreadableSave() =>
-        SaveProblemNotice.Show($"{SaveProblemNotice.PREFIX}the save file {saves!.SavePath} cannot be read ({saves.unreadable}).");
+        SaveProblemNotice.Show(Texts.Format(SaveProblemNotice.UNREADABLE, ("path", saves!.SavePath), ("reason", saves.unreadable ?? "")));
 }

@@ -43,6 +43,7 @@ public static class WindowTemplate
     /// <summary>How much taller the panel is than its body: the title ribbon above, the margin below.</summary>
     public const float BODY_MARGIN_Y = TITLE_HEIGHT + BODY_INSET;
     private const float CLOSE_SIZE = 130f;
+    private const float LANGUAGE_CODE_SIZE = 52f;
 
     /// <summary>
     /// Makes a closed window under <paramref name="layer"/>: background and panel inactive, and
@@ -127,6 +128,21 @@ public static class WindowTemplate
         picture.RaycastTarget = false;
         picture.Transform.Fill(22f);
         return Clickable(face);
+    }
+
+    /// <summary>A round baked button naming the language shown; a tap switches to the next.</summary>
+    public static LanguageSwitch LanguageButton(GameObject parent, string name = "Language")
+    {
+        var face = UiFactory.Image(parent, name, new Sprite("ui/ui_button_round_blue"));
+        face.Transform.SizeDelta = new Vector2(CLOSE_SIZE, CLOSE_SIZE);
+        var code = Label(face.GameObject, "Code", "", LANGUAGE_CODE_SIZE, LIGHT_TEXT);
+        code.Localized = false;
+        code.Wrap = false;
+        code.Transform.Fill(16f);
+        var languages = face.GameObject.AddComponent<LanguageSwitch>();
+        languages.button = Clickable(face);
+        languages.code = code;
+        return languages;
     }
 
     private static Button Clickable(Image face)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Engine.Localization;
 using lib_enums;
 using Library;
 using Whiskerdex.Engine.Graphics;
@@ -16,7 +17,7 @@ namespace Whiskerdex.Game.Screens.Shop;
 /// </summary>
 public class BuyLivesWindow : MenuWindow
 {
-    public const string TIME_TO_RESTORE = "Time to restore life: {0}";
+    public const string TIME_TO_RESTORE = "Time to restore life: {time}";
 
     public Label softCount = null!;
     public Label price = null!;
@@ -28,6 +29,7 @@ public class BuyLivesWindow : MenuWindow
     private bool subscribedToVideos;
     private bool closingBecauseFull;
     private string shownRegenText = "";
+    private int shownLanguage = -1;
 
     private static int LivesPrice => LibraryManager.GlobalSetting.livesPrice;
 
@@ -141,10 +143,11 @@ public class BuyLivesWindow : MenuWindow
             return;
         // The countdown text changes once a second; the label is written only then.
         var regenText = regen.GUIText;
-        if (!ReferenceEquals(regenText, shownRegenText))
+        if (!ReferenceEquals(regenText, shownRegenText) || shownLanguage != Texts.Version)
         {
             shownRegenText = regenText;
-            timeToRestore.Text = string.Format(CultureInfo.InvariantCulture, TIME_TO_RESTORE, regenText);
+            shownLanguage = Texts.Version;
+            timeToRestore.Text = Texts.Format(TIME_TO_RESTORE, ("time", Texts.Get(regenText)));
         }
     }
 }

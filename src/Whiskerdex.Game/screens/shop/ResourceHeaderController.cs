@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using System.Globalization;
 using lib_enums;
 using Library;
@@ -77,17 +78,21 @@ public sealed class ResourceHeaderController : Behaviour
         var panel = nextLife.GameObject.Parent!;
         if (panel.ActiveSelf != shown)
             panel.SetActive(shown);
-        // The regeneration makes its text again only when the second changes; so does the header.
-        if (shown && !ReferenceEquals(regen!.GUIText, shownTime))
+        // The regeneration makes its text again only when the second changes; so does the header, and on a change of language.
+        if (shown && (!ReferenceEquals(regen!.GUIText, shownTime) || shownLanguage != Texts.Version))
         {
             shownTime = regen.GUIText;
+            shownLanguage = Texts.Version;
             nextLife.Text = NextLifeText(shownTime);
         }
     }
 
     private string? shownTime;
+    private int shownLanguage = -1;
 
-    public static string NextLifeText(string timeLeft) => $"Next life in {timeLeft}";
+    public const string NEXT_LIFE = "Next life in {timeLeft}";
+
+    public static string NextLifeText(string timeLeft) => Texts.Format(NEXT_LIFE, ("timeLeft", timeLeft));
 
     protected override void OnDestroy()
     {

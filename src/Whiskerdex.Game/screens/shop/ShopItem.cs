@@ -1,3 +1,4 @@
+using Whiskerdex.Engine.Localization;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -10,6 +11,8 @@ namespace Whiskerdex.Game.Screens.Shop;
 public sealed class ShopItem : Behaviour
 {
     public Label count = null!;
+    /// <summary>The words under the amount, which agree with it.</summary>
+    public Label caption = null!;
     public Label price = null!;
     public Button btn = null!;
 
@@ -25,6 +28,7 @@ public sealed class ShopItem : Behaviour
         this.slot = slot;
         price.Text = StoreGateway.Instance?.GetPrice(slot.hardSKU) ?? StoreGateway.NO_PRICE;
         count.Text = slot.goods.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LocalizedText.Show(caption, () => Texts.Plural(ShopWindowLayout.CURRENCY_NAME, ShopWindowLayout.CURRENCY_NAME, slot.goods.Value));
         btn.Interactable = price.Text != StoreGateway.NO_PRICE;
     }
 

@@ -64,6 +64,7 @@ public static class ShopWindowLayout
         button.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(-25f, 0f), CellButton, new Vector2(1f, 0.5f));
         var item = inset.GameObject.AddComponent<ShopItem>();
         item.count = count;
+        item.caption = under;
         item.price = button.GetComponentInChildren<Label>(includeInactive: true)!;
         item.btn = button;
         return item;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
@@ -51,6 +52,8 @@ public static class StartSceneBuilder
         var controller = root.AddComponent<StartGameController>();
         controller.playBtn = play;
         controller.quitBtn = quit;
+        // Built before the question, so the question's dim layer covers the offer too.
+        BuildLanguageOffer(root, controller);
         controller.quitQuestion = BuildQuitQuestion(root);
         var scope = root.AddComponent<FocusScope>();
         scope.Primary = play;
@@ -76,5 +79,24 @@ public static class StartSceneBuilder
         (asking.quitBtn, asking.stayBtn, asking.scope) = (quit, stay, scope);
         dim.GameObject.SetActive(false);
         return asking;
+    }
+
+    // Each language named in itself, so either reader finds theirs.
+    private static void BuildLanguageOffer(GameObject root, StartGameController controller)
+    {
+        var offer = new GameObject("LanguageOffer", root);
+        // Low on the screen, clear of the buttons above it.
+        offer.Transform.Anchor(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(900f, 150f));
+        controller.englishBtn = LanguageButton(offer, GameLanguage.English, x: -225f);
+        controller.russianBtn = LanguageButton(offer, GameLanguage.Russian, x: 225f);
+        controller.languageOffer = offer;
+    }
+
+    private static Button LanguageButton(GameObject offer, GameLanguage language, float x)
+    {
+        var button = WindowTemplate.Button(offer, language.Code, language.NativeName, ButtonStyle.Blue);
+        button.Transform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(420f, 150f));
+        button.GetComponentInChildren<Label>()!.Localized = false;
+        return button;
     }
 }

@@ -2,6 +2,7 @@ using Library;
 using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Screens.Windows;
@@ -13,6 +14,8 @@ namespace Whiskerdex.Game.Screens.Windows;
 public sealed class MissionGoalPanel
 {
     public const string FIND_OBJECTS_TEXT = "Find objects";
+    /// <summary>How many of a thing are to be found.</summary>
+    public const string COUNT_TEXT = "x{count}";
 
     /// <summary>Panel of a condition mission.</summary>
     public GameObject condition = null!;
@@ -41,8 +44,8 @@ public sealed class MissionGoalPanel
                 wantedItems.SetActive(false);
                 condition.SetActive(true);
                 score.GameObject.SetActive(true);
-                description.Text = mission.description;
-                score.Text = $"x{mission.needScore}";
+                LocalizedText.Show(description, () => ContentTexts.Description(mission));
+                score.Text = Texts.Format(COUNT_TEXT, ("count", mission.needScore));
                 break;
         }
     }
@@ -59,9 +62,9 @@ public sealed class MissionGoalPanel
             cell.icon.Sprite = IconOf(mission, item);
             // An image without a sprite would be a plain box.
             cell.icon.Enabled = cell.icon.Sprite is not null;
-            cell.count.Text = $"x{item.count}";
+            cell.count.Text = Texts.Format(COUNT_TEXT, ("count", item.count));
         }
-        wantedDesc.Text = mission.description.Length == 0 ? FIND_OBJECTS_TEXT : mission.description;
+        LocalizedText.Show(wantedDesc, () => mission.description.Length == 0 ? Texts.Get(FIND_OBJECTS_TEXT) : ContentTexts.Description(mission));
     }
 
     private static Sprite? IconOf(LibMission mission, LibMission.WantedItem item)

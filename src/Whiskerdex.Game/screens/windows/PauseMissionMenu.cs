@@ -29,6 +29,7 @@ public sealed class PauseMissionMenu : MenuWindow
     public Button soundBtn = null!;
     public Button musicBtn = null!;
     public Button helpBtn = null!;
+    public LanguageSwitch languageSwitch = null!;
 
     /// <summary>The off mark of the sound switch.</summary>
     public GameObject soundLock = null!;
@@ -66,6 +67,7 @@ public sealed class PauseMissionMenu : MenuWindow
         playBtn.OnClick += () => Close(CloseType.Close);
         soundBtn.OnClick += ToggleSound;
         musicBtn.OnClick += ToggleMusic;
+
         helpBtn.OnClick += ShowHelp;
     }
 

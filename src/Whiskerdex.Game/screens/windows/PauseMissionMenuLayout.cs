@@ -19,10 +19,12 @@ public static class PauseMissionMenuLayout
         menu.helpPanel = Help(body, top: 0f);
 
         var switches = WindowStyle.Band(body, "Switches", top: 450f, height: 150f);
-        menu.soundBtn = Switch(switches, "Sound", "ui/icon_sound", x: -190f, out menu.soundLock);
-        menu.musicBtn = Switch(switches, "Music", "ui/icon_music", x: 0f, out menu.musicLock);
+        menu.soundBtn = Switch(switches, "Sound", "ui/icon_sound", x: -285f, out menu.soundLock);
+        menu.musicBtn = Switch(switches, "Music", "ui/icon_music", x: -95f, out menu.musicLock);
+        menu.languageSwitch = WindowTemplate.LanguageButton(switches);
+        menu.languageSwitch.Transform.Anchor(WindowStyle.Middle, new Vector2(95f, 0f), new Vector2(150f, 150f));
         menu.helpBtn = WindowTemplate.IconButton(switches, "Help", "ui/icon_help");
-        menu.helpBtn.Transform.Anchor(WindowStyle.Middle, new Vector2(190f, 0f), new Vector2(150f, 150f));
+        menu.helpBtn.Transform.Anchor(WindowStyle.Middle, new Vector2(285f, 0f), new Vector2(150f, 150f));
 
         menu.playBtn = WindowTemplate.Button(body, "ResumeButton", "Resume");
         menu.playBtn.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -650f), WindowStyle.WideButton);

@@ -1,3 +1,5 @@
+using Library;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
@@ -18,6 +20,13 @@ public sealed partial class PreviewMissionMenu : MenuWindow
     public Label mistakes = null!;
     public Label time = null!;
     public Label title = null!;
+    /// <summary>The words under the time and the mistakes, which agree with the numbers.</summary>
+    public Label timeCaption = null!;
+    public Label mistakesCaption = null!;
+
+    // One English form for every number; other languages agree with it.
+    public const string SECONDS_CAPTION = "seconds";
+    public const string MISTAKES_CAPTION = "mistakes allowed";
     public Booster timeBooster = new();
     public Booster liveBooster = new();
     public List<Image> stars = [];
@@ -59,9 +68,11 @@ public sealed partial class PreviewMissionMenu : MenuWindow
             missionIdx = -1;
             return;
         }
-        title.Text = mission.name;
+        LocalizedText.Show(title, () => ContentTexts.Name(mission));
         mistakes.Text = $"{mission.availableMistake}";
         time.Text = $"{mission.time}";
+        LocalizedText.Show(timeCaption, () => Texts.Plural(SECONDS_CAPTION, SECONDS_CAPTION, (long)mission.time));
+        LocalizedText.Show(mistakesCaption, () => Texts.Plural(MISTAKES_CAPTION, MISTAKES_CAPTION, mission.availableMistake));
         timeBooster.Active = missionData.timeBooster;
         liveBooster.Active = missionData.liveBooster;
         BoosterRow.SetActive(missionIdx > 0);

@@ -21,8 +21,8 @@ public static class PreviewMissionMenuLayout
         menu.goal = MissionWindowParts.Goal(body, top: 160f);
 
         var limits = WindowStyle.Band(body, "Limits", top: 600f, height: 140f);
-        menu.time = Chip(limits, "Time", "ui/icon_timer", "seconds", x: -215f);
-        menu.mistakes = Chip(limits, "Mistakes", "ui/icon_booster_mistake", "mistakes allowed", x: 215f);
+        menu.time = Chip(limits, "Time", "ui/icon_timer", PreviewMissionMenu.SECONDS_CAPTION, x: -215f, out menu.timeCaption);
+        menu.mistakes = Chip(limits, "Mistakes", "ui/icon_booster_mistake", PreviewMissionMenu.MISTAKES_CAPTION, x: 215f, out menu.mistakesCaption);
 
         menu.noBoosters = WindowStyle.Text(body, "NoBoosters", "Boosters can be bought from the second mission on.", WindowStyle.SMALL_TEXT + 4f, WindowStyle.MUTED).GameObject;
         menu.noBoosters.Transform.TopRow(800f, 160f, left: 60f, right: 60f);
@@ -39,15 +39,15 @@ public static class PreviewMissionMenuLayout
 
     private static readonly Color READY_COLOR = Color.FromHex("#1E9E62");
 
-    private static Label Chip(GameObject parent, string name, string icon, string caption, float x)
+    private static Label Chip(GameObject parent, string name, string icon, string caption, float x, out Label captionLabel)
     {
         var chip = WindowStyle.Inset(parent, name);
         chip.Transform.Anchor(WindowStyle.Middle, new Vector2(x, 0f), new Vector2(400f, 140f));
         WindowStyle.Picture(chip.GameObject, "Icon", icon).Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(92f, 92f));
         var value = WindowStyle.Text(chip.GameObject, "Value", "", 64f, WindowStyle.ACCENT, TextAlignment.MiddleLeft);
         value.Transform.Stretch(new Vector2(0f, 0.42f), Vector2.One, left: 136f, right: 16f, top: 8f);
-        WindowStyle.Text(chip.GameObject, "Caption", caption, 32f, WindowStyle.MUTED, TextAlignment.MiddleLeft)
-            .Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.42f), left: 136f, right: 16f, bottom: 12f);
+        captionLabel = WindowStyle.Text(chip.GameObject, "Caption", caption, 32f, WindowStyle.MUTED, TextAlignment.MiddleLeft);
+        captionLabel.Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.42f), left: 136f, right: 16f, bottom: 12f);
         return value;
     }
 
@@ -56,8 +56,9 @@ public static class PreviewMissionMenuLayout
         var face = WindowStyle.Inset(row, name);
         face.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(400f, 170f), new Vector2(0.5f, 0f));
         WindowStyle.Picture(face.GameObject, "Icon", icon).Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(110f, 110f));
+        // Clear of the offer badge in the corner.
         WindowStyle.Text(face.GameObject, "Heading", heading, 44f, alignment: TextAlignment.MiddleLeft)
-            .Transform.Stretch(new Vector2(0f, 0.5f), Vector2.One, left: 146f, right: 10f);
+            .Transform.Stretch(new Vector2(0f, 0.5f), Vector2.One, left: 146f, right: 50f);
         var gives = WindowStyle.Text(face.GameObject, "Effect", effect, 34f, WindowStyle.MUTED, TextAlignment.MiddleLeft);
         gives.Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), left: 146f, right: 10f);
         var ready = WindowStyle.Text(face.GameObject, "Ready", PreviewMissionMenu.Booster.READY_TEXT, 34f, READY_COLOR, TextAlignment.MiddleLeft);

@@ -1,6 +1,7 @@
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
 
@@ -41,7 +42,7 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
     {
         Contexts.input.isLockDrag = true;
         if (Contexts.game.currentCatEntity is { hasCatView: true } cat)
-            desc.Text = DescriptionOf(cat);
+            LocalizedText.Show(desc, () => DescriptionOf(cat));
         slide.Play(panel.SizeDelta.Y, SLIDE_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
     }
 
@@ -51,13 +52,13 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
         var own = cat.catView!.description;
         if (own.Length > 0)
             return own;
-        var name = LibraryManager.GetCatWithID(cat.catView.catID)?.name ?? "This cat";
-        var worn = cats.LastCat?.Parts.Select(part => LibraryManager.GetPartWithID(part.partID)?.name).OfType<string>().ToList() ?? [];
+        var name = LibraryManager.GetCatWithID(cat.catView.catID) is { } known ? ContentTexts.Name(known) : Texts.Get("This cat");
+        var worn = cats.LastCat?.Parts.Select(part => LibraryManager.GetPartWithID(part.partID)).OfType<LibPart>().Select(ContentTexts.Name).ToList() ?? [];
         return worn.Count switch
         {
-            0 => $"{name}, wearing nothing at all.",
-            1 => $"{name}, wearing: {worn[0]}.",
-            _ => $"{name}, wearing: {string.Join(", ", worn[..^1])} and {worn[^1]}.",
+            0 => Texts.Format("{name}, wearing nothing at all.", ("name", name)),
+            1 => Texts.Format("{name}, wearing: {item}.", ("name", name), ("item", worn[0])),
+            _ => Texts.Format("{name}, wearing: {items} and {last}.", ("name", name), ("items", string.Join(", ", worn[..^1])), ("last", worn[^1])),
         };
     }
 

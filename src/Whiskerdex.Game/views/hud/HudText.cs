@@ -1,3 +1,5 @@
+using Whiskerdex.Engine.Localization;
+
 namespace Whiskerdex.Game.Views;
 
 /// <summary>
@@ -9,6 +11,9 @@ public static class HudText
     private static readonly Dictionary<int, string> Numbers = [];
     private static readonly Dictionary<(int, int), string> Scores = [];
     private static readonly Dictionary<int, string> Streaks = [];
+    private static int streaksLanguage = -1;
+
+    public const string STREAK = "{count} in a row!";
 
     /// <summary>Makes the texts a mission can show up front: the countdown's seconds and every score up to the need.</summary>
     public static void Prepare(int seconds, int needScore)
@@ -34,11 +39,16 @@ public static class HudText
         return text;
     }
 
-    /// <summary>"{0} in a row!": correct picks without a mistake between them.</summary>
+    /// <summary>"{count} in a row!" in the language shown: correct picks without a mistake between them.</summary>
     public static string Streak(int count)
     {
+        if (streaksLanguage != Texts.Version)
+        {
+            Streaks.Clear();
+            streaksLanguage = Texts.Version;
+        }
         if (!Streaks.TryGetValue(count, out var text))
-            Streaks[count] = text = $"{count} in a row!";
+            Streaks[count] = text = Texts.Plural(STREAK, STREAK, count);
         return text;
     }
 }

@@ -3,6 +3,7 @@ using lib_enums;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Localization;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
@@ -97,6 +98,8 @@ public sealed class UiController : Behaviour,
         if (streak != null)
         {
             streakPop = ViewTweens.Scale(streak.Transform);
+            // A change of language in the pause window shows on the streak at once.
+            LocalizedText.Show(streak, () => HudText.Streak(correctStreak));
             streak.GameObject.SetActive(false);
         }
 
@@ -186,12 +189,12 @@ public sealed class UiController : Behaviour,
         {
             wantedItemBack.SetActive(true);
             ShowWantedItem(WantedSprite());
-            description.Text = mission.description.Length == 0 ? FIND_OBJECTS_TEXT : mission.description;
+            LocalizedText.Show(description, () => mission.description.Length == 0 ? Texts.Get(FIND_OBJECTS_TEXT) : ContentTexts.Description(mission));
         }
         else
         {
             wantedItemBack.SetActive(false);
-            description.Text = mission.description;
+            LocalizedText.Show(description, () => ContentTexts.Description(mission));
         }
         ShowTutorial(mission.ID);
     }
