@@ -1,4 +1,5 @@
 using Library;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Authoring.ContentCheck;
@@ -15,9 +16,28 @@ public static class ContentValidator
     /// Every problem found, in file order. Reading the files links the library into
     /// <see cref="LibraryManager"/> and resets the episode progress, as the game's start-up does.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options)
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, IWorkerLauncher? launcher = null)
     {
         var findings = new Findings();
+        if (CheckBeforePlay(folder, findings))
+            new MissionPlayCheck(options, findings).Run(launcher);
+        return findings.Problems;
+    }
+
+    /// <summary>
+    /// In a worker of <see cref="Validate"/>: the same checks, then only the share's missions played,
+    /// their findings written to <paramref name="blocks"/>.
+    /// </summary>
+    public static void ValidateShare(AuthoringFolder folder, PlayCheckOptions options, WorkerShare share, TextWriter blocks)
+    {
+        var findings = new Findings();
+        if (CheckBeforePlay(folder, findings))
+            new MissionPlayCheck(options, findings).RunShare(share, blocks);
+    }
+
+    /// <summary>Every check that reads the files; whether the missions can be played after them.</summary>
+    private static bool CheckBeforePlay(AuthoringFolder folder, Findings findings)
+    {
         LibraryData data;
         try
         {
@@ -27,15 +47,13 @@ public static class ContentValidator
         {
             var (file, message) = SplitFile(problem.Message);
             findings.Add(file, "", "", message);
-            return findings.Problems;
+            return false;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
         PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
-        if (BoundsCheck.Holds(data))
-            new MissionPlayCheck(options, findings).Run();
-        return findings.Problems;
+        return BoundsCheck.Holds(data);
     }
 
     /// <summary>The checks that read the library without playing it.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Library;
 using lib_enums;
 using Whiskerdex.Game.Data.Content;
@@ -5,6 +6,7 @@ using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Authoring.Workers;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -21,25 +23,98 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
 
     private static HarnessOptions Timing => MissionSimulation.Timing;
 
-    /// <summary>Plays the missions whose records the static checks found nothing wrong with.</summary>
-    public void Run()
+    /// <summary>
+    /// Plays the missions whose records the static checks found nothing wrong with: across the
+    /// launcher's workers when there is one, else here, one after the other.
+    /// </summary>
+    public void Run(IWorkerLauncher? launcher)
+    {
+        if (launcher is { Workers: > 1 })
+        {
+            StoryManager.Instance.Init(null);
+            var playable = Playable();
+            if (playable.Count > 1)
+            {
+                PlayInWorkers(launcher, playable.Count);
+                return;
+            }
+        }
+        PlayHere(share: null, blocks: null);
+    }
+
+    /// <summary>In a worker: plays its share of the missions and writes the findings of each as a block.</summary>
+    public void RunShare(WorkerShare share, TextWriter blocks) => PlayHere(share, blocks);
+
+    private List<(int Position, LibMission Mission)> Playable()
+    {
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryCheck.MAP_EPISODE_ID)?.missions ?? [];
+        var playable = new List<(int, LibMission)>();
+        for (var position = 0; position < missions.Count; position++)
+        {
+            if (missions[position].LMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
+                playable.Add((position, mission));
+        }
+        return playable;
+    }
+
+    private void PlayHere(WorkerShare? share, TextWriter? blocks)
     {
         using var harness = new MissionHarness(Timing);
         StoryManager.Instance.Init(null);
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryCheck.MAP_EPISODE_ID)?.missions ?? [];
+        var playable = Playable();
         var setUpErrors = new List<string>();
         MissionSetUpErrors.OnError += setUpErrors.Add;
         try
         {
-            for (var position = 0; position < missions.Count; position++)
+            for (var ordinal = 0; ordinal < playable.Count; ordinal++)
             {
-                if (missions[position].LMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
-                    Play(harness, position, mission, setUpErrors);
+                if (share is not null && !share.Takes(ordinal))
+                    continue;
+                var found = findings.Problems.Count;
+                var (position, mission) = playable[ordinal];
+                Play(harness, position, mission, setUpErrors);
+                if (blocks is not null)
+                    WriteBlock(blocks, position, findings.Problems.Skip(found));
             }
         }
         finally
         {
             MissionSetUpErrors.OnError -= setUpErrors.Add;
+        }
+    }
+
+    // The workers make the same static findings and pick the same missions; they send back what playing found.
+    private void PlayInWorkers(IWorkerLauncher launcher, int playable)
+    {
+        var count = Math.Min(launcher.Workers, playable);
+        var results = launcher.Run(Enumerable.Range(0, count).Select(index => new WorkerShare(index, count)).ToList());
+        if (results.FirstOrDefault(result => result.ExitCode > 1) is { } failed)
+            throw new InvalidOperationException($"a worker of the mission play check failed (exit code {failed.ExitCode}): {failed.Errors.Trim()}");
+        foreach (var block in MissionBlocks.Split(results.Select(result => result.Output)).Values)
+        {
+            foreach (var line in block.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                using var problem = JsonDocument.Parse(line);
+                var parts = problem.RootElement.EnumerateArray().Select(part => part.GetString() ?? "").ToArray();
+                findings.Add(parts[0], parts[1], parts[2], parts[3]);
+            }
+        }
+    }
+
+    private static void WriteBlock(TextWriter blocks, int position, IEnumerable<ContentProblem> problems)
+    {
+        MissionBlocks.Begin(blocks, position);
+        foreach (var problem in problems)
+        {
+            using var line = new MemoryStream();
+            using (var json = new Utf8JsonWriter(line))
+            {
+                json.WriteStartArray();
+                foreach (var part in new[] { problem.File, problem.Record, problem.Field, problem.Message })
+                    json.WriteStringValue(part);
+                json.WriteEndArray();
+            }
+            blocks.WriteLine(System.Text.Encoding.UTF8.GetString(line.ToArray()));
         }
     }
 
