@@ -1,11 +1,12 @@
 using System.Numerics;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
+using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Screens.Start;
 
 namespace Whiskerdex.Desktop.Tests;
 
@@ -22,13 +23,13 @@ public class StartSceneTests : IDisposable
     public StartSceneTests()
     {
         // The map is registered by the tests that open it, so one can play without it.
-        host.Scenes.Register(GameScenes.FIRST_SCENE, StartSceneBuilder.Build);
+        host.Scenes.Register(GameScenes.FIRST_SCENE, GameScenes.BuildStart);
         host.LoadScene(GameScenes.FIRST_SCENE);
     }
 
     public void Dispose() => host.Dispose();
 
-    private void RegisterMap() => MapSceneBuilder.Register(host.Scenes);
+    private void RegisterMap() => host.Scenes.Register(GlobalValues.SCENE_MAP, () => GameScenes.BuildMap(buttonCount: null));
 
     // A map without windows of its own: the real one opens the welcome page on a first start.
     private void RegisterMapStandIn() => host.Scenes.Register(GlobalValues.SCENE_MAP, () => new GameObject("MapStandIn"));

@@ -1,7 +1,7 @@
+using GameColor = Whiskerdex.Engine.Graphics.Color;
 using SkiaSharp;
 using Whiskerdex.Engine.Raylib;
-using Whiskerdex.Game.Scenes;
-using GameColor = Whiskerdex.Engine.Graphics.Color;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Desktop.Tests;
 

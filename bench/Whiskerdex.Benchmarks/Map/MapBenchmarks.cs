@@ -1,11 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 
@@ -66,7 +65,7 @@ public class MapBenchmarks
     public void OnMap()
     {
         SetUp();
-        host.LoadScene(MapSceneBuilder.NAME);
+        host.LoadScene(GlobalValues.SCENE_MAP);
         // Past the overlay's fade-out and every tween of the visit.
         host.Step(120);
     }

@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Desktop.Services.Ads;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
 

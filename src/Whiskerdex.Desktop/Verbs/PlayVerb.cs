@@ -2,7 +2,7 @@ using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.App;
 
 namespace Whiskerdex.Desktop.Verbs;
 

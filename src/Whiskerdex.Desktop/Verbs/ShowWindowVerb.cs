@@ -1,8 +1,8 @@
+using Whiskerdex.Authoring.Showcase;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Authoring.Showcase;
+using Whiskerdex.Game.App;
 
 namespace Whiskerdex.Desktop.Verbs;
 

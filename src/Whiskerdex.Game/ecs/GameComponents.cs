@@ -28,15 +28,6 @@ public sealed class CatPartComponent : IComponent
     public List<Part> parts = new();
 }
 
-/// <summary>
-/// The mission was lost because no cat is left that could still raise the score. Neither more time nor
-/// one more mistake can help, so such a loss offers no continue.
-/// </summary>
-[Game, Unique]
-public sealed class CatsRunOutComponent : IComponent
-{
-}
-
 /// <summary>Every cat has one, so its group is the set of all cats of the stream.</summary>
 [Game, Event(EventType.Added), Event(EventType.Removed)]
 public sealed class CatViewComponent : IComponent

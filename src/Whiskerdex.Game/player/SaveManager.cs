@@ -1,8 +1,6 @@
 using Library;
 using WD.Common;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Scenes.DamagedData;
-using Whiskerdex.Game.Screens.Notices;
 
 namespace Whiskerdex.Game.Player;
 
@@ -48,6 +46,18 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     /// <summary>Why the save file could not be read, while it cannot; nothing is written meanwhile.</summary>
     public string? unreadable;
 
+    /// <summary>Why the packaged content could not be read, when it could not: the game cannot be played.</summary>
+    public string? contentDamaged;
+
+    /// <summary>Raised when the start-up read finds the content damaged; <see cref="contentDamaged"/> says why.</summary>
+    public event Action? OnContentDamaged;
+
+    /// <summary>Raised the first time the save file cannot be read; <see cref="unreadable"/> says why.</summary>
+    public event Action? OnSaveUnreadable;
+
+    /// <summary>The save file's path, for messages to the player.</summary>
+    public string SavePath => saveFile.Path;
+
     /// <summary>
     /// The start-up read: the save file into the profile; none, or a damaged one, is a first start. One that
     /// cannot be read is left alone: the player is told once, and it is read again when the window comes back.
@@ -68,7 +78,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
             if (!first)
                 return;
             Log.Error($"{problem.Message}; it is left as it is and the game does not save until it can be read.");
-            SaveProblemNotice.Show($"{SaveProblemNotice.PREFIX}the save file {saveFile.Path} cannot be read ({problem.Reason}).");
+            OnSaveUnreadable?.Invoke();
         }
     }
 
@@ -96,8 +106,8 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
             // and the one error says why.
             Log.Error($"The game's data is damaged: {damaged.Message}");
             refusalLogged = true;
-            if (EngineRuntime.Current.Scenes.IsRegistered(DamagedDataScene.NAME))
-                SceneManager.LoadSceneAsync(DamagedDataScene.NAME);
+            contentDamaged = damaged.Message;
+            OnContentDamaged?.Invoke();
             return;
         }
         Load();

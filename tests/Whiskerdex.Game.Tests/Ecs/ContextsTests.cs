@@ -11,7 +11,7 @@ public class ContextsTests
     public void HoldsTheThreeContextsWithTheirCatalogues()
     {
         Assert.Equal(["Config", "Game", "Input"], contexts.allContexts.Select(context => context.ToString()));
-        Assert.Equal([1, 42, 18], contexts.allContexts.Select(context => context.TotalComponents));
+        Assert.Equal([1, 41, 18], contexts.allContexts.Select(context => context.TotalComponents));
         Assert.Same(contexts.game, contexts.allContexts[1]);
     }
 
@@ -21,12 +21,12 @@ public class ContextsTests
     [InlineData("AnyAcceptCatListener", 2)]
     [InlineData("AnyWinListener", 17)]
     [InlineData("CatPart", 18)]
-    [InlineData("CatsRunOut", 20)]
-    [InlineData("Time", 36)]
-    [InlineData("TimerComplete", 37)]
-    [InlineData("Timer", 38)]
-    [InlineData("WantedCatIndex", 39)]
-    [InlineData("Win", 41)]
+    [InlineData("CheckCat", 20)]
+    [InlineData("Time", 35)]
+    [InlineData("TimerComplete", 36)]
+    [InlineData("Timer", 37)]
+    [InlineData("WantedCatIndex", 38)]
+    [InlineData("Win", 40)]
     public void GameIndicesFollowTheOrdinalOrderOfClassNames(string name, int index)
     {
         Assert.Equal(name, GameComponentsLookup.componentNames[index]);

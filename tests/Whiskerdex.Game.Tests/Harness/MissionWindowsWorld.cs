@@ -1,17 +1,16 @@
 using System.Numerics;
 using Library;
-using lib_enums;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Services.Store;
-using Whiskerdex.Game.Tests.Services.Store;
 using Whiskerdex.Game.Tests.PlayerData;
+using Whiskerdex.Game.Tests.Services.Store;
+using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Harness;
 

@@ -1,17 +1,12 @@
-using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Tests.Harness;
 
-/// <summary>Stands in for the pause window, counting how often it was asked to open.</summary>
-internal sealed class PauseWindowRecorder : IPauseWindow, IDisposable
+/// <summary>The real shell's pause window, for systems tested without a scene: tells whether something asked it to open.</summary>
+internal sealed class PauseWindowRecorder
 {
-    private readonly IPauseWindow previousPause = PauseWindow.Current;
+    private readonly MenuWindow pause = ShellLayer.Build().PauseMission!;
 
-    public PauseWindowRecorder() => PauseWindow.Current = this;
-
-    public int pauseWindowsShown;
-
-    public void Show() => pauseWindowsShown++;
-
-    public void Dispose() => PauseWindow.Current = previousPause;
+    /// <summary>1 once the pause window is opening or open, else 0.</summary>
+    public int pauseWindowsShown => pause.IsAnimating || pause.isShow ? 1 : 0;
 }

@@ -1,5 +1,4 @@
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Scenes;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Tests.Harness;

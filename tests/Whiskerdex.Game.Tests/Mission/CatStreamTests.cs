@@ -1,8 +1,8 @@
-using lib_enums;
-using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Tests.Play;
-using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Tests.Harness;
+using Whiskerdex.Game.Tests.Play;
+using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Mission;
 
@@ -74,7 +74,7 @@ public class CatStreamTests : EngineTest
         start.Execute();
         Assert.True(world.game.isLose);
         Assert.True(world.game.isPause);
-        Assert.True(world.game.isCatsRunOut);
+        Assert.Equal(LossReason.CatsRanOut, MissionOutcome.LossReasonOf(world.game));
         Assert.False(world.game.isCurrentCat);
     }
 
@@ -87,7 +87,7 @@ public class CatStreamTests : EngineTest
         CatDecision.Decide(world.game, accept: false);
         next.Execute();
         Assert.True(world.game.isLose);
-        Assert.True(world.game.isCatsRunOut);
+        Assert.Equal(LossReason.CatsRanOut, MissionOutcome.LossReasonOf(world.game));
         Assert.False(world.game.isSetNextCat);
     }
 
@@ -113,7 +113,7 @@ public class CatStreamTests : EngineTest
         outcome.Execute();
         Assert.Equal(won, world.game.isWin);
         Assert.Equal(!won, world.game.isLose);
-        Assert.Equal(!won, world.game.isCatsRunOut);
+        Assert.Equal(won ? null : LossReason.CatsRanOut, MissionOutcome.LossReasonOf(world.game));
     }
 
     [Fact]

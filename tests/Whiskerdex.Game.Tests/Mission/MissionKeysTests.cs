@@ -55,7 +55,7 @@ public class MissionKeysTests() : EngineTest(new HeadlessHostOptions { ScreenWid
         var cat = world.Cat(true);
         cat.isCurrentCat = true;
         var (_, swipes) = Wire(world);
-        using var pauseWindow = new PauseWindowRecorder();
+        var pauseWindow = new PauseWindowRecorder();
 
         Press(key, swipes);
 

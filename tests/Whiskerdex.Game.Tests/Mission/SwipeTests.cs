@@ -35,7 +35,7 @@ public class SwipeTests() : EngineTest(new HeadlessHostOptions { ScreenWidth = 1
         cat.isCurrentCat = true;
         world.game.isShowDescription = true;
         var swipes = new SwipeSystems(world);
-        using var shell = new PauseWindowRecorder();
+        var shell = new PauseWindowRecorder();
 
         swipes.Touch(begin, end);
 

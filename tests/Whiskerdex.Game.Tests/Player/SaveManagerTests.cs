@@ -1,7 +1,9 @@
 using Library;
 using lib_enums;
 using Whiskerdex.Game.Data;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Notices;
 using Whiskerdex.Game.Tests.ContentLibrary;
 
 namespace Whiskerdex.Game.Tests.PlayerData;
@@ -128,6 +130,8 @@ public sealed class SaveManagerTests : IDisposable
         }
 
         world.StartSaveManager();
+        // The shell tells the player; the save manager only keeps the problem.
+        new GameObject(nameof(SaveProblemPresenter)).AddComponent<SaveProblemPresenter>();
         world.Profile.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, 7));
         world.Host.Step(3);
         world.Host.Pause();
@@ -136,7 +140,7 @@ public sealed class SaveManagerTests : IDisposable
 
         var error = Assert.Single(world.Host.Log.Errors);
         Assert.Contains($"The save file {world.SavePath} cannot be read: {reason}", error);
-        var notice = Assert.Single(SceneObjects<Whiskerdex.Game.Screens.Notices.SaveProblemNotice>());
+        var notice = Assert.Single(SceneObjects<SaveProblemNotice>());
         Assert.StartsWith($"Your progress cannot be saved: the save file {world.SavePath} cannot be read ({reason}", notice.text!.Text);
         Assert.False(File.Exists(Path.Combine(world.DataFolder, "save.bin.tmp")) || File.Exists(world.SavePath + ".corrupt"));
 

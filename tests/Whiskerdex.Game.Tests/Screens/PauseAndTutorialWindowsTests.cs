@@ -100,15 +100,13 @@ public sealed class PauseAndTutorialWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_swipe_opens_this_window_also_after_a_scene_brought_a_copy_of_the_layer()
+    public void The_pause_window_stays_the_first_one_after_a_scene_brought_a_copy_of_the_layer()
     {
-        Assert.Same(pause, PauseWindow.Current);
-
         ShellLayer.Build();
         world.Host.Step();
 
         Assert.Same(pause, world.Menus.PauseMission);
-        Assert.Same(pause, PauseWindow.Current);
+        Assert.Same(pause, GlobalMenuManager.Instance!.pauseMission);
     }
 
     [Fact]

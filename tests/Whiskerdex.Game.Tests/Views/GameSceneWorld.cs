@@ -1,16 +1,16 @@
 using System.Numerics;
 using Library;
-using lib_enums;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Analytics;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Views;
+using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Views;
 
@@ -60,7 +60,7 @@ internal sealed class GameSceneWorld : IDisposable
     {
         adjust?.Invoke(LibraryManager.GetMissionWithID(missionID)!);
         Assert.True(DirectMission.Request(missionID));
-        host.RunUntil(() => SceneManager.ActiveScene.Name == GameSceneBuilder.NAME && Cats.LastCat != null, maxFrames: 10);
+        host.RunUntil(() => SceneManager.ActiveScene.Name == GlobalValues.SCENE_GAME && Cats.LastCat != null, maxFrames: 10);
         // The loading overlay takes the pointer until it has faded out.
         host.RunUntil(() => GlobalMenuManager.Instance?.Loading != true, maxFrames: 120);
         SettleIn();

@@ -1,3 +1,5 @@
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Play;
@@ -71,9 +73,7 @@ public sealed class MissionWindowsWiringTests : IDisposable
         world.Open(CONDITION_MISSION, mission => mission.time = 1);
         if (runOut)
         {
-            world.Game.isCatsRunOut = true;
-            world.Game.isLose = true;
-            world.Game.isPause = true;
+            MissionOutcome.RunOut(world.Game);
         }
         world.host.RunUntil(() => IsOpen(Windows.LoseMission!), maxFrames: 120);
 

@@ -1,4 +1,6 @@
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Play;
 using Whiskerdex.Game.Views;
@@ -159,9 +161,7 @@ public sealed class PauseAndContinueTests : IDisposable
     public void A_loss_because_the_stream_ran_out_offers_no_continue()
     {
         world.Open(CONDITION_MISSION);
-        world.Game.isCatsRunOut = true;
-        world.Game.isLose = true;
-        world.Game.isPause = true;
+        MissionOutcome.RunOut(world.Game);
 
         world.Hud.Continue();
 

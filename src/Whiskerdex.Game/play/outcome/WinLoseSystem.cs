@@ -1,7 +1,7 @@
-using lib_enums;
 using Whiskerdex.Ecs;
-using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Player;
+using lib_enums;
 
 namespace Whiskerdex.Game.Play;
 
@@ -42,9 +42,9 @@ public sealed class WinLoseSystem : MultiReactiveSystem<GameEntity, Contexts>
             if (MissionOutcome.IsDecided(game))
                 return;
             if (entity.isTimerComplete)
-                MissionOutcome.Lose(game);
+                MissionOutcome.Lose(game, LossReason.Time);
             else if (entity.hasMistake && entity.mistake!.mistakesLeft <= 0)
-                MissionOutcome.Lose(game);
+                MissionOutcome.Lose(game, LossReason.Mistakes);
             else if (entity.hasAcceptedCat && entity.acceptedCat!.count >= game.needScore.needScore)
                 ItemFound(entity);
         }

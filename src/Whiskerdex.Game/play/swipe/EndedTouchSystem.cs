@@ -1,6 +1,7 @@
 using Whiskerdex.Ecs;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Play;
 
@@ -41,7 +42,7 @@ public sealed class EndedTouchSystem : ReactiveSystem<InputEntity>
         else if (v.Y < 0 && Math.Abs(v.Y / Screen.Height) > verticalDelta)
         {
             game.isPause = true;
-            PauseWindow.Current.Show();
+            GlobalMenuManager.Instance?.pauseMission?.Show();
         }
         DragComponents.RemoveAll(input);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 
 namespace Whiskerdex.Game.Screens.Shell;
 
@@ -46,9 +46,10 @@ public static class WindowTemplate
 
     /// <summary>
     /// Makes a closed window under <paramref name="layer"/>: background and panel inactive, and
-    /// <typeparamref name="T"/> on the root with its background and panel set. The close button hides it.
+    /// <typeparamref name="T"/> on the root with its background and panel set. The close button hides it
+    /// unless <paramref name="closeHides"/> is false, for a window that acts on its close button itself.
     /// </summary>
-    public static T Build<T>(GameObject layer, string title, Vector2 panelSize, out WindowParts parts) where T : MenuWindow, new()
+    public static T Build<T>(GameObject layer, string title, Vector2 panelSize, out WindowParts parts, bool closeHides = true) where T : MenuWindow, new()
     {
         var root = new GameObject(typeof(T).Name, layer);
         root.Transform.Fill();
@@ -77,7 +78,8 @@ public static class WindowTemplate
         var window = root.AddComponent<T>();
         window.background = background;
         window.window = panel.Transform;
-        close.OnClick += window.Hide;
+        if (closeHides)
+            close.OnClick += window.Hide;
         window.backButton = close;
         dimmer.SetActive(false);
         panel.GameObject.SetActive(false);

@@ -1,11 +1,12 @@
-using lib_enums;
 using Library;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Engine.Settings;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
+using lib_enums;
 
 namespace Whiskerdex.Game.Screens.Windows;
 
@@ -18,6 +19,9 @@ namespace Whiskerdex.Game.Screens.Windows;
 public sealed class LoseMissionWindow : MenuWindow
 {
     public const int DEFAULT_PRICE = 100;
+
+    /// <summary>The deployment setting for the soft-currency price of a continue.</summary>
+    public const string CONTINUE_PRICE_SETTING = "continuePrice";
 
     public enum CloseType
     {
@@ -60,10 +64,21 @@ public sealed class LoseMissionWindow : MenuWindow
     protected override void Awake()
     {
         base.Awake();
+        boosterPrice = ContinuePrice();
         continueBtn.OnClick += ContinueForSoft;
         continueWatchBtn.OnClick += ContinueForVideo;
         closeBtn.OnClick += () => Close(CloseType.Exit);
         restartBtn.OnClick += Restart;
+    }
+
+    // A price below zero would pay the player for continuing.
+    private static int ContinuePrice()
+    {
+        var price = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, DEFAULT_PRICE);
+        if (price >= 0)
+            return price;
+        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {DEFAULT_PRICE} coins.");
+        return DEFAULT_PRICE;
     }
 
     /// <param name="nLivesEnd">The allowed mistakes were used up; false when the time ran out.</param>

@@ -10,7 +10,7 @@ namespace Whiskerdex.Game.Screens.Windows;
 /// The window over a paused mission: its goal, the sound and music switches, and the ways on: resume,
 /// restart (which needs a life) or back to the map. What the player chose happens once the window has closed.
 /// </summary>
-public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
+public sealed class PauseMissionMenu : MenuWindow
 {
     public enum CloseType
     {
@@ -44,9 +44,6 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
     public event Action? OnExit;
     public event Action? OnClose;
 
-    // What the pause swipe opened before this window took over; it does again once this window is gone.
-    private IPauseWindow? previousPauseWindow;
-
     private static CommonData Settings => PlayerProfile.Instance.commonData;
 
     protected override void Awake()
@@ -59,16 +56,6 @@ public sealed class PauseMissionMenu : MenuWindow, IPauseWindow
         soundBtn.OnClick += ToggleSound;
         musicBtn.OnClick += ToggleMusic;
         helpBtn.OnClick += ShowHelp;
-        // The upward pause swipe opens this window from now on.
-        previousPauseWindow = PauseWindow.Current;
-        PauseWindow.Current = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (PauseWindow.Current == this)
-            PauseWindow.Current = previousPauseWindow!;
     }
 
     public void Init(MissionData data)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Library;
-using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Tweens;
@@ -10,6 +9,7 @@ using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Services.Analytics;
+using lib_enums;
 
 namespace Whiskerdex.Game.Views;
 
@@ -253,7 +253,7 @@ public sealed class UiController : Behaviour,
         Log.Info($"Mission {Mission.ID} lost.");
         // A stream that ran out cannot be helped by a continue: the window offers restart and exit only,
         // and, offering no continue, reports nothing, so the first such loss is reported here.
-        var runOut = game.isCatsRunOut;
+        var runOut = MissionOutcome.LossReasonOf(game) == LossReason.CatsRanOut;
         if (runOut && !isContinue)
             AnalyticsEvents.MissionLost(game.currentMission.data.missionID);
         if (GlobalMenuManager.Instance?.LoseMission is not { } window)
@@ -268,7 +268,7 @@ public sealed class UiController : Behaviour,
     /// </summary>
     public void Continue()
     {
-        if (!game.isLose || game.isCatsRunOut)
+        if (!game.isLose || MissionOutcome.LossReasonOf(game) == LossReason.CatsRanOut)
             return;
         isContinue = true;
         var mistakesLeft = game.mistake.mistakesLeft;

@@ -1,14 +1,13 @@
 using System.Numerics;
-using lib_enums;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Content;
 using Whiskerdex.Game.Tests.PlayerData;
+using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Map;
 
@@ -33,7 +32,7 @@ internal sealed class MapWorld : IDisposable
             ScreenHeight = 960,
         });
         if (buttonCount is { } count)
-            Host.Scenes.Register(MapSceneBuilder.NAME, () => MapSceneBuilder.Build(count));
+            Host.Scenes.Register(GlobalValues.SCENE_MAP, () => GameScenes.BuildMap(count));
         else
             GameScenes.Register(Host.Scenes);
     }
@@ -77,7 +76,7 @@ internal sealed class MapWorld : IDisposable
     /// <summary>Opens the map (as the first scene, or again from wherever the host is) and returns its controller.</summary>
     public ChooseLevelController OpenMap()
     {
-        Host.LoadScene(MapSceneBuilder.NAME);
+        Host.LoadScene(GlobalValues.SCENE_MAP);
         Map = SceneManager.ActiveScene.RootObjects[0].GetComponent<ChooseLevelController>()!;
         return Map;
     }

@@ -1,10 +1,9 @@
-using lib_enums;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Services.Ads;
-using Whiskerdex.Game.Scenes;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Tests.Services.Store;
+using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 
@@ -179,7 +178,7 @@ public sealed class ResourceWindowsTests : IDisposable
     {
         ResourceHeaderController header;
         using (world.Host.Runtime.OpenBuildScope())
-            header = ShopWindowLayouts.ResourceHeader(new GameObject("Screen"));
+            header = ResourceHeaderLayout.Build(new GameObject("Screen"));
         world.Host.Step();
 
         Assert.Equal("5", header.lives.count.Text);

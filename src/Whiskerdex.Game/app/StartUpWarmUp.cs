@@ -1,11 +1,11 @@
 using Library;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Notifications;
-using Whiskerdex.Game.Data;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.App;
 
 /// <summary>
 /// Runs the Start scene's reading code once on a worker thread, into objects nobody keeps, while the

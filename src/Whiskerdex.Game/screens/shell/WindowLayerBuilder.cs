@@ -1,34 +1,33 @@
 using System.Numerics;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Skeletal;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.Screens.Notices;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Screens.Windows;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.Screens.Shell;
 
 /// <summary>
 /// The persistent objects of the application shell, for every scene the game may open first: the
 /// sound manager, the UI input switch and the window layer with every shared window and the loading
-/// overlay. In a scene entered again the copies destroy themselves.
-/// Each window is built by its own method below.
+/// overlay, and what tells the player of a save problem. In a scene entered again the copies destroy themselves.
 /// </summary>
 public static class WindowLayerBuilder
 {
     /// <summary>Above every scene's own canvas.</summary>
     public const int WINDOW_LAYER_ORDER = 1000;
     public static readonly Color OVERLAY = Color.FromHex("#2B1F3A");
-    private static readonly Vector2 SmallPanel = new(900f, 900f);
-    private static readonly Vector2 LargePanel = new(960f, 1400f);
 
     public static void Build()
     {
         BuildSoundManager();
         BuildEventSystem();
         BuildMenuManager();
+        new GameObject(nameof(SaveProblemPresenter)).AddComponent<SaveProblemPresenter>();
     }
 
     private static void BuildSoundManager()
@@ -74,38 +73,18 @@ public static class WindowLayerBuilder
         // Windows stay below the overlay: opening one moves it last among the windows only.
         var windows = new GameObject("Windows", root);
         windows.Transform.Fill();
-        manager.previewMission = BuildPreviewMission(windows);
-        manager.pauseMission = BuildPauseMission(windows);
-        manager.winMission = BuildWinMission(windows);
-        manager.loseMission = BuildLoseMission(windows);
-        manager.tutorial = BuildTutorial(windows);
-        manager.shop = BuildShop(windows);
-        manager.buyLives = BuildBuyLives(windows);
-        manager.buyBoosters = BuildBuyBooster(windows);
+        // Every window the manager owns, one line each.
+        manager.previewMission = PreviewMissionMenuLayout.Build(windows);
+        manager.pauseMission = PauseMissionMenuLayout.Build(windows);
+        manager.winMission = WinMissionMenuLayout.Build(windows);
+        manager.loseMission = LoseMissionWindowLayout.Build(windows);
+        manager.tutorial = TutorialWindowLayout.Build(windows);
+        manager.shop = ShopWindowLayout.Build(windows);
+        manager.buyLives = BuyLivesWindowLayout.Build(windows);
+        manager.buyBoosters = BuyBoosterWindowLayout.Build(windows);
 
         BuildLoadingOverlay(root, manager);
     }
-
-    private static PreviewMissionMenu BuildPreviewMission(GameObject layer) =>
-        MissionWindowLayouts.Preview(layer);
-
-    private static PauseMissionMenu BuildPauseMission(GameObject layer) =>
-        MissionWindowLayouts.Pause(layer);
-
-    private static WinMissionMenu BuildWinMission(GameObject layer) =>
-        MissionWindowLayouts.Won(layer);
-
-    private static LoseMissionWindow BuildLoseMission(GameObject layer) =>
-        MissionWindowLayouts.Lost(layer);
-
-    private static TutorialWindow BuildTutorial(GameObject layer) =>
-        MissionWindowLayouts.Tutorial(layer);
-
-    private static ShopWindow BuildShop(GameObject layer) => ShopWindowLayouts.Shop(layer);
-
-    private static BuyLivesWindow BuildBuyLives(GameObject layer) => ShopWindowLayouts.BuyLives(layer);
-
-    private static BuyBoosterWindow BuildBuyBooster(GameObject layer) => ShopWindowLayouts.BuyBooster(layer);
 
     private static void BuildLoadingOverlay(GameObject root, GlobalMenuManager manager)
     {

@@ -1,4 +1,4 @@
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.Screens.Windows;
 
 /// <summary>The tutorial's pages by number: a heading, a picture of Assets/Sprites/ui and a short caption.</summary>
 public static class TutorialPages

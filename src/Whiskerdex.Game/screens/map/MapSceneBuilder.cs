@@ -1,12 +1,12 @@
 using System.Numerics;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
-using Whiskerdex.Game.Screens.Map;
+using Whiskerdex.Game.Screens.Shop;
 
-namespace Whiskerdex.Game.Scenes.Map;
+namespace Whiskerdex.Game.Screens.Map;
 
 /// <summary>
 /// The level map: the missions of the first episode as buttons along the winding road of the map
@@ -15,8 +15,6 @@ namespace Whiskerdex.Game.Scenes.Map;
 /// </summary>
 public static class MapSceneBuilder
 {
-    public const string NAME = "Map";
-
     /// <summary>The band at the top of the screen that holds the resource header.</summary>
     public const string HEADER_SLOT = "HeaderSlot";
     public const float HEADER_HEIGHT = 200f;
@@ -57,17 +55,9 @@ public static class MapSceneBuilder
     private static readonly Vector2[] StarPlaces = [new(-58f, -92f), new(0f, -106f), new(58f, -92f)];
     private const float STAR_SIZE = 64f;
 
-    public static void Register(SceneDirector scenes) => scenes.Register(NAME, Build);
-
-    /// <summary>The map with one button per mission of the first episode.</summary>
-    public static void Build() => Build(buttonCount: null);
-
     /// <summary>The map with a given number of mission buttons (more than missions leaves the rest hidden).</summary>
     public static void Build(int? buttonCount)
     {
-        // The map may be the first scene (tests, benchmarks): the progress must be read before it is laid out.
-        using (EngineRuntime.Current.OpenBuildScope())
-            PersistentObjects.Build();
         var missionCount = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)?.missions.Count ?? 0;
         var buttons = buttonCount ?? missionCount;
 
@@ -95,7 +85,7 @@ public static class MapSceneBuilder
 
         var header = new GameObject(HEADER_SLOT, root);
         header.Transform.TopRow(0f, HEADER_HEIGHT);
-        ShopWindowLayouts.ResourceHeader(header, top: 35f);
+        ResourceHeaderLayout.Build(header, top: 35f);
 
         BuildBottomBar(root, controller);
     }

@@ -1,8 +1,8 @@
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 
-namespace Whiskerdex.Game.Scenes.DamagedData;
+namespace Whiskerdex.Game.Screens.Notices;
 
 /// <summary>
 /// What the window shows instead of the game when the packaged content cannot be read: what happened
@@ -10,7 +10,6 @@ namespace Whiskerdex.Game.Scenes.DamagedData;
 /// </summary>
 public static class DamagedDataScene
 {
-    public const string NAME = "DamagedData";
     public const string TITLE = "The game's data is damaged";
     public const string REPAIR =
         "Its content file cannot be read, so the game cannot start. Your progress is left as it was.\n\n"
@@ -21,8 +20,6 @@ public static class DamagedDataScene
     public static readonly Color BACKGROUND = Color.FromHex("#2B1F3A");
     public static readonly Color PANEL = Color.FromHex("#FFF4E8");
     public static readonly Color TEXT = Color.FromHex("#2B1F3A");
-
-    public static void Register(SceneDirector scenes) => scenes.Register(NAME, Build);
 
     public static void Build()
     {

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes.Map;
+using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.Screens.Start;
 
 /// <summary>The start screen: the backdrop, the logo, a tagline, a cat and the play button.</summary>
 public static class StartSceneBuilder
@@ -17,7 +17,6 @@ public static class StartSceneBuilder
 
     public static void Build()
     {
-        PersistentObjects.Build();
         // Play opens the map: its pictures are read while this screen shows.
         SpritePreload.Request(MapSceneBuilder.TEXTURES);
 

@@ -2,7 +2,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.App;
 
 /// <summary>
 /// Opens one mission straight from the command line, for developers: the first scene is loaded as

@@ -1,9 +1,10 @@
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Store;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.App;
 
 /// <summary>The objects that live for the whole run, for the builder of every scene the game may open first.</summary>
 public static class PersistentObjects

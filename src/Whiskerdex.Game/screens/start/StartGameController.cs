@@ -1,7 +1,8 @@
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
+using Whiskerdex.Game.Screens.Shell;
 
-namespace Whiskerdex.Game.Screens.Shell;
+namespace Whiskerdex.Game.Screens.Start;
 
 /// <summary>The start screen: lowers the loading overlay when it appears; its play button opens the level map.</summary>
 public sealed class StartGameController : Behaviour

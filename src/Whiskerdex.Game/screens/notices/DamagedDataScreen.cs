@@ -1,7 +1,7 @@
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 
-namespace Whiskerdex.Game.Scenes.DamagedData;
+namespace Whiskerdex.Game.Screens.Notices;
 
 /// <summary>The damaged-data screen's one action: its button, Enter or Escape close the game.</summary>
 public sealed class DamagedDataScreen : Behaviour

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Library;
 using QS.GUI.Common;
-using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Views;
 
-namespace Whiskerdex.Game.Scenes;
+namespace Whiskerdex.Game.Views;
 
 /// <summary>
 /// The mission scene: the background, the cat stage with the touch area, the accept and reject
@@ -19,7 +19,6 @@ namespace Whiskerdex.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static readonly string NAME = GlobalValues.SCENE_GAME;
     public const string HELP_TEXT =
         "Swipe right or press Right to accept, left or Left to reject. Tap the cat or press Down or D to read about it, again to close. Escape or P pauses.";
 
@@ -40,8 +39,6 @@ public static class GameSceneBuilder
     private const float DESCRIPTION_HEIGHT = 360f;
 
     private static readonly UiTheme Theme = UiTheme.Default with { FontName = "Quicksand-Bold", Text = HUD_TEXT };
-
-    public static void Register(SceneDirector scenes) => scenes.Register(NAME, Build);
 
     public static void Build()
     {
