@@ -6,8 +6,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.Scenes;
-using Whiskerdex.Game.Scenes.Map;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 
