@@ -50,7 +50,7 @@ internal static class RatiosHarness
         StoryManager.Instance.Refresh();
         StoryManager.Instance.ShowNextMission = false;
         PlayerProfile.Instance.tutorialIdx = 1;
-        host.LoadScene(MapSceneBuilder.NAME);
+        host.LoadScene(GlobalValues.SCENE_MAP);
         host.Step(120);
         var renderer = new SceneRenderer();
         var painter = new CountingPainter();
