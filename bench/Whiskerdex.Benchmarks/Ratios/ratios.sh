@@ -18,13 +18,15 @@ command -v xvfb-run >/dev/null || { echo "needs xvfb-run (apt-get install xvfb)"
 builds="$(mktemp -d)"
 trap 'rm -rf "$builds"' EXIT
 publish() {
-    dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -v q --nologo -o "$2" >"$2.log" 2>&1 \
+    dotnet publish "$1" -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -v q --nologo -o "$2" >"$2.log" 2>&1 \
         || { cat "$2.log" >&2; return 1; }
 }
-publish src/Whiskerdex.Desktop "$builds/game"
-publish bench/Whiskerdex.Benchmarks/Engine/BareWindow "$builds/window"
-publish bench/Whiskerdex.Benchmarks/Engine/BareMission "$builds/mission"
-publish bench/Whiskerdex.Benchmarks/Map/BareMap "$builds/map"
+# Side by side: each compiles the .NET libraries into its own composite image.
+publish src/Whiskerdex.Desktop "$builds/game" & game=$!
+publish bench/Whiskerdex.Benchmarks/Engine/BareWindow "$builds/window" & window=$!
+publish bench/Whiskerdex.Benchmarks/Engine/BareMission "$builds/mission" & mission=$!
+publish bench/Whiskerdex.Benchmarks/Map/BareMap "$builds/map" & map=$!
+wait $game && wait $window && wait $mission && wait $map
 dotnet build bench/Whiskerdex.Benchmarks -c Release -v q --nologo >"$builds/bench.log" 2>&1 || { cat "$builds/bench.log" >&2; exit 1; }
 
 echo "commit $(git rev-parse --short HEAD)$(git diff --quiet HEAD || echo ' (with uncommitted changes)'), $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)"

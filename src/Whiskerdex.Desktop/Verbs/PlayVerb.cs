@@ -2,6 +2,7 @@ using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Screens.Start;
 using Whiskerdex.Game.App;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -23,7 +24,7 @@ public sealed class PlayVerb : IVerb
         void Start(EngineRuntime runtime) => StartGame(runtime, missionID);
         var exit = options.Headless
             ? SceneLaunch.Headless(options, runtime => { Start(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
-            : SceneLaunch.InWindow(options, "Whiskerdex", Start);
+            : SceneLaunch.InWindow(options, "Whiskerdex", Start, firstSprites: missionID is null ? StartSceneBuilder.TEXTURES : []);
         // Damaged content was shown in the window (or only logged, headless): the run did not play.
         return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }
@@ -32,7 +33,7 @@ public sealed class PlayVerb : IVerb
     {
         DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
-        StartUpWarmUp.Start();
+        ContentReadWarmUp.Start();
         if (missionID is { } id)
             DirectMission.Open(runtime.Scenes, id);
         else
