@@ -25,17 +25,21 @@ internal static class RatiosHarness
 
     public static void Run()
     {
-        var perButton = (MapFrameMicroseconds(MANY_MISSIONS) - MapFrameMicroseconds(FEW_MISSIONS)) / (MANY_MISSIONS - FEW_MISSIONS);
+        var (fewStep, fewRender) = MapFrameMicroseconds(FEW_MISSIONS);
+        var (manyStep, manyRender) = MapFrameMicroseconds(MANY_MISSIONS);
+        const int added = MANY_MISSIONS - FEW_MISSIONS;
         var decode = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray();
         Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["mapMicrosecondsPerButton"] = Math.Round(perButton, 4),
+            ["mapMicrosecondsPerButton"] = Math.Round((manyStep + manyRender - fewStep - fewRender) / added, 4),
+            ["mapFrameMicrosecondsPerButton"] = Math.Round((manyStep - fewStep) / added, 4),
+            ["mapRenderMicrosecondsPerButton"] = Math.Round((manyRender - fewRender) / added, 4),
             ["decode"] = decode,
         }));
     }
 
-    /// <summary>A steady map frame (the frame and the render walk) with episode 1 made <paramref name="missions"/> long.</summary>
-    private static double MapFrameMicroseconds(int missions)
+    /// <summary>A steady map frame and its render walk, each on its own, with episode 1 made <paramref name="missions"/> long.</summary>
+    private static (double Frame, double Render) MapFrameMicroseconds(int missions)
     {
         var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("run the harness from inside the repository, which holds the content and art");
@@ -54,11 +58,9 @@ internal static class RatiosHarness
         host.Step(120);
         var renderer = new SceneRenderer();
         var painter = new CountingPainter();
-        return Measure(() =>
-        {
-            host.Step();
-            renderer.Render(host.Runtime, painter);
-        }, minimumMs: 400).MeanMicroseconds;
+        var frame = Measure(() => host.Step(), minimumMs: 300).MeanMicroseconds;
+        var render = Measure(() => renderer.Render(host.Runtime, painter), minimumMs: 300).MeanMicroseconds;
+        return (frame, render);
     }
 
     private static Dictionary<string, object> Decode(int scale)

@@ -207,6 +207,7 @@ for name, run, program in (("mission", mission_run, f"{builds}/mission/BareMissi
     row(f"{name}: software GL threads CPU over {SECONDS} s (s)", [c[1] for _, _, c in ours], [c[1] for _, _, c in theirs], "<= 1.2x", 1.2, digits=2)
     row(f"{name}: peak resident memory (MiB)", [r["peakResidentBytes"] / 2**20 for _, r, _ in ours], [r["peakResidentBytes"] / 2**20 for _, r, _ in theirs], "<= 1.2x", 1.2, digits=1)
     row(f"{name}: allocation per frame after the first second (B)", [s["allocatedBytesPerFrameAfterFirstSecond"] for s, _, _ in ours], [], "0", 0, digits=1, absolute=True)
+    row(f"  of it on the main thread (B)", [s.get("mainThreadAllocatedBytesPerFrameAfterFirstSecond", float("nan")) for s, _, _ in ours], [], "0", 0, digits=1, absolute=True)
     row(f"{name}: frame time p99 (ms)", [s["frameTimeMs"]["p99"] for s, _, _ in ours], [s["frameTimeMs"]["p99"] for s, _, _ in theirs], "", digits=2)
 
 # The tools, in the repository, as a designer runs them.
@@ -228,6 +229,8 @@ row(f"simulate --runs 200, {os.cpu_count()} cores (missions/s)", simulations, []
 result = subprocess.run(["dotnet", harness, "--ratios"], check=True, capture_output=True, text=True)
 figures = json.loads(result.stdout.strip().splitlines()[-1])
 row("map: cost per mission button off screen (us per frame)", [figures["mapMicrosecondsPerButton"]], [], "~0", 0.05, digits=3, absolute=True)
+row("  of it in the frame's update (us)", [figures["mapFrameMicrosecondsPerButton"]], [], "", digits=3, absolute=True)
+row("  of it in the render walk (us)", [figures["mapRenderMicrosecondsPerButton"]], [], "", digits=3, absolute=True)
 sizes = figures["decode"]
 ours_ns = [d["oursNsPerByte"] for d in sizes]
 for d in sizes:

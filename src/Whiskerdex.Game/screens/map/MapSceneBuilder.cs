@@ -54,6 +54,7 @@ public static class MapSceneBuilder
 
     private static readonly Vector2[] StarPlaces = [new(-58f, -92f), new(0f, -106f), new(58f, -92f)];
     private const float STAR_SIZE = 64f;
+    private const float STAR_OVERHANG = 60f;
 
     /// <summary>The map with a given number of mission buttons (more than missions leaves the rest hidden).</summary>
     public static void Build(int? buttonCount)
@@ -119,6 +120,7 @@ public static class MapSceneBuilder
             var tile = UiFactory.Image(content, $"Background {i + 1}", new Sprite(BACKGROUND_ART));
             tile.RaycastTarget = false;
             tile.Transform.Anchor(new Vector2(0f, 1f), new Vector2(0f, -i * TILE_HEIGHT), new Vector2(1080f, TILE_HEIGHT), new Vector2(0f, 1f));
+            tile.GameObject.AddComponent<OffScreenCulling>();
         }
     }
 
@@ -126,6 +128,8 @@ public static class MapSceneBuilder
     {
         var face = UiFactory.Image(content, $"Mission {index + 1}", new Sprite(LOCKED_ART));
         face.Transform.Anchor(new Vector2(0f, 1f), position, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
+        // Off screen a button costs no drawing; its stars hang below it by up to STAR_OVERHANG.
+        face.GameObject.AddComponent<OffScreenCulling>().Margin = STAR_OVERHANG;
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         face.GameObject.AddComponent<ButtonListener>();
