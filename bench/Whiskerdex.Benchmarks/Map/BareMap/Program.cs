@@ -5,7 +5,7 @@ using System.Text.Json;
 using Raylib_cs;
 
 // The level map's pictures drawn the plain way: the road backdrop, the mission buttons on screen with
-// their numbers and star slots, the avatar, the header with its two balances and the bottom buttons, in
+// their numbers and star slots, the avatar, the header with its two balances and the back and settings buttons, in
 // a 540x960 window at 60 fps, as the game shows its map with ten missions won. Usage:
 // BareMap [--frames N] [--stats FILE] (the same report as the game's --stats, one scene named "Bare").
 var frames = 3600;
@@ -37,7 +37,6 @@ var roundBlue = Load("ui/ui_button_round_blue");
 var plus = Load("ui/icon_plus");
 var back = Load("ui/icon_back");
 var settings = Load("ui/icon_settings");
-var orange = Load("ui/ui_button_orange");
 var font = Raylib.LoadFontEx(Path.Combine(assets, "Fonts", "Quicksand-Bold.ttf"), 76, null, 0);
 // The map's road: the buttons 300 units apart down its centre line; the eleventh (the current one) 1100 units from the top.
 const int won = 10;
@@ -97,12 +96,6 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     Draw(back, 62, 62, 96, 96);
     Draw(roundBlue, 900, 40, 140, 140);
     Draw(settings, 922, 62, 96, 96);
-    for (var b = 0; b < 2; b++)
-    {
-        var left = 540f - 160f + b * 320f - 150f;
-        Sliced(orange, left, 210, 300, 120, 60);
-        Text(b == 0 ? "+5 lives" : "+1000 coins", left + 150, 276, 42, Color.White);
-    }
     Raylib.EndDrawing();
     if (frame == 0)
         firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
