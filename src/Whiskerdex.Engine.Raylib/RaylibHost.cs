@@ -83,6 +83,7 @@ public sealed class RaylibHost
         RaylibApi.SetTargetFPS(options.TargetFps);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
+        SceneTextures.Follow(runtime, textures);
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
         if (warmUp.Result is { } failure)
