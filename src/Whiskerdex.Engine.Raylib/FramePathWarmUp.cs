@@ -29,7 +29,7 @@ internal static class FramePathWarmUp
     {
         // Neither folder is touched: nothing here loads, logs or saves.
         var unused = Path.GetTempPath();
-        using var runtime = new EngineRuntime(new DataFolders(unused, unused), 540, 960);
+        using var runtime = new EngineRuntime(new DataFolders(unused, unused, AppIdentity.Unnamed), 540, 960);
         using (runtime.OpenBuildScope())
         {
             var root = new GameObject("warm-up");

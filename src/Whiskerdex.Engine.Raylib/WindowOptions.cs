@@ -2,7 +2,7 @@ namespace Whiskerdex.Engine.Raylib;
 
 public sealed record WindowOptions
 {
-    public string Title { get; init; } = "Whiskerdex";
+    public string Title { get; init; } = "";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;

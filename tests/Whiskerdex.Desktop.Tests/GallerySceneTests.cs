@@ -1,9 +1,9 @@
 using System.Numerics;
+using Whiskerdex.Authoring.Gallery;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Authoring.Gallery;
 
 namespace Whiskerdex.Desktop.Tests;
 

@@ -1,7 +1,7 @@
-using GameColor = Whiskerdex.Engine.Graphics.Color;
 using SkiaSharp;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Screens.Shell;
+using GameColor = Whiskerdex.Engine.Graphics.Color;
 
 namespace Whiskerdex.Desktop.Tests;
 

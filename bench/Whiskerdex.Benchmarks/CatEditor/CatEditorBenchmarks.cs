@@ -1,11 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using WD.CatEditor;
+using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Benchmarks.UI;
 
 namespace Whiskerdex.Benchmarks.CatEditor;
 

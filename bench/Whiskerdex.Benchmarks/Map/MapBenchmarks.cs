@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
-using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
@@ -32,7 +32,7 @@ public class MapBenchmarks
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets"), ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.Register(host.Scenes);
         host.LoadScene(GlobalValues.SCENE_START);
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)!.missions;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
         for (var i = 0; i < WON; i++)
             missions[i].starCount = 1 + i % 3;
         StoryManager.Instance.Refresh();

@@ -1,14 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
-using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Game;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Views;
-using Whiskerdex.Game;
 
 namespace Whiskerdex.Benchmarks.Mission;
 

@@ -46,7 +46,7 @@ internal static class RatiosHarness
         using var host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets"), ScreenWidth = 540, ScreenHeight = 960 });
         GameScenes.Register(host.Scenes);
         host.LoadScene(GlobalValues.SCENE_START);
-        var episode = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)!.missions;
+        var episode = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
         var shipped = episode.ToList();
         episode.Clear();
         for (var i = 0; i < missions; i++)

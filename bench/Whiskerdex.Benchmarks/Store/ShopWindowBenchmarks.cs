@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Desktop.Services.Ads;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Whiskerdex.Authoring.Gallery;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
-using Whiskerdex.Authoring.Gallery;
 
 namespace Whiskerdex.Benchmarks.UI;
 

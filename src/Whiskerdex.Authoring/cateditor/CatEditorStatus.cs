@@ -1,7 +1,7 @@
+using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Authoring.ContentCheck;
 
 namespace WD.CatEditor;
 

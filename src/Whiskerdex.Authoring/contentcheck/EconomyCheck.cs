@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Authoring.ContentCheck;

@@ -1,12 +1,12 @@
 using System.Text.Json;
-using Library;
 using lib_enums;
+using Library;
+using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Authoring.Simulation;
-using Whiskerdex.Authoring.Workers;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -47,7 +47,7 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
 
     private List<(int Position, LibMission Mission)> Playable()
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryCheck.MAP_EPISODE_ID)?.missions ?? [];
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
         var playable = new List<(int, LibMission)>();
         for (var position = 0; position < missions.Count; position++)
         {
@@ -122,32 +122,22 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
     {
         var record = RecordNames.Of(mission);
         var looks = new LookTally(mission);
-        var perfect = new List<MissionResult>();
-        var guessing = new List<MissionResult>();
-        var coin = new CoinPlayer(options.Seed);
         setUpErrors.Clear();
         harness.Host.Log.Clear();
-        for (var run = 0; run < options.Runs; run++)
+        var results = PlayerPairRuns.Play(harness, position, options.Runs, options.Seed, new CoinPlayer(options.Seed), out _,
+            afterStart: () => looks.Add(MissionHarness.Contexts.game));
+        if (results is null)
         {
-            harness.Host.SeedRandom(options.Seed + run);
-            foreach (var (player, results) in new (IMissionPlayer, List<MissionResult>)[] { (new PerfectPlayer(), perfect), (coin, guessing) })
-            {
-                if (!harness.Start(position, player))
-                {
-                    findings.Add(FILE, record, "", setUpErrors.LastOrDefault() ?? "the mission cannot be set up");
-                    harness.Host.Log.Clear();
-                    return;
-                }
-                looks.Add(MissionHarness.Contexts.game);
-                results.Add(harness.Finish());
-            }
+            findings.Add(FILE, record, "", setUpErrors.LastOrDefault() ?? "the mission cannot be set up");
+            harness.Host.Log.Clear();
+            return;
         }
         var logged = harness.Host.Log.Errors.Distinct().ToList();
         if (logged.Count > 0)
             findings.Add(FILE, record, "cats", $"cats cannot be dressed as their entries ask ({logged.Count} different error lines), for example: {logged[0]}");
         harness.Host.Log.Clear();
         looks.Report(findings, record);
-        WinRates(record, perfect, guessing);
+        WinRates(record, results.Perfect, results.Guessing);
     }
 
     private void WinRates(string record, List<MissionResult> perfect, List<MissionResult> guessing)

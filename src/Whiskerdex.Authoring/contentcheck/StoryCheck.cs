@@ -1,5 +1,6 @@
 using Library;
 using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -9,13 +10,11 @@ namespace Whiskerdex.Authoring.ContentCheck;
 /// </summary>
 internal static class StoryCheck
 {
-    public const int MAP_EPISODE_ID = 1;
-
     public static void Check(LibraryData data, KnownIds known, Findings findings)
     {
         References.Each(data.story.episodes, known.episodes, "episode", findings, CatEditorLibraryLoader.STORY_FILE, RecordNames.STORY, "episodes");
-        if (!data.story.episodes.Contains(MAP_EPISODE_ID))
-            findings.Add(CatEditorLibraryLoader.STORY_FILE, RecordNames.STORY, "episodes", $"the level map shows episode {MAP_EPISODE_ID}, which the story does not list");
+        if (!data.story.episodes.Contains(StoryManager.FIRST_EPISODE))
+            findings.Add(CatEditorLibraryLoader.STORY_FILE, RecordNames.STORY, "episodes", $"the level map shows episode {StoryManager.FIRST_EPISODE}, which the story does not list");
 
         foreach (var episode in data.episodes.episodes)
             References.Each(episode.missions, known.missions, "mission", findings, CatEditorLibraryLoader.EPISODES_FILE, RecordNames.Of(episode), "missions");

@@ -1,6 +1,7 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Authoring.ContentCheck;
 
@@ -19,10 +20,10 @@ internal static class TutorialOrderCheck
 
     public static void Check(LibraryData data, Findings findings)
     {
-        var episode = data.episodes.episodes.Find(candidate => candidate.ID == StoryCheck.MAP_EPISODE_ID);
+        var episode = data.episodes.episodes.Find(candidate => candidate.ID == StoryManager.FIRST_EPISODE);
         if (episode == null)
         {
-            findings.Add(FILE, "", "episodes", $"there is no episode {StoryCheck.MAP_EPISODE_ID}, the one the level map shows");
+            findings.Add(FILE, "", "episodes", $"there is no episode {StoryManager.FIRST_EPISODE}, the one the level map shows");
             return;
         }
         var record = RecordNames.Of(episode);

@@ -65,7 +65,7 @@ public static class WindowShowcase
 
     private static MissionData SampleProgress(WindowShowcaseRequest request)
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(PreviewMissionMenu.EPISODE_ID)?.missions;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions;
         var missionID = missions is not null && request.Mission >= 0 && request.Mission < missions.Count ? missions[request.Mission].missionID : -1;
         return new MissionData { missionID = missionID, starCount = request.Stars, isAvailable = true };
     }

@@ -1,6 +1,6 @@
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 
 namespace Whiskerdex.Authoring.Simulation;
 

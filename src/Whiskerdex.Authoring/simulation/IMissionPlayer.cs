@@ -1,5 +1,5 @@
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 
 namespace Whiskerdex.Authoring.Simulation;
 

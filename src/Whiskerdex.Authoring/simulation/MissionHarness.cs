@@ -1,6 +1,6 @@
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Authoring.Simulation;

@@ -24,10 +24,10 @@ public static class MissionSimulation
 {
     private const int MAX_ERRORS_SHOWN = 5;
 
-    /// <summary>The pace of a quick player: a second to look at each cat, then a swipe. The content check plays at it too.</summary>
     /// <summary>The bars of the content check's defaults, so both tools call the same mission a problem.</summary>
     private static readonly WinRateBars Bars = new();
 
+    /// <summary>The pace of a quick player: a second to look at each cat, then a swipe. The content check plays at it too.</summary>
     public static readonly HarnessOptions Timing = new() { ThinkTime = 1f, SlideTime = 0.3f, Path = DecisionPath.Swipe };
 
     /// <summary>
@@ -53,7 +53,7 @@ public static class MissionSimulation
         using var host = new HeadlessHost(new HeadlessHostOptions());
         LibraryManager.Load();
         StoryManager.Instance.Init(null);
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
         if (missions.Count == 0)
         {
             errors.WriteLine("Episode 1 of the content has no missions.");
@@ -72,7 +72,7 @@ public static class MissionSimulation
     /// <summary>Plays the missions of the linked library and episode progress on <paramref name="harness"/>.</summary>
     public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output, TextWriter errors)
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(1)?.missions ?? [];
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
         var played = 0;
         var failed = 0;
         MissionSetUpErrors.OnError += output.WriteLine;
@@ -128,26 +128,15 @@ public static class MissionSimulation
         var title = mission == null
             ? $"Position {position} of episode 1"
             : $"Mission {mission.ID} \"{mission.name}\" (position {position} of episode 1)";
-        var perfect = new List<MissionResult>();
-        var guessing = new List<MissionResult>();
-        var coin = new CoinPlayer(options.Seed ?? Environment.TickCount);
-        for (var run = 0; run < options.Runs; run++)
+        var results = PlayerPairRuns.Play(harness, position, options.Runs, options.Seed, new CoinPlayer(options.Seed ?? Environment.TickCount), out var failedRun);
+        if (results is null)
         {
-            if (options.Seed is { } seed)
-                harness.Host.SeedRandom(seed + run);
-            foreach (var (player, results) in new (IMissionPlayer, List<MissionResult>)[] { (new PerfectPlayer(), perfect), (coin, guessing) })
-            {
-                // Set-up draws from the shared random source, so it can fail on some seeds only.
-                if (!harness.Start(position, player))
-                {
-                    output.WriteLine(title);
-                    output.WriteLine($"  check: the mission could not be set up in run {run + 1} of {options.Runs}; its set-up errors are above");
-                    harness.Host.Log.Clear();
-                    return false;
-                }
-                results.Add(harness.Finish());
-            }
+            output.WriteLine(title);
+            output.WriteLine($"  check: the mission could not be set up in run {failedRun} of {options.Runs}; its set-up errors are above");
+            harness.Host.Log.Clear();
+            return false;
         }
+        var (perfect, guessing) = (results.Perfect, results.Guessing);
         var logged = harness.Host.Log.Errors.Distinct().ToList();
         harness.Host.Log.Clear();
         var table = new SimulationTable(title);

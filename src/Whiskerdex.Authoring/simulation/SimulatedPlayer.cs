@@ -1,7 +1,7 @@
 using System.Numerics;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
 
 namespace Whiskerdex.Authoring.Simulation;
 

@@ -16,7 +16,7 @@ public static class GameRuntime
     /// <summary>The run's folders, the persistent one made now: a folder that cannot be used stops the run before it starts.</summary>
     public static DataFolders Folders(LaunchOptions options)
     {
-        var folders = DataFolders.ForApplication(options.DataDir);
+        var folders = DataFolders.ForApplication(DesktopApp.Identity, options.DataDir);
         return folders.PreparePersistentFolder() is { } problem ? throw new LaunchException(problem) : folders;
     }
 }

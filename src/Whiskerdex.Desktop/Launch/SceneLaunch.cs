@@ -81,6 +81,7 @@ public static class SceneLaunch
         {
             ApplicationDataPath = folders.ApplicationDataPath,
             PersistentDataPath = folders.PersistentDataPath,
+            Identity = folders.Identity,
             LogToStandardError = true,
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);

@@ -8,7 +8,6 @@ using Whiskerdex.Engine.Services.Ads;
 using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Engine.Services.Purchasing;
 using Whiskerdex.Engine.Settings;
-using Whiskerdex.Game.Services.Analytics;
 
 namespace Whiskerdex.Desktop.Services;
 
@@ -22,8 +21,7 @@ public static class DesktopServices
     /// </summary>
     public static void Install()
     {
-        AnalyticsEvents.Client = new JsonLinesAnalyticsClient(Application.PersistentDataPath);
-
+        PlatformServices.Analytics = () => new JsonLinesAnalyticsClient(Application.PersistentDataPath);
         PlatformServices.LocalNotifications = () =>
             ScheduledNotificationService.InDataFolder(NotifySendPresenter.ForThisDesktop(Application.DataPath));
         PlatformServices.Purchasing = MakeStore;

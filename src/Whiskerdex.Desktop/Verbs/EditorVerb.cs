@@ -1,7 +1,7 @@
 using Library;
+using WD.CatEditor;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
-using WD.CatEditor;
 
 namespace Whiskerdex.Desktop.Verbs;
 

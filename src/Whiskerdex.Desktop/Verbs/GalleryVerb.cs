@@ -1,5 +1,5 @@
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.Gallery;
+using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
 

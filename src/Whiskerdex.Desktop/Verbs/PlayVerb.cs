@@ -2,8 +2,8 @@ using Library;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Screens.Start;
 using Whiskerdex.Game.App;
+using Whiskerdex.Game.Screens.Start;
 
 namespace Whiskerdex.Desktop.Verbs;
 
@@ -24,7 +24,7 @@ public sealed class PlayVerb : IVerb
         void Start(EngineRuntime runtime) => StartGame(runtime, missionID);
         var exit = options.Headless
             ? SceneLaunch.Headless(options, runtime => { Start(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
-            : SceneLaunch.InWindow(options, "Whiskerdex", Start, firstSprites: missionID is null ? StartSceneBuilder.TEXTURES : []);
+            : SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start, firstSprites: missionID is null ? StartSceneBuilder.TEXTURES : []);
         // Damaged content was shown in the window (or only logged, headless): the run did not play.
         return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }

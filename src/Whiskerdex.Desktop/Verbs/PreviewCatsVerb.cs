@@ -1,7 +1,7 @@
 using Library;
+using Whiskerdex.Authoring.CatPreview;
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
-using Whiskerdex.Authoring.CatPreview;
 
 namespace Whiskerdex.Desktop.Verbs;
 

@@ -17,7 +17,7 @@ public sealed class ShowWindowVerb : IVerb
         var request = Read(options.VerbArguments);
         if (options.Headless)
             throw new LaunchException("show-window is for looking at; it cannot run with --headless.");
-        return SceneLaunch.InWindow(options, "Whiskerdex", runtime => Start(runtime, request));
+        return SceneLaunch.InWindow(options, DesktopApp.Identity.Name, runtime => Start(runtime, request));
     }
 
     // With the desktop's services, so the shop, the test store and the test video work from the window.

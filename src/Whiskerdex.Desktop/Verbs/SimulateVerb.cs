@@ -1,8 +1,8 @@
 using System.Globalization;
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Authoring.Workers;
+using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Library;
-using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Authoring.Workers;
+using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Verbs;

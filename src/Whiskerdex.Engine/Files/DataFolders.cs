@@ -2,23 +2,25 @@ namespace Whiskerdex.Engine;
 
 /// <summary>
 /// The application data folder (Assets beside the executable) and the persistent data folder
-/// ($XDG_DATA_HOME/Whiskerdex, else ~/.local/share/Whiskerdex; elsewhere the local application data
-/// folder), which a --data-dir option or WHISKERDEX_DATA_DIR overrides and which is made on first use.
+/// ($XDG_DATA_HOME/NAME, else ~/.local/share/NAME, for the application's identity; elsewhere the local
+/// application data folder), which a --data-dir option or NAME_DATA_DIR overrides and which is made on first use.
 /// </summary>
 public sealed class DataFolders
 {
-    public const string DATA_DIR_VARIABLE = "WHISKERDEX_DATA_DIR";
     public const string LOG_FILE = "whiskerdex.log";
 
     private readonly string persistentDataPath;
     private string spriteDataPath;
 
-    public DataFolders(string applicationDataPath, string persistentDataPath)
+    public DataFolders(string applicationDataPath, string persistentDataPath, AppIdentity identity)
     {
+        Identity = identity;
         ApplicationDataPath = Path.GetFullPath(applicationDataPath);
         this.persistentDataPath = Path.GetFullPath(persistentDataPath);
         spriteDataPath = ApplicationDataPath;
     }
+
+    public AppIdentity Identity { get; }
 
     public string ApplicationDataPath { get; }
 
@@ -63,17 +65,17 @@ public sealed class DataFolders
     public string LogFilePath => Path.Combine(PersistentDataPath, LOG_FILE);
 
     /// <summary>The folders of an installed game: Assets beside the executable, the persistent folder as overridden.</summary>
-    public static DataFolders ForApplication(string? dataDirOption)
-        => new(Path.Combine(AppContext.BaseDirectory, "Assets"), ResolvePersistentPath(dataDirOption, Environment.GetEnvironmentVariable));
+    public static DataFolders ForApplication(AppIdentity identity, string? dataDirOption)
+        => new(Path.Combine(AppContext.BaseDirectory, "Assets"), ResolvePersistentPath(identity, dataDirOption, Environment.GetEnvironmentVariable), identity);
 
     /// <summary>The option wins over the variable, the variable over the platform's default.</summary>
-    public static string ResolvePersistentPath(string? dataDirOption, Func<string, string?> environment)
+    public static string ResolvePersistentPath(AppIdentity identity, string? dataDirOption, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
             return dataDirOption;
         }
-        if (environment(DATA_DIR_VARIABLE) is { Length: > 0 } fromVariable)
+        if (environment(identity.DataDirVariable) is { Length: > 0 } fromVariable)
         {
             return fromVariable;
         }
@@ -84,8 +86,8 @@ public sealed class DataFolders
             {
                 dataHome = Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             }
-            return Path.Combine(dataHome, "Whiskerdex");
+            return Path.Combine(dataHome, identity.Name);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Whiskerdex");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), identity.Name);
     }
 }

@@ -16,6 +16,9 @@ public sealed record HeadlessHostOptions
     /// <summary>The persistent data folder; by default a temporary folder deleted on dispose.</summary>
     public string? PersistentDataPath { get; init; }
 
+    /// <summary>Who the application is; the executable's headless mode hands in its own.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
     /// <summary>Also write log lines to standard error (the executable's --headless mode does).</summary>
     public bool LogToStandardError { get; init; }
 }
@@ -37,7 +40,7 @@ public sealed class HeadlessHost : IDisposable
             temporaryDataPath = Path.Combine(Path.GetTempPath(), "whiskerdex-test-" + Guid.NewGuid().ToString("N"));
             persistent = temporaryDataPath;
         }
-        var folders = new DataFolders(Options.ApplicationDataPath ?? Path.Combine(AppContext.BaseDirectory, "Assets"), persistent);
+        var folders = new DataFolders(Options.ApplicationDataPath ?? Path.Combine(AppContext.BaseDirectory, "Assets"), persistent, Options.Identity);
         Runtime = new EngineRuntime(folders, Options.ScreenWidth, Options.ScreenHeight);
         Runtime.Log.AddSink(Log);
         Runtime.Log.AddSink(new FileLogSink(() => folders.LogFilePath));

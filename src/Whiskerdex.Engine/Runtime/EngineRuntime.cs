@@ -72,7 +72,7 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The deployment settings, read from their files on first use and then kept for the run.</summary>
     public DeploymentSettings Settings =>
-        settings ??= DeploymentSettings.Load(Folders.ApplicationDataPath, Folders.PersistentDataPath);
+        settings ??= DeploymentSettings.Load(Folders.Identity, Folders.ApplicationDataPath, Folders.PersistentDataPath);
 
     private DeploymentSettings? settings;
     public ResourceStore Resources { get; }
@@ -100,7 +100,7 @@ public sealed class EngineRuntime : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>Runs start-up work on a worker thread as this runtime (its log lines land in this log).</summary>
-    internal T RunAsCurrent<T>(Func<T> work)
+    public T RunAsCurrent<T>(Func<T> work)
     {
         var previous = current;
         current = this;

@@ -1,4 +1,5 @@
 using Whiskerdex.Engine.Services.Ads;
+using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Engine.Services.Purchasing;
 using Whiskerdex.Engine.Services.Time;
@@ -9,13 +10,11 @@ namespace Whiskerdex.Engine.Services;
 /// <summary>
 /// Makes the outside services for the running game. The defaults work on any host: the time service
 /// from the deployment settings, and local notifications kept in the persistent data folder and shown in
-/// the log; no store and no advertising, so nothing can be bought or watched. The executable replaces
+/// the log; no store, no advertising and no analytics, so nothing can be bought, watched or reported. The executable replaces
 /// what its desktop does better; tests set fakes on the objects instead. Each factory runs when the object that uses the service is created, so the runtime's folders are known.
 /// </summary>
 public static class PlatformServices
 {
-    public const string APPLICATION_TITLE = "Whiskerdex";
-
     public static Func<ITimeService> TimeService { get; set; } = () =>
         new HttpsTimeService(DeploymentSettings.ForRuntime().GetString(HttpsTimeService.ADDRESS_SETTING));
 
@@ -25,4 +24,6 @@ public static class PlatformServices
     public static Func<IPurchaseService> Purchasing { get; set; } = () => new UnavailablePurchaseService();
 
     public static Func<IRewardedVideoService> RewardedVideos { get; set; } = () => new UnavailableRewardedVideoService();
+
+    public static Func<IAnalyticsClient> Analytics { get; set; } = () => new DroppingAnalyticsClient();
 }

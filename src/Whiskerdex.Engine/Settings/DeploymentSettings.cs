@@ -4,29 +4,31 @@ namespace Whiskerdex.Engine.Settings;
 
 /// <summary>
 /// Settings of one installation, read at start-up in rising precedence from the shipped Assets/settings.json,
-/// settings.json in the persistent data folder, and environment variables named WHISKERDEX_ plus the key in
-/// upper snake case (timeServiceAddress: WHISKERDEX_TIME_SERVICE_ADDRESS). Values are never logged, as some are secrets.
+/// settings.json in the persistent data folder, and environment variables named with the application's
+/// prefix plus the key in upper snake case (for Whiskerdex, timeServiceAddress: WHISKERDEX_TIME_SERVICE_ADDRESS).
+/// Values are never logged, as some are secrets.
 /// </summary>
 public sealed class DeploymentSettings
 {
     public const string FILE_NAME = "settings.json";
-    public const string ENVIRONMENT_PREFIX = "WHISKERDEX_";
 
     private readonly Dictionary<string, (string Text, string Source)> values = new(StringComparer.Ordinal);
     private readonly Func<string, string?> environment;
+    private readonly string environmentPrefix;
 
-    private DeploymentSettings(Func<string, string?> environment)
+    private DeploymentSettings(Func<string, string?> environment, string environmentPrefix)
     {
         this.environment = environment;
+        this.environmentPrefix = environmentPrefix;
     }
 
     /// <summary>The settings of the running game (its Assets folder, its data folder and the process environment), read once per run.</summary>
     public static DeploymentSettings ForRuntime() => EngineRuntime.Current.Settings;
 
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
-    public static DeploymentSettings Load(string applicationDataPath, string persistentDataPath, Func<string, string?>? environment = null)
+    public static DeploymentSettings Load(AppIdentity identity, string applicationDataPath, string persistentDataPath, Func<string, string?>? environment = null)
     {
-        var settings = new DeploymentSettings(environment ?? Environment.GetEnvironmentVariable);
+        var settings = new DeploymentSettings(environment ?? Environment.GetEnvironmentVariable, identity.EnvironmentPrefix);
         settings.ReadFile(Path.Combine(applicationDataPath, FILE_NAME));
         settings.ReadFile(Path.Combine(persistentDataPath, FILE_NAME));
         return settings;
@@ -81,9 +83,9 @@ public sealed class DeploymentSettings
     }
 
     /// <summary>timeServiceAddress becomes WHISKERDEX_TIME_SERVICE_ADDRESS.</summary>
-    public static string EnvironmentName(string key)
+    public string EnvironmentName(string key)
     {
-        var name = new System.Text.StringBuilder(ENVIRONMENT_PREFIX);
+        var name = new System.Text.StringBuilder(environmentPrefix);
         for (var i = 0; i < key.Length; i++)
         {
             if (char.IsUpper(key[i]) && i > 0)

@@ -1,8 +1,8 @@
 using Library;
-using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Game.Data;
+using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.App;

@@ -11,19 +11,17 @@ namespace Whiskerdex.Game.App;
 /// </summary>
 public static class DirectMission
 {
-    private const int FIRST_EPISODE = 1;
-
     public static void Open(SceneDirector scenes, int missionID) =>
         scenes.LoadSceneAsync(GameScenes.FIRST_SCENE).Completed += () => Request(missionID);
 
     /// <summary>Requests the mission with library identifier <paramref name="missionID"/>; false (and an error in the log) when episode 1 has none.</summary>
     public static bool Request(int missionID)
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(FIRST_EPISODE)?.missions;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions;
         var position = missions?.FindIndex(mission => mission.missionID == missionID) ?? -1;
         if (position < 0)
         {
-            Log.Error($"--mission {missionID}: episode {FIRST_EPISODE} has no mission with that identifier; staying on the start screen.");
+            Log.Error($"--mission {missionID}: episode {StoryManager.FIRST_EPISODE} has no mission with that identifier; staying on the start screen.");
             return false;
         }
         Contexts.sharedInstance.config.CreateEntity().ReplaceLoadMission(position);

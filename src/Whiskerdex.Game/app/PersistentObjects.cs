@@ -2,6 +2,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
+using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Services.Store;
 
 namespace Whiskerdex.Game.App;
@@ -10,11 +11,13 @@ namespace Whiskerdex.Game.App;
 public static class PersistentObjects
 {
     /// <summary>
-    /// The save manager first (its creation reads the content, then the save, then the profile), then the
-    /// application shell, the store gateway and the mission configuration worker. In a scene entered again the copies destroy themselves.
+    /// Analytics follows the profile before anything loads it, so a first start is reported. Then the save
+    /// manager (its creation reads the content, then the save, then the profile), the application shell, the
+    /// store gateway and the mission configuration worker. In a scene entered again the copies destroy themselves.
     /// </summary>
     public static void Build()
     {
+        AnalyticsEvents.Follow(PlayerProfile.Instance);
         PlayerObjects.Build();
         WindowLayerBuilder.Build();
         new GameObject(nameof(StoreGateway)).AddComponent<StoreGateway>();

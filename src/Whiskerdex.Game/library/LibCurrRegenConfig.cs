@@ -1,4 +1,4 @@
-using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Data;
 
 namespace Library;
 

@@ -1,5 +1,5 @@
 using lib_enums;
-using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Data;
 
 namespace Library;
 

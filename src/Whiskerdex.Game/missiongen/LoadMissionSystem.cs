@@ -1,7 +1,7 @@
 using Whiskerdex.Ecs;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.MissionGen;
@@ -13,8 +13,6 @@ namespace Whiskerdex.Game.MissionGen;
 /// </summary>
 public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
 {
-    private const int EPISODE_ID = 1;
-
     private readonly GameContext game;
 
     public LoadMissionSystem(Contexts contexts) : base(contexts.config) => game = contexts.game;
@@ -31,7 +29,7 @@ public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
         var request = entities[0];
         var position = request.loadMission!.missionID;
         var created = new List<GameEntity>();
-        var missionName = $"the mission at position {position} of episode {EPISODE_ID}";
+        var missionName = $"the mission at position {position} of episode {StoryManager.FIRST_EPISODE}";
         try
         {
             var data = MissionAt(position);
@@ -59,10 +57,10 @@ public sealed class LoadMissionSystem : ReactiveSystem<ConfigEntity>
 
     private static MissionData MissionAt(int position)
     {
-        var episode = StoryManager.Instance.Data.GetEpisodeByID(EPISODE_ID)
-            ?? throw new MissionContentException($"no progress record for episode {EPISODE_ID}");
+        var episode = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)
+            ?? throw new MissionContentException($"no progress record for episode {StoryManager.FIRST_EPISODE}");
         if (position < 0 || position >= episode.missions.Count)
-            throw new MissionContentException($"episode {EPISODE_ID} has {episode.missions.Count} missions");
+            throw new MissionContentException($"episode {StoryManager.FIRST_EPISODE} has {episode.missions.Count} missions");
         return episode.missions[position];
     }
 }

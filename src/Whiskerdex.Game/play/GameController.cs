@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
@@ -16,8 +16,6 @@ namespace Whiskerdex.Game.Play;
 /// </summary>
 public sealed class GameController : Behaviour
 {
-    private const int FIRST_EPISODE = 1;
-
     /// <summary>The cat views of the scene; set by the scene builder.</summary>
     public ICatsController? cats;
 
@@ -106,7 +104,7 @@ public sealed class GameController : Behaviour
     private static int CurrentMissionPosition()
     {
         var game = Contexts.game;
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(FIRST_EPISODE)?.missions;
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions;
         if (!game.hasCurrentMission || missions == null)
         {
             return -1;

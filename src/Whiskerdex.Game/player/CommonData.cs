@@ -1,4 +1,5 @@
 using lib_enums;
+using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Player;
 

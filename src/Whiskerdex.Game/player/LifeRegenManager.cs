@@ -7,6 +7,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services;
 using Whiskerdex.Engine.Services.Notifications;
 using Whiskerdex.Engine.Services.Time;
+using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Player;
 

@@ -1,7 +1,6 @@
 using lib_enums;
 using Library;
 using WD.Common;
-using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Engine;
 
 namespace Whiskerdex.Game.Player;
@@ -13,6 +12,9 @@ namespace Whiskerdex.Game.Player;
 /// </summary>
 public sealed class PlayerProfile : Singleton<PlayerProfile>
 {
+    /// <summary>Raised when the profile is made for a first start, before it gets its starting lives.</summary>
+    public event Action? OnFirstStart;
+
     public int version = 1;
     public CommonData commonData = new();
     public readonly List<CurrencyValue> currencies = [];
@@ -96,7 +98,7 @@ public sealed class PlayerProfile : Singleton<PlayerProfile>
 
     private void LoadFirstStart()
     {
-        AnalyticsEvents.FirstStart(DateTime.Now);
+        OnFirstStart?.Invoke();
         currencies.Add(new CurrencyValue(CurrencyType.CURRENCY_LIVE, StartingLives()));
         StoryManager.Instance.Init(null);
         SaveManager.RequestSave();

@@ -11,6 +11,9 @@ namespace Whiskerdex.Game.Player;
 /// </summary>
 public sealed class StoryManager : Singleton<StoryManager>
 {
+    /// <summary>The episode the level map shows and every mission is played from.</summary>
+    public const int FIRST_EPISODE = 1;
+
     public EpisodesData Data = new();
 
     /// <summary>Set when a refresh opened a mission that was closed; the level map clears it after animating the step.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Library;
 using QS.GUI.Common;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Views;

@@ -1,7 +1,23 @@
+using Whiskerdex.Desktop.Launch;
+using Whiskerdex.Engine;
+
 namespace Whiskerdex.Desktop.Tests.Launch;
 
 public sealed class DataFolderTests
 {
+    // Players' saves live in this folder: the game's identity must keep naming it so.
+    [Theory]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/Whiskerdex")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/Whiskerdex")]
+    [InlineData("/chosen", "/xdg", "/home/p", "/chosen")]
+    public void The_game_keeps_its_players_data_folder(string? variable, string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var environment = new Dictionary<string, string?> { ["WHISKERDEX_DATA_DIR"] = variable, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolders.ResolvePersistentPath(DesktopApp.Identity, null, name => environment.GetValueOrDefault(name)));
+    }
+
     [Theory]
     [InlineData("option", "a-file", "it is a file")]
     [InlineData("option", "a-file/data", "it cannot be created")]

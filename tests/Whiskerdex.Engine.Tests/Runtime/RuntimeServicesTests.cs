@@ -43,7 +43,7 @@ public class RuntimeServicesTests : IDisposable
             return;
         }
         var environment = new Dictionary<string, string?> { ["WHISKERDEX_DATA_DIR"] = variable, ["XDG_DATA_HOME"] = "/xdg" };
-        Assert.Equal(expected, DataFolders.ResolvePersistentPath(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataFolders.ResolvePersistentPath(new AppIdentity("Whiskerdex"), option, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class DeploymentSettingsTests : IDisposable
     }
 
     private DeploymentSettings Load() =>
-        DeploymentSettings.Load(assets, persistent, name => environment.GetValueOrDefault(name));
+        DeploymentSettings.Load(new AppIdentity("Whiskerdex"), assets, persistent, name => environment.GetValueOrDefault(name));
 
     private static void Write(string folder, string json) => File.WriteAllText(Path.Combine(folder, DeploymentSettings.FILE_NAME), json);
 }

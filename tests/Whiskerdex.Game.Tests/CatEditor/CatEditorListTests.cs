@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using WD.CatEditor;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Tests.Play;

@@ -1,7 +1,7 @@
 using Library;
+using WD.CatEditor;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
-using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Tests.Content;
 using Whiskerdex.Game.Tests.Play;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Library;
+using WD.CatEditor;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.UI;
-using WD.CatEditor;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.CatEditor.EditorHarness;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Library;
+using WD.CatEditor;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Tests.Content;
 

@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using lib_enums;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
@@ -10,7 +11,6 @@ using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Services.Store;
 using Whiskerdex.Game.Tests.PlayerData;
 using Whiskerdex.Game.Tests.Services.Store;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Harness;
 
@@ -65,7 +65,7 @@ internal sealed class MissionWindowsWorld : IDisposable
     public bool SaveRequested => SaveManager.Instance!.needSave;
     public string SavePath => Path.Combine(root, "data", SaveManager.SAVE_FILE);
     public bool InputOn => EventSystemManager.Instance!.Enabled;
-    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(1)!.missions;
+    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
 
     /// <summary>Forgets the save file written so far, so <see cref="Saved"/> reads only what is written from now on.</summary>
     public void ForgetSave() => File.Delete(SavePath);

@@ -1,8 +1,8 @@
+using lib_enums;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Mission;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Library;
 using lib_enums;
+using Library;
+using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Authoring.Simulation;
-using Whiskerdex.Game.Tests.Play;
 using Whiskerdex.Game.Tests.Harness;
+using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.Harness.Cond;
 using static Whiskerdex.Game.Tests.Harness.ContentFixture;
 

@@ -1,7 +1,7 @@
 using Library;
+using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.Harness.Cond;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using lib_enums;
 using Whiskerdex.Engine;
-using Whiskerdex.Game.Play;
-using Whiskerdex.Game.Tests.Play;
-using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Ecs;
+using Whiskerdex.Game.Play;
+using Whiskerdex.Game.Tests.Harness;
+using Whiskerdex.Game.Tests.Play;
 
 namespace Whiskerdex.Game.Tests.Mission;
 

@@ -1,7 +1,8 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Services.Time;
+using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Tests.ContentLibrary;
 

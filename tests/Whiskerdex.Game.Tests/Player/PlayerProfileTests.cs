@@ -1,5 +1,5 @@
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
@@ -25,6 +25,7 @@ public sealed class PlayerProfileTests : IDisposable
         saveManager = world.StartSaveManager();
         world.Host.Step();
         AnalyticsEvents.Client = analytics;
+        AnalyticsEvents.Follow(profile);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using protolib.common.datetime;
+using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.Tests.PlayerData;

@@ -1,7 +1,7 @@
-using Library;
 using lib_enums;
-using Whiskerdex.Game.Data;
+using Library;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Notices;
 using Whiskerdex.Game.Tests.ContentLibrary;

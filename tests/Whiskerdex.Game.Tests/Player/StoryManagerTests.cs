@@ -124,7 +124,7 @@ public sealed class StoryManagerTests : IDisposable
 
         var reloaded = new EpisodesData(story.Data.Save());
 
-        var again = reloaded.GetEpisodeByID(1)!.missions[0];
+        var again = reloaded.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions[0];
         Assert.Equal((1, 3, true, 17, true, true), (again.missionID, again.starCount, again.isAvailable, again.score, again.timeBooster, again.liveBooster));
         Assert.True(reloaded.GetEpisodeByID(2)!.isTakedReward);
         Assert.Equal(Describe(), Describe(reloaded));

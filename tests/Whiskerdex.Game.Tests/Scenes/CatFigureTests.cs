@@ -1,7 +1,7 @@
 using System.Numerics;
 using Library;
-using Whiskerdex.Engine;
 using Whiskerdex.Authoring.CatPreview;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Tests.Harness;
 using Whiskerdex.Game.Tests.Play;
 using static Whiskerdex.Game.Tests.Harness.ContentFixture;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using lib_enums;
 using Library;
-using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Services.Analytics;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
@@ -10,7 +11,6 @@ using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
 using Whiskerdex.Game.Views;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Views;
 

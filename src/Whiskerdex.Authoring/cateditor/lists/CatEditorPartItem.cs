@@ -1,6 +1,6 @@
 using System.Text;
-using Library;
 using lib_enums;
+using Library;
 
 namespace WD.CatEditor;
 

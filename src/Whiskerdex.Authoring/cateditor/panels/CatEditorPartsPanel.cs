@@ -1,6 +1,6 @@
 using System.Globalization;
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;

@@ -29,7 +29,7 @@ public sealed class ScheduledNotificationService : ILocalNotificationService
 
     /// <summary>The service of the running game: its schedule in the persistent data folder, the device clock.</summary>
     public static ScheduledNotificationService InDataFolder(INotificationPresenter presenter) =>
-        new(new NotificationScheduleFile(Application.PersistentDataPath), presenter, TimeProvider.System, PlatformServices.APPLICATION_TITLE);
+        new(new NotificationScheduleFile(Application.PersistentDataPath), presenter, TimeProvider.System, EngineRuntime.Current.Folders.Identity.Name);
 
     public IReadOnlyList<ScheduledNotification> Pending => pending;
 

@@ -1,7 +1,7 @@
+using lib_enums;
 using Whiskerdex.Ecs;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
-using lib_enums;
 
 namespace Whiskerdex.Game.Play;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Library;
 using lib_enums;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Engine.UI;
@@ -19,7 +19,6 @@ namespace Whiskerdex.Game.Screens.Map;
 /// </summary>
 public sealed partial class ChooseLevelController : Behaviour
 {
-    public const int EPISODE_ID = 1;
     public const float AVATAR_RAISE = 70f;
     public const float SETTINGS_SECONDS = 0.3f;
     public const float STEP_STARS_DELAY = 1f;
@@ -67,9 +66,9 @@ public sealed partial class ChooseLevelController : Behaviour
         if (GlobalMenuManager.Instance?.PreviewMission is { } preview)
             preview.OnStart += StartMission;
 
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(EPISODE_ID)?.missions ?? [];
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
         if (missions.Count == 0)
-            Log.Error($"Episode {EPISODE_ID} has no missions in the player's progress; the map shows none.");
+            Log.Error($"Episode {StoryManager.FIRST_EPISODE} has no missions in the player's progress; the map shows none.");
         ShowMissions(missions);
         if (focusScope is not null)
             focusScope.Primary = currentMission?.button;
@@ -161,7 +160,7 @@ public sealed partial class ChooseLevelController : Behaviour
             if (mission.LMission is null)
             {
                 // A mission the content no longer has cannot be previewed or played.
-                Log.Error($"The map does not show mission {i + 1} of episode {EPISODE_ID}: the content has no mission with identifier {mission.missionID}.");
+                Log.Error($"The map does not show mission {i + 1} of episode {StoryManager.FIRST_EPISODE}: the content has no mission with identifier {mission.missionID}.");
                 button.GameObject.SetActive(false);
                 continue;
             }
@@ -176,7 +175,7 @@ public sealed partial class ChooseLevelController : Behaviour
             }
         }
         if (missions.Count > missionBtns.Count)
-            Log.Error($"The map has {missionBtns.Count} mission buttons for the {missions.Count} missions of episode {EPISODE_ID}; the last {missions.Count - missionBtns.Count} are not shown.");
+            Log.Error($"The map has {missionBtns.Count} mission buttons for the {missions.Count} missions of episode {StoryManager.FIRST_EPISODE}; the last {missions.Count - missionBtns.Count} are not shown.");
         currentMission?.MarkCurrent();
     }
 

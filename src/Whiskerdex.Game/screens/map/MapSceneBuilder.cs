@@ -1,7 +1,7 @@
 using System.Numerics;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
@@ -59,7 +59,7 @@ public static class MapSceneBuilder
     /// <summary>The map with a given number of mission buttons (more than missions leaves the rest hidden).</summary>
     public static void Build(int? buttonCount)
     {
-        var missionCount = StoryManager.Instance.Data.GetEpisodeByID(ChooseLevelController.EPISODE_ID)?.missions.Count ?? 0;
+        var missionCount = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions.Count ?? 0;
         var buttons = buttonCount ?? missionCount;
 
         var root = new GameObject("Map");

@@ -1,6 +1,6 @@
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 
 namespace Whiskerdex.Game.Screens.Notices;
 

@@ -1,5 +1,5 @@
-using Whiskerdex.Engine.UI;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.UI;
 
 namespace Whiskerdex.Game.Screens.Notices;
 

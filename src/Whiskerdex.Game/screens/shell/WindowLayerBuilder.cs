@@ -1,9 +1,9 @@
 using System.Numerics;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Audio;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Skeletal;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Notices;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;

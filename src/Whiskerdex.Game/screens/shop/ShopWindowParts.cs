@@ -1,9 +1,9 @@
 using System.Numerics;
+using lib_enums;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shell;
-using lib_enums;
 
 namespace Whiskerdex.Game.Screens.Shop;
 

@@ -1,5 +1,5 @@
-using Whiskerdex.Engine.UI;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Screens.Start;

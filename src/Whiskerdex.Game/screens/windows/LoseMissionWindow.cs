@@ -1,12 +1,12 @@
+using lib_enums;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Settings;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
-using lib_enums;
 
 namespace Whiskerdex.Game.Screens.Windows;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Screens.Windows;

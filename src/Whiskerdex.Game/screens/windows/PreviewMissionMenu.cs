@@ -12,8 +12,6 @@ namespace Whiskerdex.Game.Screens.Windows;
 /// </summary>
 public sealed partial class PreviewMissionMenu : MenuWindow
 {
-    public const int EPISODE_ID = 1;
-
     public MissionGoalPanel goal = new();
     public Button startBtn = null!;
     public Button closeBtn = null!;
@@ -56,7 +54,7 @@ public sealed partial class PreviewMissionMenu : MenuWindow
         missionMissing = missionData?.LMission is null;
         if (missionData?.LMission is not { } mission)
         {
-            Log.Error($"There is no mission {nMissionIdx} in episode {EPISODE_ID} to preview.");
+            Log.Error($"There is no mission {nMissionIdx} in episode {StoryManager.FIRST_EPISODE} to preview.");
             missionData = null;
             missionIdx = -1;
             return;
@@ -129,7 +127,7 @@ public sealed partial class PreviewMissionMenu : MenuWindow
     }
 
     private static MissionData? FindMission(int index) =>
-        StoryManager.Instance.Data.GetEpisodeByID(EPISODE_ID)?.missions is { } missions && index >= 0 && index < missions.Count
+        StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions is { } missions && index >= 0 && index < missions.Count
             ? missions[index]
             : null;
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Whiskerdex.Engine.Services;
 using Whiskerdex.Engine.Services.Analytics;
+using Whiskerdex.Game.Player;
 
 namespace Whiskerdex.Game.Services.Analytics;
 
@@ -15,12 +17,18 @@ public enum BoosterKind
 
 /// <summary>
 /// The one place from which the game reports to analytics: every event and user property, with the
-/// names and properties the analytics dashboards expect. The host sets <see cref="Client"/> at start-up.
+/// names and properties the analytics dashboards expect, to the platform's client.
 /// </summary>
 public static class AnalyticsEvents
 {
-    /// <summary>The platform client; until the host sets one, reports are dropped.</summary>
-    public static IAnalyticsClient Client { get; set; } = new DroppingClient();
+    private static IAnalyticsClient? client;
+
+    /// <summary>The platform's client, made on first use; tests set their own.</summary>
+    public static IAnalyticsClient Client
+    {
+        get => client ??= PlatformServices.Analytics();
+        set => client = value;
+    }
 
     /// <summary>Switches the client's logging on and starts it with the deployment's API key.</summary>
     public static void StartClient(string apiKey)
@@ -28,6 +36,15 @@ public static class AnalyticsEvents
         Client.LogEnabled = true;
         Client.Start(apiKey);
     }
+
+    /// <summary>Reports the moments of <paramref name="profile"/> from now on (its first start); following it again changes nothing.</summary>
+    public static void Follow(PlayerProfile profile)
+    {
+        profile.OnFirstStart -= ReportFirstStart;
+        profile.OnFirstStart += ReportFirstStart;
+    }
+
+    private static void ReportFirstStart() => FirstStart(DateTime.Now);
 
     /// <summary>First start without a save file; <paramref name="localNow"/> is shown in the device's own format.</summary>
     public static void FirstStart(DateTime localNow)
@@ -88,33 +105,5 @@ public static class AnalyticsEvents
     {
         Client.SetUserProperty("PurchaseCount", purchaseCount);
         Client.SetUserProperty("PurchaseSum", purchaseSum);
-    }
-
-    /// <summary>Stands in until the host sets a client: drops every report, and says so once, so a missing wiring is seen.</summary>
-    internal sealed class DroppingClient : IAnalyticsClient
-    {
-        private bool told;
-
-        public bool LogEnabled { get; set; }
-
-        public bool IsStarted { get; private set; }
-
-        public void Start(string apiKey) => IsStarted = true;
-
-        public void SendEvent(string name) => Drop(name);
-
-        public void SendEvent(string name, IReadOnlyDictionary<string, object> properties) => Drop(name);
-
-        public void SetUserProperty(string name, int value) => Drop(name);
-
-        public void SetUserProperty(string name, string value) => Drop(name);
-
-        private void Drop(string report)
-        {
-            if (told)
-                return;
-            told = true;
-            Whiskerdex.Engine.Log.Warning($"No analytics client is set: {report} and every later report are dropped.");
-        }
     }
 }

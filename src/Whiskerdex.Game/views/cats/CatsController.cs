@@ -1,4 +1,5 @@
 using System.Numerics;
+using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Game.Ecs;
@@ -31,7 +32,7 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
     public GameEntity? listener;
     public GameEntity? lastCat;
 
-    private static readonly List<MissionGen.Part> NoParts = [];
+    private static readonly List<Part> NoParts = [];
 
     private readonly Stack<CatItem> spare = new();
     private readonly Action unlock = static () => Contexts.sharedInstance.input.isLockDrag = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using lib_enums;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -9,7 +10,6 @@ using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Windows;
 using Whiskerdex.Game.Services.Analytics;
-using lib_enums;
 
 namespace Whiskerdex.Game.Views;
 

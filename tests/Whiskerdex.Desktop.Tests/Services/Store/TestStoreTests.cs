@@ -1,3 +1,4 @@
+using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Desktop.Services.Store;
 using Whiskerdex.Engine;
@@ -151,7 +152,7 @@ public sealed class TestStoreTests : IDisposable
     [InlineData("broken", TestServiceBehaviour.Normal, true)]
     public void The_deployment_setting_picks_the_behaviour(string value, TestServiceBehaviour expected, bool warns)
     {
-        var settings = Engine.Settings.DeploymentSettings.Load(folder.Path, folder.Path, name => name == "WHISKERDEX_STORE_BEHAVIOUR" ? value : null);
+        var settings = Engine.Settings.DeploymentSettings.Load(DesktopApp.Identity, folder.Path, folder.Path, name => name == "WHISKERDEX_STORE_BEHAVIOUR" ? value : null);
 
         Assert.Equal(expected, TestServiceBehaviours.Read(settings, TestServiceBehaviours.STORE_SETTING));
         Assert.Equal(warns, host.Log.Warnings.Any(warning => warning.Contains("storeBehaviour") && warning.Contains(value)));

@@ -1,7 +1,7 @@
+using lib_enums;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Shop;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Map;
 

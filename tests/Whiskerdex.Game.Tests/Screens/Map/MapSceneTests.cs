@@ -1,10 +1,10 @@
 using System.Numerics;
+using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
-using lib_enums;
 
 
 namespace Whiskerdex.Game.Tests.Screens.Map;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.App;
 using Whiskerdex.Game.Ecs;
@@ -7,7 +8,6 @@ using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Tests.Content;
 using Whiskerdex.Game.Tests.PlayerData;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Map;
 
@@ -40,7 +40,7 @@ internal sealed class MapWorld : IDisposable
     public HeadlessHost Host { get; }
     public ChooseLevelController Map { get; private set; } = null!;
     public PlayerProfile Profile => PlayerProfile.Instance;
-    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(1)!.missions;
+    public List<MissionData> Missions => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
     public double Seconds => Host.Runtime.Clock.Elapsed;
     public string DataFolder => dataFolder;
 

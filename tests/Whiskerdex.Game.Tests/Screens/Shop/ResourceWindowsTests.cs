@@ -1,9 +1,9 @@
+using lib_enums;
+using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Services.Ads;
-using Whiskerdex.Engine;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Tests.Services.Store;
-using lib_enums;
 
 namespace Whiskerdex.Game.Tests.Screens.Shop;
 

@@ -34,7 +34,7 @@ public sealed class StoreWiringTests : IDisposable
 
         Assert.True(preview.liveBooster.Active);
         Assert.False(preview.timeBooster.Active);
-        Assert.True(StoryManager.Instance.Data.GetEpisodeByID(1)!.missions[1].liveBooster);
+        Assert.True(StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions[1].liveBooster);
         Assert.Equal(50, world.Soft);
     }
 
@@ -44,7 +44,7 @@ public sealed class StoreWiringTests : IDisposable
         var lost = world.Menus!.LoseMission!;
         var continued = 0;
         lost.OnContinue += () => continued++;
-        lost.Init(StoryManager.Instance.Data.GetEpisodeByID(1)!.missions[1], nLivesEnd: false, isContinue: false);
+        lost.Init(StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions[1], nLivesEnd: false, isContinue: false);
         lost.Show();
         Settle();
 
@@ -61,7 +61,7 @@ public sealed class StoreWiringTests : IDisposable
     public void Short_of_coins_for_a_continue_the_lost_window_opens_the_shop_over_itself()
     {
         var lost = world.Menus!.LoseMission!;
-        lost.Init(StoryManager.Instance.Data.GetEpisodeByID(1)!.missions[1], nLivesEnd: false, isContinue: false);
+        lost.Init(StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions[1], nLivesEnd: false, isContinue: false);
         lost.Show();
         Settle();
 

@@ -89,7 +89,7 @@ public sealed class AnalyticsEventsTests : IDisposable
     public void Without_a_client_reports_are_dropped_and_that_is_said_once()
     {
         using var host = new Whiskerdex.Engine.HeadlessHost();
-        AnalyticsEvents.Client = new AnalyticsEvents.DroppingClient();
+        AnalyticsEvents.Client = new DroppingAnalyticsClient();
 
         AnalyticsEvents.MissionStart(7);
         AnalyticsEvents.ShopEntered();

@@ -1,7 +1,7 @@
 using protolib.common.datetime;
 using Whiskerdex.Engine;
 
-namespace Whiskerdex.Game.Player;
+namespace Whiskerdex.Game.Data;
 
 /// <summary>
 /// Conversions between the millisecond time messages and the runtime time values. Date-times are compared by

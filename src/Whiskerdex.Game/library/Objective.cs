@@ -1,4 +1,4 @@
-namespace Whiskerdex.Game.MissionGen;
+namespace Library;
 
 /// <summary>
 /// One entry of a mission's objective list: a cat shall wear something that carries all of
