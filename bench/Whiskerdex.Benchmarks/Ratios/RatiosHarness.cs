@@ -4,10 +4,9 @@ using Whiskerdex.Benchmarks.Proto;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Game.App;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Player;
-using Whiskerdex.Game.App;
-using Whiskerdex.Game.Screens.Map;
 using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Benchmarks.Ratios;
