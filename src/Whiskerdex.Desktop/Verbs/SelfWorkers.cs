@@ -26,6 +26,9 @@ internal sealed class SelfWorkers(int workers, Func<WorkerShare, IReadOnlyList<s
     {
         var program = Environment.ProcessPath ?? throw new InvalidOperationException("this program's own path is not known; run with --workers 1");
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A worker lives a few seconds: profiling its code for a better compile later costs more than it
+        // gains (half the workers' CPU time, measured).
+        start.Environment["DOTNET_TieredPGO"] = "0";
         // Under `dotnet Whiskerdex.dll` the host is the process; the game is its first argument.
         if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } assembly)
             start.ArgumentList.Add(assembly);
