@@ -15,6 +15,12 @@ internal sealed class FontCache : IDisposable
     /// <summary>Glyphs are rasterised at this height and scaled by the transform.</summary>
     private const int BaseSize = 96;
 
+    /// <summary>
+    /// Text shown smaller than this many pixels is drawn from glyphs rasterised at the size it is shown:
+    /// scaled down from the base size, thin strokes would fall between the texels and vanish.
+    /// </summary>
+    public const float SHOWN_SIZE_LIMIT = 48f;
+
     private readonly string fontsFolder;
     private readonly GameLog log;
     private readonly Dictionary<string, LoadedFont> named = new(StringComparer.Ordinal);
@@ -22,6 +28,9 @@ internal sealed class FontCache : IDisposable
     private RaylibFontMetrics? defaultMetrics;
     private LoadedFont? defaultFont;
     private RasterisedFont? preparedDefault;
+    private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int Pixels), LoadedFont> atShownSize = new();
+    private const string DEFAULT_KEY = "";
 
     public FontCache(string applicationDataPath, GameLog log)
     {
@@ -36,7 +45,7 @@ internal sealed class FontCache : IDisposable
     public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
     {
         var cache = new FontCache(applicationDataPath, log);
-        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(RasterisedFont.Load).FirstOrDefault(font => font is not null);
+        cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists).Select(path => RasterisedFont.Load(path, BaseSize)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -53,6 +62,7 @@ internal sealed class FontCache : IDisposable
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
         var font = !unsafeName && File.Exists(path) ? LoadTtf(path) : null;
+        paths[name] = font is null ? null : path;
         if (font is null)
         {
             log.Warning($"Font '{name}' not found or unreadable: {path}; the default font is used.");
@@ -60,6 +70,27 @@ internal sealed class FontCache : IDisposable
         var loaded = font ?? Get(null);
         named[name] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// The font to draw text of a name that is shown <paramref name="pixels"/> high: below
+    /// <see cref="SHOWN_SIZE_LIMIT"/> its glyphs rasterised at that height (to the nearest whole pixel, made on first use), else the
+    /// base font. Layout still measures with the base font's metrics, so the glyphs are placed where it says.
+    /// </summary>
+    public LoadedFont AtShownSize(string? name, float pixels)
+    {
+        var font = Get(name);
+        if (pixels >= SHOWN_SIZE_LIMIT || font.IsBuiltIn || !paths.TryGetValue(name ?? DEFAULT_KEY, out var path) || path is null)
+        {
+            return font;
+        }
+        var key = (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
+        if (!atShownSize.TryGetValue(key, out var sized))
+        {
+            sized = RasterisedFont.Load(path, key.Item2)?.Upload() ?? font;
+            atShownSize[key] = sized;
+        }
+        return sized;
     }
 
     /// <summary>Layout metrics of the font drawn for a name, shared by every label using it.</summary>
@@ -81,6 +112,7 @@ internal sealed class FontCache : IDisposable
     {
         if (preparedDefault?.Upload() is { } prepared)
         {
+            paths[DEFAULT_KEY] = preparedDefault.Path;
             preparedDefault = null;
             return prepared;
         }
@@ -88,6 +120,7 @@ internal sealed class FontCache : IDisposable
         {
             if (File.Exists(path) && LoadTtf(path) is { } font)
             {
+                paths[DEFAULT_KEY] = path;
                 return font;
             }
         }
@@ -106,7 +139,7 @@ internal sealed class FontCache : IDisposable
         yield return SYSTEM_FALLBACK;
     }
 
-    private static LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path)?.Upload();
+    private static LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize)?.Upload();
 
     /// <summary>
     /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
@@ -116,12 +149,15 @@ internal sealed class FontCache : IDisposable
     {
         private const int Padding = 4;
 
+        private int size;
         private GlyphInfo* glyphs;
         private Rectangle* recs;
         private int count;
         private Image atlas;
 
-        public static RasterisedFont? Load(string path)
+        public string Path { get; private init; } = "";
+
+        public static RasterisedFont? Load(string path, int size)
         {
             byte[] data;
             try
@@ -133,18 +169,18 @@ internal sealed class FontCache : IDisposable
                 return null;
             }
             var codepoints = Codepoints();
-            var font = new RasterisedFont { count = codepoints.Length };
+            var font = new RasterisedFont { count = codepoints.Length, size = size, Path = path };
             fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
             {
-                font.glyphs = RaylibApi.LoadFontData(dataPointer, data.Length, BaseSize, codepointPointer, codepoints.Length, FontType.Default);
+                font.glyphs = RaylibApi.LoadFontData(dataPointer, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
             }
             if (font.glyphs == null)
             {
                 return null;
             }
             Rectangle* recs;
-            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, BaseSize, Padding, 0);
+            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
             font.recs = recs;
             return font;
         }
@@ -156,7 +192,7 @@ internal sealed class FontCache : IDisposable
             RaylibApi.UnloadImage(atlas);
             var font = new Font
             {
-                BaseSize = BaseSize,
+                BaseSize = size,
                 GlyphCount = count,
                 GlyphPadding = Padding,
                 Texture = texture,
@@ -185,7 +221,7 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in named.Values.Append(defaultFont).Distinct())
+        foreach (var font in named.Values.Append(defaultFont).Concat(atShownSize.Values).Distinct())
         {
             if (font is { IsBuiltIn: false })
             {
@@ -193,6 +229,7 @@ internal sealed class FontCache : IDisposable
             }
         }
         named.Clear();
+        atShownSize.Clear();
         namedMetrics.Clear();
         defaultFont = null;
         defaultMetrics = null;

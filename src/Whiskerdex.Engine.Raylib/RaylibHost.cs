@@ -166,6 +166,8 @@ public sealed class RaylibHost
         if (!presentedOnce)
         {
             presentedOnce = true;
+            // Scripts that drive the window wait for this line before they look for it.
+            runtime.Log.Info($"The window shows its first frame ({RaylibApi.GetScreenWidth()}x{RaylibApi.GetScreenHeight()})");
             options.FirstFramePresented?.Invoke();
         }
     }

@@ -20,23 +20,36 @@ internal sealed class RaylibInput
     private readonly HashSet<KeyboardKey> tapped = [];
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
+    private bool pointerMoved;
 
     public void Poll(InputState input, Letterbox letterbox)
     {
         var position = letterbox.WindowToScreen(RaylibApi.GetMousePosition());
+        // Raylib sees the button as it is at each poll, so a press and release between two polls is
+        // lost; the log tells a script that drives the window when a press, a press's first move and a
+        // release were seen.
         if (RaylibApi.IsMouseButtonPressed(MouseButton.Left))
         {
             pointerDown = true;
+            pointerMoved = false;
             input.PostPointer(new PointerEvent(0, PointerPhase.Began, position));
+            Log.Info($"Pointer down at ({position.X:0}, {position.Y:0})");
         }
         else if (pointerDown && RaylibApi.IsMouseButtonReleased(MouseButton.Left))
         {
             pointerDown = false;
+            // A drag's last move and its release in one slow frame: the move still counts.
+            if (position != lastPointer)
+                input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
             input.PostPointer(new PointerEvent(0, PointerPhase.Ended, position));
+            Log.Info($"Pointer up at ({position.X:0}, {position.Y:0})");
         }
         else if (pointerDown && position != lastPointer)
         {
             input.PostPointer(new PointerEvent(0, PointerPhase.Moved, position));
+            if (!pointerMoved)
+                Log.Info($"Pointer moved, pressed, to ({position.X:0}, {position.Y:0})");
+            pointerMoved = true;
         }
         else if (!pointerDown && position != lastPointer)
         {

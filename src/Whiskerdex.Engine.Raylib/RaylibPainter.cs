@@ -81,6 +81,9 @@ internal sealed class RaylibPainter : IPainter
         var layout = label.GetLayout(metrics, rect.Size);
         var segments = layout.Segments;
         var area = DrawArea(rect);
+        // Window pixels per local unit, to pick glyphs rasterised at the size the text is shown.
+        var toWindow = FlipY * transform * canvasToWindow;
+        var pixels = new PixelGrid(toWindow);
         Push(transform);
         fixed (byte* bytes = layout.Utf8Buffer)
         {
@@ -93,16 +96,65 @@ internal sealed class RaylibPainter : IPainter
                 var tint = ToRaylib(segment.Style.Resolve(color));
                 var text = (sbyte*)(bytes + segment.Utf8Offset);
                 var bold = segment.Style.Bold;
-                // The same spacing layout measured with, so the next segment starts where this one ends.
-                var spacing = metrics.GlyphSpacing(size, bold);
-                RaylibApi.DrawTextEx(metrics.Font.Font, text, position, size, spacing, tint);
+                var font = fonts.AtShownSize(label.FontName, size * pixels.Scale);
+                DrawSegment(metrics, font, pixels, text, position, size, bold, tint);
                 if (bold)
                 {
-                    RaylibApi.DrawTextEx(metrics.Font.Font, text, position + new Vector2(RaylibFontMetrics.BoldOffset(size), 0f), size, spacing, tint);
+                    DrawSegment(metrics, font, pixels, text, position + new Vector2(RaylibFontMetrics.BoldOffset(size), 0f), size, bold, tint);
                 }
             }
         }
         Rlgl.PopMatrix();
+    }
+
+    private static unsafe void DrawSegment(RaylibFontMetrics metrics, LoadedFont font, in PixelGrid pixels, sbyte* text, Vector2 position, float size, bool bold, Raylib_cs.Color tint)
+    {
+        // The same spacing layout measured with, so the next segment starts where this one ends.
+        var spacing = metrics.GlyphSpacing(size, bold);
+        if (ReferenceEquals(font, metrics.Font))
+        {
+            RaylibApi.DrawTextEx(font.Font, text, position, size, spacing, tint);
+            return;
+        }
+        // Glyphs of a smaller rasterisation advance by whole pixels; placing each where the layout's
+        // metrics put it keeps the text as wide as it was measured. Drawn one texel to a window pixel, on
+        // whole pixels, the glyphs stay as sharp as they were rasterised.
+        var glyphSize = font.Font.BaseSize / pixels.Scale;
+        var x = position.X;
+        while (*text != 0)
+        {
+            int length;
+            var codepoint = RaylibApi.GetCodepointNext(text, &length);
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                RaylibApi.DrawTextCodepoint(font.Font, codepoint, pixels.Snap(new Vector2(x, position.Y)), glyphSize, tint);
+            }
+            x += metrics.Advance(codepoint <= char.MaxValue ? (char)codepoint : '?', size, bold);
+            text += length;
+        }
+    }
+
+    /// <summary>The window's pixel grid seen from a label's local units, to put glyphs on whole pixels.</summary>
+    private readonly struct PixelGrid
+    {
+        private readonly Matrix3x2 toWindow;
+        private readonly Matrix3x2 fromWindow;
+
+        public PixelGrid(Matrix3x2 toWindow)
+        {
+            this.toWindow = toWindow;
+            Matrix3x2.Invert(toWindow, out fromWindow);
+            Scale = MathF.Sqrt(MathF.Abs(toWindow.GetDeterminant()));
+        }
+
+        /// <summary>Window pixels per local unit.</summary>
+        public float Scale { get; }
+
+        public Vector2 Snap(Vector2 local)
+        {
+            var window = Vector2.Transform(local, toWindow);
+            return Vector2.Transform(new Vector2(MathF.Round(window.X), MathF.Round(window.Y)), fromWindow);
+        }
     }
 
     public Vector2? SpriteSize(Sprite sprite)

@@ -46,11 +46,17 @@ public static class WindowPlacement
     /// <summary>The remembered placement, or none (no file, or one that does not read: logged once as a warning).</summary>
     public static ScreenRect? Read(string path, GameLog log)
     {
-        if (!File.Exists(path))
+        var (text, problem) = SideFile.ReadText(path, SideFile.SMALL_TEXT_CAP);
+        if (problem is not null)
+        {
+            log.Warning($"The window placement cannot be read: {problem}; the window opens at its default size.");
+            return null;
+        }
+        if (text is null)
             return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             return new ScreenRect(root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
@@ -69,11 +75,14 @@ public static class WindowPlacement
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, $"{{ \"x\": {placement.X}, \"y\": {placement.Y}, \"width\": {placement.Width}, \"height\": {placement.Height} }}\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The window placement could not be remembered in {path}: {exception.Message}");
+            return;
         }
+        var text = $"{{ \"x\": {placement.X}, \"y\": {placement.Y}, \"width\": {placement.Width}, \"height\": {placement.Height} }}\n";
+        if (SideFile.WriteText(path, text) is { } problem)
+            log.Warning($"The window placement could not be remembered: {problem}");
     }
 }

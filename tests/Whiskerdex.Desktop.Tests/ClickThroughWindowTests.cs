@@ -60,7 +60,7 @@ public sealed class ClickThroughWindowTests : IDisposable
     private static readonly Screen Mission = new("mission",
         (20f, 20f, new SKColor(84, 73, 89), "the top band, not dimmed"),
         (104f, 104f, new SKColor(12, 121, 182), "the pause button"),
-        (910f, 1760f, new SKColor(14, 164, 123), "the accept button"));
+        (1030f, 1060f, new SKColor(14, 163, 122), "the accept mark beside the cat"));
 
     private static readonly Screen Pause = new("pause",
         (20f, 20f, new SKColor(34, 28, 45), "the mission's top band, dimmed"),
@@ -82,11 +82,12 @@ public sealed class ClickThroughWindowTests : IDisposable
         && Math.Abs(pixel.Blue - colour.Blue) <= Tolerance;
 
     /// <summary>
-    /// Takes pictures of the window until it shows <paramref name="screen"/>, so an opening animation or
-    /// a fading overlay has ended; fails with the pixels that differ.
+    /// Waits for the log's line that the screen takes input (a window open, the overlay gone), then takes
+    /// pictures of the window until it shows <paramref name="screen"/>; fails with the pixels that differ.
     /// </summary>
-    private static void WaitUntilShown(PlayerSession game, Screen screen)
+    private static void WaitUntilShown(PlayerSession game, Screen screen, string ready, int times = 1)
     {
+        game.WaitForLog(ready, times);
         var picture = Path.Combine(Pictures, $"{screen.Name}.png");
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (true)
@@ -102,11 +103,8 @@ public sealed class ClickThroughWindowTests : IDisposable
             if (wrong.Count == 0)
                 break;
             if (DateTime.UtcNow > deadline)
-                Assert.Fail($"The window never showed the {screen.Name} screen ({picture}):\n{string.Join('\n', wrong)}\nIts log:\n{game.Errors}");
-            Thread.Sleep(200);
+                Assert.Fail($"The window never showed the {screen.Name} screen ({picture}):\n{string.Join('\n', wrong)}\n{game.Report}");
         }
-        // The last frames of an animation may match while the input is still held off.
-        Thread.Sleep(400);
     }
 
     [WindowFact]
@@ -116,45 +114,43 @@ public sealed class ClickThroughWindowTests : IDisposable
         Directory.CreateDirectory(Pictures);
         var data = folder.File("data");
 
-        using (var game = PlayerSession.Start("--data-dir", data))
+        using (var game = PlayerSession.Start(data))
         {
-            game.WaitForLog("Scene 'Start' loaded");
-            WaitUntilShown(game, Start);
+            WaitUntilShown(game, Start, "Scene 'Start' loaded");
 
             game.Click(PlayButton.X, PlayButton.Y);
             game.WaitForLog("Scene 'Map' loaded");
-            game.WaitForLog("Opening the window TutorialWindow");
-            WaitUntilShown(game, MapUnderFirstPage);
+            WaitUntilShown(game, MapUnderFirstPage, "The window TutorialWindow is open");
 
             game.Click(GotItButton.X, GotItButton.Y);
-            WaitUntilShown(game, MapWithFullLives);
+            WaitUntilShown(game, MapWithFullLives, "The window TutorialWindow is closed");
 
             game.Click(FirstMissionButton.X, FirstMissionButton.Y);
-            game.WaitForLog("Opening the window PreviewMissionMenu");
-            WaitUntilShown(game, Preview);
+            WaitUntilShown(game, Preview, "The window PreviewMissionMenu is open");
 
             game.Click(StartButton.X, StartButton.Y);
             game.WaitForLog("Scene 'Game' loaded");
-            game.WaitForLog("Opening the window TutorialWindow", times: 2);
-            WaitUntilShown(game, MissionUnderItsPage);
+            WaitUntilShown(game, MissionUnderItsPage, "The window TutorialWindow is open", times: 2);
 
             game.Click(GotItButton.X, GotItButton.Y);
-            WaitUntilShown(game, Mission);
+            WaitUntilShown(game, Mission, "The window TutorialWindow is closed", times: 2);
 
             game.Click(PauseButton.X, PauseButton.Y);
-            game.WaitForLog("Opening the window PauseMissionMenu");
-            WaitUntilShown(game, Pause);
+            WaitUntilShown(game, Pause, "The window PauseMissionMenu is open");
 
+            // Map says first that this try's life is lost; its yes is where Map was.
+            game.Click(ExitToMapButton.X, ExitToMapButton.Y);
+            game.WaitForLog("Asking: Leave the mission? This try's life is lost.");
+            game.Screenshot(Path.Combine(Pictures, "pause-leave-question.png"));
             game.Click(ExitToMapButton.X, ExitToMapButton.Y);
             game.WaitForLog("Scene 'Map' loaded", times: 2);
-            WaitUntilShown(game, MapAfterTheMission);
-            // The first page was read: the map does not bring it back.
-            Thread.Sleep(1000);
+            // The first page was read: by the time the overlay is gone the map has not brought it back.
+            WaitUntilShown(game, MapAfterTheMission, "The loading overlay is gone", times: 3);
             Assert.False(game.HasLogged("Opening the window LoseMissionWindow"), "leaving from the pause window is no loss to show");
 
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30));
-            var log = game.Errors.Split('\n');
+            var log = game.Log;
             Assert.DoesNotContain(log, line => line.StartsWith("error:", StringComparison.Ordinal));
             string[] screens =
             [

@@ -1,29 +1,19 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
+using WD.CatEditor;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests;
 
-/// <summary>
-/// The cat editor in a real window, driven from outside with xdotool as a person would. Alone on the
-/// screen: another test's window over it would take the clicks.
-/// </summary>
-[Collection(DrivenWindowCollection.Name)]
+/// <summary>The cat editor in a real window, driven from outside with xdotool as a person would.</summary>
 public sealed class EditorWindowTests : IDisposable
 {
-    private const int WIDTH = 1280;
-    private const int HEIGHT = 720;
-    // Window pixels per canvas unit: the editor lays out on 1920x1080.
-    private const float SCALE = WIDTH / 1920f;
-
     private readonly TempFolder folder = new();
+    private readonly string repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
     private readonly string root;
 
     public EditorWindowTests()
     {
         root = Path.Combine(folder.Path, "content");
-        var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
         CopyTree(Path.Combine(repository, "Configs"), Path.Combine(root, "Configs"));
         CopyTree(Path.Combine(repository, "Assets", "Sprites"), Path.Combine(root, "Assets", "Sprites"));
     }
@@ -33,29 +23,26 @@ public sealed class EditorWindowTests : IDisposable
     [WindowFact]
     public void Dragging_a_part_and_pressing_ctrl_s_writes_its_new_place_to_the_files()
     {
+        Assert.True(PlayerSession.CanPlay, "xdotool and Xvfb are needed to drive the window.");
         var cats = Path.Combine(root, "Configs", "library_cats_bin.json");
+        var shipped = File.ReadAllText(Path.Combine(repository, "Configs", "library_cats_bin.json"));
         var before = FirstWardrobeEntry(cats);
-        using var editor = Start();
-        var (left, top) = WindowOrigin();
+        using var editor = PlayerSession.Start(SessionWindow.Editor, folder.File("data"),
+            "editor", "--content-root", root, "--window-size", "1280x720");
+        editor.WaitForLog($"Scene '{CatEditorScene.NAME}' loaded");
 
-        Click(left, top, 1095, 115);   // the wardrobe tab
-        Click(left, top, 600, 245);    // the first wardrobe entry
-        Drag(left, top, (1570, 480), (1620, 440));
-        // Held over a few frames, so the window sees Ctrl down while S goes down.
-        Xdotool("keydown", "ctrl");
-        Thread.Sleep(100);
-        Xdotool("keydown", "s");
-        Thread.Sleep(150);
-        Xdotool("keyup", "s");
-        Xdotool("keyup", "ctrl");
+        // Points are canvas units measured from the top-left corner, as the scene builder places things.
+        editor.Click(1095, 115);   // the wardrobe tab
+        editor.Click(600, 245);    // the first wardrobe entry
+        editor.Drag((1570, 480), (1620, 440), steps: 10);
+        editor.FocusWindow();
+        // The save writes the authoring files, then the container built from them.
+        var container = Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes");
+        editor.HoldKeysUntil(["ctrl", "s"], () => File.Exists(container), "wrote the container");
 
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (File.ReadAllText(cats) == File.ReadAllText(Path.Combine(ContentRoot.FindRepository(AppContext.BaseDirectory)!, "Configs", "library_cats_bin.json"))
-               && DateTime.UtcNow < deadline)
-            Thread.Sleep(100);
         var after = FirstWardrobeEntry(cats);
         Assert.True(after.x > before.x + 20 && after.y > before.y + 20, $"the entry moved from {before} to {after}");
-        Assert.True(File.Exists(Path.Combine(root, "Assets", "Resources", "Configs", "configs.bytes")));
+        Assert.NotEqual(shipped, File.ReadAllText(cats));
     }
 
     [Fact]
@@ -79,88 +66,6 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Contains("cannot run with --headless", run.Errors);
     }
 
-    private sealed class Editor(Process process) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            process.Dispose();
-        }
-    }
-
-    private Editor Start()
-    {
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = AppContext.BaseDirectory, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Whiskerdex.dll"), "editor", "--content-root", root,
-                     "--window-size", $"{WIDTH}x{HEIGHT}", "--data-dir", folder.File("data") })
-            start.ArgumentList.Add(arg);
-        start.Environment["LP_NUM_THREADS"] = "2";
-        var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.OutputDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        return new Editor(process);
-    }
-
-    private static (int left, int top) WindowOrigin()
-    {
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "cat editor").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        var geometry = Xdotool("getwindowgeometry", "--shell", window);
-        int Value(string name) => int.Parse(geometry.Split('\n').First(line => line.StartsWith(name + "=")).Split('=')[1], CultureInfo.InvariantCulture);
-        // The first frames load the textures; give the scene time to come up.
-        Thread.Sleep(1500);
-        return (Value("X"), Value("Y"));
-    }
-
-    // Points are canvas units measured from the top-left corner, as the scene builder places things.
-    private static string At(int left, int top, float x, float y) =>
-        $"{left + (int)(x * SCALE)} {top + (int)(y * SCALE)}";
-
-    private static void Click(int left, int top, float x, float y)
-    {
-        Xdotool(["mousemove", .. At(left, top, x, y).Split(' ')]);
-        Thread.Sleep(100);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool("mouseup", "1");
-        Thread.Sleep(500);
-    }
-
-    private static void Drag(int left, int top, (float x, float y) from, (float x, float y) to)
-    {
-        Xdotool(["mousemove", .. At(left, top, from.x, from.y).Split(' ')]);
-        Thread.Sleep(100);
-        Xdotool("mousedown", "1");
-        for (var step = 1; step <= 10; step++)
-        {
-            var x = from.x + (to.x - from.x) * step / 10f;
-            var y = from.y + (to.y - from.y) * step / 10f;
-            Thread.Sleep(50);
-            Xdotool(["mousemove", .. At(left, top, x, y).Split(' ')]);
-        }
-        Thread.Sleep(100);
-        Xdotool("mouseup", "1");
-        Thread.Sleep(300);
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        return output;
-    }
-
     /// <summary>The placement of the first wardrobe entry of the first cat in the file.</summary>
     private static (int x, int y) FirstWardrobeEntry(string catsFile)
     {
@@ -178,10 +83,4 @@ public sealed class EditorWindowTests : IDisposable
         foreach (var directory in Directory.GetDirectories(from))
             CopyTree(directory, Path.Combine(to, Path.GetFileName(directory)));
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DrivenWindowCollection
-{
-    public const string Name = "DrivenWindow";
 }

@@ -6,7 +6,7 @@ namespace Whiskerdex.Desktop.Tests;
 
 /// <summary>
 /// The game played from a first start in a real window with real key presses, as a player would,
-/// and started again on the same data folder. Pictures of each screen go to the test's output
+/// and started again on the same data folder, on missions of its own (JourneyContent/). Pictures of each screen go to the test's output
 /// folder (journey/ beside the test assembly).
 /// </summary>
 public class JourneyWindowTests
@@ -20,8 +20,11 @@ public class JourneyWindowTests
     private static readonly (float X, float Y) FirstPack = (785f, 610f);
     private static readonly (float X, float Y) SheetBuy = (292f, 1795f);
     private static readonly (float X, float Y) PauseRestart = (325f, 1444f);
-    // The map scrolls the current mission to the same height on every visit.
-    private static readonly (float X, float Y) CurrentMission = (580f, 920f);
+    // Mission 2 of the journey's three: the map of so few missions stays at its top, where mission 2 sits.
+    private static readonly (float X, float Y) CurrentMission = (250f, 1100f);
+
+    private const string OverlayGone = "The loading overlay is gone";
+    private const string CatInPlace = "is in place";
 
     /// <summary>The save as it is on disk now; null while the game is writing it.</summary>
     private static save_data.SaveData? Saved(string data)
@@ -40,27 +43,29 @@ public class JourneyWindowTests
     private static long SavedCurrency(string data, CurrencyType type) =>
         Saved(data) is { } save ? save.currenciesData.FirstOrDefault(currency => currency.type == type)?.lval ?? 0 : -1;
 
-    private static void WaitForSave(PlayerSession game, string what, Func<bool> condition, double seconds = 15)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit)
-                throw new TimeoutException($"The save never showed {what}. The game's log:\n{game.Errors}");
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitForSave(PlayerSession game, string what, Func<bool> condition) =>
+        game.WaitUntil(condition, $"saved {what}", seconds: 15);
 
-    /// <summary>Presses Escape in a running mission until its pause window is up.</summary>
+    /// <summary>Presses Escape in a running mission until its pause window is open (a key while the cats change is not taken).</summary>
     private static void Pause(PlayerSession game)
     {
         var opened = game.TimesLogged("Opening the window PauseMissionMenu");
-        Until(game, "Opening the window PauseMissionMenu", () =>
+        var presses = 0;
+        do
         {
+            Assert.True(++presses <= 10, $"Escape pressed {presses - 1} times opened no pause window. {game.Report}");
             game.Key("Escape");
-            Thread.Sleep(1500);
-        }, times: opened + 1);
-        Thread.Sleep(800);
+        }
+        while (!game.TryWaitForLog("Opening the window PauseMissionMenu", opened + 1, seconds: 1));
+        game.WaitForLog("The window PauseMissionMenu is open", opened + 1);
+    }
+
+    /// <summary>Restart asks first what it costs; its yes is where Restart was. <paramref name="asked"/> questions came before.</summary>
+    private static void RestartFromPause(PlayerSession game, int asked)
+    {
+        game.Click(PauseRestart.X, PauseRestart.Y);
+        game.WaitForLog("Asking: Restart? It costs another life.", times: asked);
+        game.Click(PauseRestart.X, PauseRestart.Y);
     }
 
     /// <summary>
@@ -86,17 +91,6 @@ public class JourneyWindowTests
         return coloured > 10;
     }
 
-    private static void Until(PlayerSession game, string text, Action step, double seconds = 30, int times = 1)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (game.TimesLogged(text) < times)
-        {
-            if (DateTime.UtcNow > limit)
-                throw new TimeoutException($"The game never logged '{text}'. Its log:\n{game.Errors}");
-            step();
-        }
-    }
-
     [WindowFact]
     public void A_first_start_plays_through_a_win_a_loss_a_purchase_and_all_lives_and_the_next_start_has_it_all()
     {
@@ -104,109 +98,104 @@ public class JourneyWindowTests
         Directory.CreateDirectory(Pictures);
         using var folder = new TempFolder();
         var data = folder.File("data");
+        var content = TestContent.Journey(folder);
 
-        using (var game = PlayerSession.Start("--data-dir", data))
+        using (var game = PlayerSession.Start(data, "--content", content))
         {
             game.WaitForLog("Scene 'Start' loaded");
-            game.PointAtWindow();
-            Thread.Sleep(1000);
+            game.FocusWindow();
             game.Screenshot(Path.Combine(Pictures, "1-start.png"));
 
             // Enter presses Play, the focused button; the map opens with its first page on top.
             game.Key("Return");
-            game.WaitForLog("Opening the window TutorialWindow");
-            Thread.Sleep(1200);
+            game.WaitForLog("The window TutorialWindow is open");
+            game.WaitForLog(OverlayGone);
             game.Screenshot(Path.Combine(Pictures, "2-map-tutorial.png"));
             game.Key("Return");
-            Thread.Sleep(1200);
+            game.WaitForLog("The window TutorialWindow is closed");
             game.Screenshot(Path.Combine(Pictures, "3-map.png"));
 
             // The current mission has the focus: Enter opens its preview, whose Start has it.
             game.Key("Return");
-            game.WaitForLog("Opening the window PreviewMissionMenu");
-            Thread.Sleep(1200);
+            game.WaitForLog("The window PreviewMissionMenu is open");
             game.Screenshot(Path.Combine(Pictures, "4-preview.png"));
             game.Key("Return");
             game.WaitForLog("Scene 'Game' loaded");
             // The mission's own page of the tutorial comes first; Enter presses its Got it.
-            Until(game, "Opening the window TutorialWindow", () => Thread.Sleep(100), times: 2);
-            Thread.Sleep(1200);
+            game.WaitForLog("The window TutorialWindow is open", times: 2);
+            game.WaitForLog(OverlayGone, times: 2);
             game.Screenshot(Path.Combine(Pictures, "5-mission-tutorial.png"));
             game.Key("Return");
-            Thread.Sleep(1500);
+            game.WaitForLog("The window TutorialWindow is closed", times: 2);
+            game.WaitForLog(CatInPlace);
             game.Screenshot(Path.Combine(Pictures, "6-mission.png"));
 
+            // A key while the cats change is not taken; then the player looks again and presses again.
             var look = Path.Combine(Pictures, "look.png");
             var decisions = 0;
-            Until(game, "Opening the window WinMissionMenu", () =>
+            var presses = 0;
+            while (!game.HasLogged("Opening the window WinMissionMenu"))
             {
                 Assert.False(game.HasLogged("Opening the window LoseMissionWindow"), $"Mission 1 was lost after {decisions} decisions.");
+                Assert.True(++presses <= 40, $"{presses - 1} key presses made {decisions} decisions. {game.Report}");
                 game.Screenshot(look);
+                var shown = game.TimesLogged(CatInPlace);
                 game.Key(WearsAHat(look) ? "Right" : "Left");
-                decisions++;
-                Thread.Sleep(1100);
-            }, seconds: 90);
-            Thread.Sleep(1500);
+                if (game.TryWaitUntil(() => game.TimesLogged(CatInPlace) > shown || game.HasLogged("Opening the window WinMissionMenu")
+                        || game.HasLogged("Opening the window LoseMissionWindow"), "showed the next cat or ended the mission", seconds: 3))
+                    decisions++;
+            }
+            game.WaitForLog("The window WinMissionMenu is open");
             game.Screenshot(Path.Combine(Pictures, "7-won.png"));
 
             // Next goes back to the map, where the avatar steps on to mission 2 and its preview opens.
             game.Key("Return");
-            Until(game, "Scene 'Map' loaded", () => Thread.Sleep(100), times: 2);
-            Thread.Sleep(3500);
+            game.WaitForLog("Scene 'Map' loaded", times: 2);
+            game.WaitForLog("The window PreviewMissionMenu is open", times: 2);
             game.Screenshot(Path.Combine(Pictures, "8-map-next-mission.png"));
 
             // Escape closes the preview; the settings panel switches the music off.
-            game.Key("Escape");
-            Thread.Sleep(1200);
-            game.Click(SettingsButton.X, SettingsButton.Y);
-            Thread.Sleep(1000);
+            game.DoAndWaitForLog(() => game.Key("Escape"), "The window PreviewMissionMenu is closed");
+            game.DoAndWaitForLog(() => game.Click(SettingsButton.X, SettingsButton.Y), "The settings panel is open");
             game.Click(MusicSwitch.X, MusicSwitch.Y);
             WaitForSave(game, "the music off", () => Saved(data)?.commonData is { music: false });
-            Thread.Sleep(500);
             game.Screenshot(Path.Combine(Pictures, "9-map-music-off.png"));
-            game.Click(SettingsButton.X, SettingsButton.Y);
-            Thread.Sleep(1000);
+            game.DoAndWaitForLog(() => game.Click(SettingsButton.X, SettingsButton.Y), "The settings panel is closed");
 
             // The coin plus opens the shop, where a pack is bought in the test store.
             var earned = SavedCurrency(data, CurrencyType.CURRENCY_SOFT);
             Assert.True(earned >= 0, "the soft balance is saved");
             game.Click(CoinPlus.X, CoinPlus.Y);
-            game.WaitForLog("Opening the window ShopWindow");
+            game.WaitForLog("The window ShopWindow is open");
             game.WaitForLog("OnInitialized: PASS");
-            Thread.Sleep(1200);
             game.Screenshot(Path.Combine(Pictures, "10-shop.png"));
             game.Click(FirstPack.X, FirstPack.Y);
             game.WaitForLog("Purchasing product asychronously: 'whiskerdex.coins.handful'");
-            Thread.Sleep(800);
+            game.WaitForLog("The sheet TestStoreSheet is up");
             game.Screenshot(Path.Combine(Pictures, "11-test-store-sheet.png"));
             Assert.Equal(earned, SavedCurrency(data, CurrencyType.CURRENCY_SOFT));
             game.Click(SheetBuy.X, SheetBuy.Y);
             WaitForSave(game, $"{earned + 500} coins", () => SavedCurrency(data, CurrencyType.CURRENCY_SOFT) == earned + 500);
-            Thread.Sleep(800);
             game.Screenshot(Path.Combine(Pictures, "12-shop-bought.png"));
-            game.Key("Escape");
-            Thread.Sleep(1200);
+            game.DoAndWaitForLog(() => game.Key("Escape"), "The window ShopWindow is closed");
 
-            // Mission 2 is played by nobody: its time runs out.
+            // Mission 2 is played by nobody: its six seconds run out.
             var lives = SavedCurrency(data, CurrencyType.CURRENCY_LIVE);
             Assert.True(lives > 0, "a life is left for mission 2");
-            var previews = game.TimesLogged("Opening the window PreviewMissionMenu");
-            game.Click(CurrentMission.X, CurrentMission.Y);
-            Until(game, "Opening the window PreviewMissionMenu", () => Thread.Sleep(100), times: previews + 1);
-            Thread.Sleep(1200);
+            game.DoAndWaitForLog(() => game.Click(CurrentMission.X, CurrentMission.Y), "The window PreviewMissionMenu is open");
+            var overlays = game.TimesLogged(OverlayGone);
             game.Key("Return");
-            Until(game, "Scene 'Game' loaded", () => Thread.Sleep(100), times: 2);
-            Thread.Sleep(1500);
+            game.WaitForLog("Scene 'Game' loaded", times: 2);
+            game.WaitForLog(OverlayGone, times: overlays + 1);
             game.Screenshot(Path.Combine(Pictures, "13-mission-2.png"));
-            Until(game, "Opening the window LoseMissionWindow", () => Thread.Sleep(250), seconds: 150);
+            game.WaitForLog("The window LoseMissionWindow is open");
             Assert.Equal(lives - 1, SavedCurrency(data, CurrencyType.CURRENCY_LIVE));
-            Thread.Sleep(1500);
             game.Screenshot(Path.Combine(Pictures, "14-lost-on-time.png"));
 
             // Continue, the focused button, pays for more time with coins.
             game.Key("Return");
             WaitForSave(game, "the continue paid", () => SavedCurrency(data, CurrencyType.CURRENCY_SOFT) == earned + 400);
-            Thread.Sleep(1500);
+            game.WaitForLog("The window LoseMissionWindow is closed");
             Assert.Equal(1, game.TimesLogged("Opening the window LoseMissionWindow"));
             game.Screenshot(Path.Combine(Pictures, "15-continued.png"));
 
@@ -217,23 +206,24 @@ public class JourneyWindowTests
                 restarts++;
                 Assert.True(restarts < lives, $"{lives - 1} restarts spend the lives left after mission 2 started");
                 Pause(game);
-                game.Click(PauseRestart.X, PauseRestart.Y);
-                Until(game, "Scene 'Game' loaded", () => Thread.Sleep(100), times: 2 + restarts);
+                overlays = game.TimesLogged(OverlayGone);
+                RestartFromPause(game, restarts);
+                game.WaitForLog("Scene 'Game' loaded", times: 2 + restarts);
                 WaitForSave(game, $"{lives - 1 - restarts} lives", () => SavedCurrency(data, CurrencyType.CURRENCY_LIVE) == lives - 1 - restarts);
-                Thread.Sleep(1500);
+                game.WaitForLog(OverlayGone, times: overlays + 1);
             }
             game.Screenshot(Path.Combine(Pictures, "16-mission-no-lives-left.png"));
 
             // With no life left, Restart opens the lives window and the mission stays.
             Pause(game);
-            game.Click(PauseRestart.X, PauseRestart.Y);
-            game.WaitForLog("Opening the window BuyLivesWindow");
-            Thread.Sleep(1200);
+            RestartFromPause(game, restarts + 1);
+            game.WaitForLog("The window BuyLivesWindow is open");
             game.Screenshot(Path.Combine(Pictures, "17-lives-window.png"));
             Assert.Equal(2 + restarts, game.TimesLogged("Scene 'Game' loaded"));
+            Assert.Equal(1, game.TimesLogged("Opening the window LoseMissionWindow"));
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30));
-            Assert.DoesNotContain(game.Errors.Split('\n'), line => line.StartsWith("error:"));
+            Assert.DoesNotContain(game.Log, line => line.StartsWith("error:"));
         }
 
         var saved = Saved(data)!;
@@ -247,33 +237,29 @@ public class JourneyWindowTests
         Assert.True(saved.commonData.sound, "the sound stays on");
 
         // The next start reads it back: the map opens on mission 2, with the coins, no life and the music off.
-        using (var again = PlayerSession.Start("--data-dir", data))
+        using (var again = PlayerSession.Start(data, "--content", content))
         {
             again.WaitForLog("Scene 'Start' loaded");
-            again.PointAtWindow();
+            again.FocusWindow();
             again.Key("Return");
             again.WaitForLog("Scene 'Map' loaded");
-            Thread.Sleep(1500);
-            again.Click(SettingsButton.X, SettingsButton.Y);
-            Thread.Sleep(1000);
+            again.WaitForLog(OverlayGone);
+            again.DoAndWaitForLog(() => again.Click(SettingsButton.X, SettingsButton.Y), "The settings panel is open");
             again.Screenshot(Path.Combine(Pictures, "18-next-start-map.png"));
-            again.Click(SettingsButton.X, SettingsButton.Y);
-            Thread.Sleep(1000);
+            again.DoAndWaitForLog(() => again.Click(SettingsButton.X, SettingsButton.Y), "The settings panel is closed");
             again.Click(CurrentMission.X, CurrentMission.Y);
-            again.WaitForLog("Opening the window PreviewMissionMenu");
-            Thread.Sleep(1200);
+            again.WaitForLog("The window PreviewMissionMenu is open");
             again.Screenshot(Path.Combine(Pictures, "19-next-start-preview.png"));
 
             // No life came back in the meantime, so Start opens the lives window instead of the mission.
             again.Key("Return");
-            again.WaitForLog("Opening the window BuyLivesWindow");
-            Thread.Sleep(1200);
+            again.WaitForLog("The window BuyLivesWindow is open");
             again.Screenshot(Path.Combine(Pictures, "20-next-start-lives-window.png"));
             Assert.False(again.HasLogged("Scene 'Game' loaded"), "a mission started without a life");
             again.Terminate();
             Assert.Equal(0, again.WaitForExit(30));
-            Assert.DoesNotContain(again.Errors.Split('\n'), line => line.StartsWith("error:"));
-            Assert.DoesNotContain("first start", again.Errors);
+            Assert.DoesNotContain(again.Log, line => line.StartsWith("error:"));
+            Assert.DoesNotContain(again.Log, line => line.Contains("first start"));
         }
 
         var reread = Saved(data)!;

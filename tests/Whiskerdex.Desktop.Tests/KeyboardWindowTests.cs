@@ -32,15 +32,15 @@ public class KeyboardWindowTests
         Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
         using var folder = new TempFolder();
         var shot = folder.File("fullscreen.png");
-        using var game = PlayerSession.Start("--frames", "300", "--screenshot", shot, "--data-dir", folder.File("data"));
+        using var game = PlayerSession.Start(folder.File("data"), "--frames", "300", "--screenshot", shot);
 
         game.WaitForLog("Scene 'Start' loaded");
-        game.PointAtWindow();
+        game.FocusWindow();
         game.Key("Tab");
         game.Key("F11");
         var exit = game.WaitForExit();
 
-        Assert.True(exit == 0, $"exit {exit}: {game.Errors}");
+        Assert.True(exit == 0, $"exit {exit}: {game.Report}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal((1280, 1024), (image.Width, image.Height));
         // The 9:16 picture is 576 wide in a 1024-high screen, between bars.

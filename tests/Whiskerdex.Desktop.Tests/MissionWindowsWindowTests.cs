@@ -29,7 +29,7 @@ public class MissionWindowsWindowTests
         { "preview --mission 1", [(10, 10, Look.Dimmed), (100, 160, Look.Light), (135, 785, Look.Green)] },
         { "pause", [(10, 950, Look.Dimmed), (270, 588, Look.Green), (160, 740, Look.Blue), (375, 740, Look.Orange)] },
         { "won --stars 1", [(10, 10, Look.Dimmed), (165, 255, Look.Orange), (135, 678, Look.Green), (135, 770, Look.Blue)] },
-        { "lost", [(10, 10, Look.Dimmed), (135, 515, Look.Orange), (405, 607, Look.Green), (135, 717, Look.Blue)] },
+        { "lost", [(10, 10, Look.Dimmed), (135, 515, Look.Orange), (405, 607, Look.Green), (135, 750, Look.Blue)] },
         { "tutorial --page 1", [(10, 10, Look.Dimmed), (135, 722, Look.Green), (140, 300, Look.Light)] },
     };
 

@@ -30,45 +30,37 @@ public sealed class ShopInTheWindowTests : IDisposable
         }
     }
 
+    /// <summary>The analytics file now; empty while there is none or the game is writing it.</summary>
     private string Analytics()
     {
-        var path = Path.Combine(DataFolder, "analytics.jsonl");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
+        try
         {
-            if (DateTime.UtcNow > deadline)
-                return false;
-            Thread.Sleep(100);
+            return File.ReadAllText(Path.Combine(DataFolder, "analytics.jsonl"));
         }
-        return true;
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     [WindowFact]
     public void A_pack_bought_in_the_test_store_and_a_video_watched_to_the_end_are_credited_and_saved()
     {
         Assert.True(PlayerSession.CanPlay, "xdotool is needed to play the window (apt-get install xdotool).");
-        using var game = PlayerSession.Start("show-window", "shop", "--data-dir", DataFolder);
-        game.WaitForLog("Opening the window ShopWindow");
+        using var game = PlayerSession.Start(DataFolder, "show-window", "shop");
+        game.WaitForLog("The window ShopWindow is open");
         game.WaitForLog("OnInitialized: PASS");
-        // The window grows open in half a second; the test sheet slides up in a quarter.
-        Thread.Sleep(1000);
 
         game.Click(FirstPack.X, FirstPack.Y);
         game.WaitForLog("Purchasing product asychronously: 'whiskerdex.coins.handful'");
-        Thread.Sleep(700);
+        game.WaitForLog("The sheet TestStoreSheet is up");
         Assert.Equal(0, SavedSoft());
         game.Click(SheetBuy.X, SheetBuy.Y);
-        Assert.True(WaitFor(() => SavedSoft() == 500), $"soft currency saved: {SavedSoft()}\n{game.Errors}");
-        Assert.Contains("\"PurchaseComplete\"", Analytics());
+        game.WaitUntil(() => SavedSoft() == 500, "saved 500 coins");
+        game.WaitUntil(() => Analytics().Contains("\"PurchaseComplete\""), "recorded the purchase for analytics");
 
-        Thread.Sleep(700);
         game.Click(WatchVideo.X, WatchVideo.Y);
-        Assert.True(WaitFor(() => SavedSoft() == 550), $"soft currency saved: {SavedSoft()}\n{game.Errors}");
-        Assert.Contains("\"GoldByShowAd\"", Analytics());
+        game.WaitUntil(() => SavedSoft() == 550, "saved 550 coins");
+        game.WaitUntil(() => Analytics().Contains("\"GoldByShowAd\""), "recorded the video's coins for analytics");
     }
 }

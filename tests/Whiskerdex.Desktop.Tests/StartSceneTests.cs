@@ -49,6 +49,48 @@ public class StartSceneTests : IDisposable
         Assert.Empty(host.Log.Errors);
     }
 
+    private GameObject Screen => SceneManager.ActiveScene.RootObjects.Single(root => root.Name == "StartScreen");
+
+    private Vector2 ScreenPointOf(GameObject target) =>
+        Vector2.Transform(target.Transform.Rect.Center, target.Transform.LocalToCanvas) * 0.5f;
+
+    [Fact]
+    public void The_quit_button_ends_the_game_at_once()
+    {
+        host.Pointer.Click(ScreenPointOf(Screen.FindChild("QuitButton")!));
+
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_asks_before_quitting_and_Stay_or_Escape_again_keeps_the_game()
+    {
+        var question = Screen.GetComponentInChildren<QuitQuestion>(includeInactive: true)!;
+
+        host.Keyboard.Press(Key.Escape);
+        host.Step();
+        Assert.True(question.IsAsking);
+        Assert.Contains($"Asking: {QuitQuestion.QUESTION}", host.Log.Infos);
+        // Enter answers the focused Stay; a click beside the question reaches nothing below it.
+        host.Pointer.Click(OnPlay);
+        host.Keyboard.Press(Key.Enter);
+        host.Step();
+        Assert.False(question.IsAsking);
+        Assert.Equal(GlobalValues.SCENE_START, SceneManager.ActiveScene.Name);
+
+        host.Keyboard.Press(Key.Escape);
+        host.Step();
+        host.Keyboard.Press(Key.Escape);
+        host.Step();
+        Assert.False(question.IsAsking);
+        Assert.False(host.Runtime.QuitRequested);
+
+        host.Keyboard.Press(Key.Escape);
+        host.Step();
+        host.Pointer.Click(ScreenPointOf(question.quitBtn.GameObject));
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void Play_raises_the_overlay_and_opens_the_map()
     {

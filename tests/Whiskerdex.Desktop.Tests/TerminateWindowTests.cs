@@ -7,15 +7,14 @@ public class TerminateWindowTests
     {
         using var folder = new TempFolder();
         var report = folder.File("stats.json");
-        using var game = PlayerSession.Start("--data-dir", folder.File("data"), "--stats", report);
+        using var game = PlayerSession.Start(folder.File("data"), "--stats", report);
 
         game.WaitForLog("Scene 'Start' loaded");
-        Thread.Sleep(500);
         game.Terminate();
         var exit = game.WaitForExit(20);
 
-        Assert.True(exit == 0, $"exit {exit}: {game.Errors}");
-        Assert.True(File.Exists(report), game.Errors);
+        Assert.True(exit == 0, $"exit {exit}: {game.Report}");
+        Assert.True(File.Exists(report), game.Report);
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "save.bin")));
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "window.json")));
     }

@@ -9,14 +9,11 @@ public sealed class ArtBakeTests(BakedArtFixture art) : IClassFixture<BakedArtFi
 {
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
+    /// <summary>The bake reads no clock and no unseeded random source, so it writes the committed sprites again.</summary>
     [Fact]
-    public void A_second_bake_writes_the_same_files_byte_for_byte()
+    public void The_bake_writes_the_committed_sprites_byte_for_byte()
     {
-        var again = ArtBaker.Bake();
-
-        Assert.Equal(art.Files.Select(f => f.RelativePath), again.Select(f => f.RelativePath));
-        foreach (var (first, second) in art.Files.Zip(again))
-            Assert.True(first.Bytes.AsSpan().SequenceEqual(second.Bytes), $"{first.RelativePath} differs between two bakes.");
+        CommittedAssets.AssertMatch(CommittedAssets.Folder("Sprites"), art.Files.Select(f => (f.RelativePath, f.Bytes)), ".png", ".json");
     }
 
     [Theory]

@@ -9,15 +9,11 @@ public sealed class SoundBakeTests
 {
     private static readonly Lazy<IReadOnlyList<Clip>> Clips = new(SoundBaker.Clips);
 
+    /// <summary>The synthesis reads no clock and no unseeded random source, so it writes the committed clips again.</summary>
     [Fact]
-    public void A_second_bake_writes_the_same_files_byte_for_byte()
+    public void The_bake_writes_the_committed_clips_byte_for_byte()
     {
-        var first = SoundBaker.Bake();
-        var second = SoundBaker.Bake();
-
-        Assert.Equal(first.Select(f => f.RelativePath), second.Select(f => f.RelativePath));
-        foreach (var (a, b) in first.Zip(second))
-            Assert.True(a.Bytes.AsSpan().SequenceEqual(b.Bytes), $"{a.RelativePath} differs between two bakes.");
+        CommittedAssets.AssertMatch(CommittedAssets.Folder("Audio"), Clips.Value.Select(c => (c.FileName, WavWriter.Encode(c.Samples))), ".wav");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" python3 - "src/Whiskerdex.Desktop/bin/Re
 import subprocess, sys, time
 game, work, out = sys.argv[1:4]
 log = open(f"{work}/game.log", "w+")
-process = subprocess.Popen([game, "--data-dir", f"{work}/data"], stderr=log, stdout=subprocess.DEVNULL)
+process = subprocess.Popen([game, "--verbose", "--data-dir", f"{work}/data"], stderr=log, stdout=subprocess.DEVNULL)
 
 def seen(text):
     log.flush(); log.seek(0)

@@ -61,7 +61,7 @@ def run_bare():
 def start_game(name, *args):
     log = open(f"{work}/{name}.log", "w+")
     stats = f"{work}/{name}.json"
-    process = subprocess.Popen([game, *args, "--data-dir", f"{work}/{name}-data", "--stats", stats], stderr=log, stdout=subprocess.DEVNULL)
+    process = subprocess.Popen([game, *args, "--verbose", "--data-dir", f"{work}/{name}-data", "--stats", stats], stderr=log, stdout=subprocess.DEVNULL)
     def seen(text):
         log.flush(); log.seek(0)
         return text in log.read()

@@ -44,7 +44,6 @@ public class GameSceneFrameBenchmark
         host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets") });
         host.SeedRandom(3);
         GameScenes.Register(host.Scenes);
-        host.Scenes.Register(GlobalValues.SCENE_MAP, () => { });
         host.LoadScene(GameScenes.FIRST_SCENE);
         DirectMission.Request(FIRST_MISSION);
         host.Step(3);

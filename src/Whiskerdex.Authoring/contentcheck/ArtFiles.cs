@@ -10,7 +10,6 @@ namespace Whiskerdex.Authoring.ContentCheck;
 public sealed class ArtFiles(string applicationDataPath)
 {
     private readonly string applicationData = Path.GetFullPath(applicationDataPath);
-    private readonly string shownFolder = Path.GetFileName(Path.GetFullPath(applicationDataPath));
 
     /// <summary>Why the art name names no picture, or null when its file is there.</summary>
     public string? Problem(string art)
@@ -19,6 +18,13 @@ public sealed class ArtFiles(string applicationDataPath)
             return "no art name is given";
         if (AssetNames.Problem(art) is { } problem)
             return $"{problem} (an art name is a path below {SpriteFiles.FOLDER}/ without extension)";
-        return File.Exists(SpriteFiles.PathOf(applicationData, art)) ? null : $"there is no picture {SpriteFiles.PathOf(shownFolder, art)}";
+        // Named by its full path under the content root checked, which need not be the working folder's.
+        var picture = SpriteFiles.PathOf(applicationData, art);
+        return File.Exists(picture) ? null : $"there is no picture {picture}";
     }
+
+    /// <summary>Where the picture of an art name lies, or null when it has none.</summary>
+    public string? PathOf(string art) => Problem(art) is null ? SpritePath(art) : null;
+
+    private string SpritePath(string art) => SpriteFiles.PathOf(applicationData, art);
 }

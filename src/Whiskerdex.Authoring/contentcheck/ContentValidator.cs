@@ -69,6 +69,7 @@ public static class ContentValidator
         TutorialOrderCheck.Check(data, findings);
         EconomyCheck.Check(data, findings);
         ArtCheck.Check(data, art, findings);
+        OverlapCheck.Check(data, art, findings);
     }
 
     // A load error's message starts with the authoring file it is about and its full path:

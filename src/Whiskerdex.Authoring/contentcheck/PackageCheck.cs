@@ -1,3 +1,4 @@
+using Whiskerdex.Engine;
 using Library;
 using Whiskerdex.Game.Data;
 using Whiskerdex.Game.Data.Content;
@@ -12,7 +13,7 @@ internal static class PackageCheck
         var relative = Path.Combine(Path.GetFileName(folder.ApplicationDataPath), CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
         var packaged = Path.Combine(folder.ApplicationDataPath, CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
         var expected = ProtobufUtils.Serialize(LibraryLoader.ToConfigsData(data));
-        if (!File.Exists(packaged) || !File.ReadAllBytes(packaged).AsSpan().SequenceEqual(expected))
+        if (SideFile.ReadBytes(packaged, SideFile.CONTENT_CAP).Bytes is not { } bytes || !bytes.AsSpan().SequenceEqual(expected))
             findings.Add(relative, "", "", "the packaged content is stale against Configs/; run build-content and commit both");
     }
 }

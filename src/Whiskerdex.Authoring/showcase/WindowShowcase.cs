@@ -1,5 +1,6 @@
 using System.Collections;
 using Whiskerdex.Engine;
+using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Windows;
@@ -41,6 +42,7 @@ public static class WindowShowcase
                 break;
             case "lost":
                 windows.LoseMission!.Init(SampleProgress(request), request.LostOnMistakes, request.Continued);
+                windows.LoseMission.ShowReason(request.LostOnMistakes ? LossReason.Mistakes : LossReason.Time);
                 windows.LoseMission.Show();
                 break;
             case "tutorial":

@@ -12,6 +12,15 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>Every log line on standard error too, not only the problems.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>When "1", runs are verbose without the option (for scripts that read standard error).</summary>
+    public const string VERBOSE_VARIABLE = "WHISKERDEX_VERBOSE";
+
+    /// <summary>A packaged content container to play instead of the installed one.</summary>
+    public string? ContentPath { get; init; }
+
     /// <summary>Where to write the frame statistics of the run when it ends.</summary>
     public string? StatsPath { get; init; }
 
@@ -42,24 +51,31 @@ public sealed record LaunchOptions
         ("--data-dir DIR", "persistent data folder (default $WHISKERDEX_DATA_DIR, else $XDG_DATA_HOME/Whiskerdex)"),
         ("--window-size WxH", $"open the window at this size in pixels (default {GameWindow.Width}x{GameWindow.Height}, or the verb's window above)"),
         ("--stats FILE", "on exit, write frame times, CPU, GC and memory per scene as JSON"),
+        ("--verbose", $"print every log line on standard error, not only problems (or {VERBOSE_VARIABLE}=1); the log file always has them"),
+        ("--content FILE", "play this packaged content container instead of Assets/Resources/Configs/configs.bytes"),
     };
 
     /// <summary>Reads the shared options anywhere on the line; the first other word is the verb.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
+        var options = new LaunchOptions { Verbose = Environment.GetEnvironmentVariable(VERBOSE_VARIABLE) == "1" };
         var rest = new List<string>();
+        var given = new HashSet<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg != "--help" && Described.Any(described => described.Option.Split(' ')[0] == arg) && !given.Add(arg))
+                throw new LaunchException($"{arg} is given twice; give it once.");
             options = arg switch
             {
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
+                "--verbose" => options with { Verbose = true },
                 "--frames" => options with { Frames = ParseFrames(ValueOf(args, ref i)) },
-                "--screenshot" => options with { ScreenshotPath = ValueOf(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--data-dir" => options with { DataDir = FolderOf(ValueOf(args, ref i)) },
-                "--stats" => options with { StatsPath = ValueOf(args, ref i) },
+                "--stats" => options with { StatsPath = FileOf(arg, ValueOf(args, ref i)) },
+                "--content" => options with { ContentPath = FileOf(arg, ValueOf(args, ref i)) },
                 "--window-size" => options with { WindowSize = ParseSize(ValueOf(args, ref i)) },
                 _ => Keep(options, arg, rest),
             };
@@ -92,7 +108,7 @@ public sealed record LaunchOptions
         var given = new (bool Given, string Option)[]
         {
             (Headless, "--headless"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot"),
-            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"),
+            (DataDir is not null, "--data-dir"), (WindowSize is not null, "--window-size"), (ContentPath is not null, "--content"),
         };
         foreach (var (isGiven, option) in given)
         {
@@ -115,6 +131,9 @@ public sealed record LaunchOptions
         }
         return args[++i];
     }
+
+    private static string FileOf(string option, string text)
+        => string.IsNullOrWhiteSpace(text) ? throw new LaunchException($"{option} needs a file, not an empty text.") : text;
 
     private static string FolderOf(string text)
         => string.IsNullOrWhiteSpace(text) ? throw new LaunchException("--data-dir needs a folder, not an empty text.") : text;

@@ -37,13 +37,14 @@ public static class SceneLaunch
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var runtime = GameRuntime.Create(folders, window.Width, window.Height);
+        var runtime = GameRuntime.Create(folders, window.Width, window.Height, options.Verbose);
         // The game's window is remembered; a verb's window of another shape (the editor) is not.
         if (defaultSize is null)
         {
             window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
         }
         var statistics = StatisticsReport.Attach(options, runtime);
+        GameRuntime.ChooseContent(options);
         start(runtime);
         using var terminate = QuitOnTerminate(runtime);
         try
@@ -73,7 +74,7 @@ public static class SceneLaunch
     private static void ReportFirstFrame()
         => Console.WriteLine($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
 
-    /// <summary>The same on the headless host: real time, no window, the log to standard error.</summary>
+    /// <summary>The same on the headless host: real time, no window, problems (every line when verbose) to standard error.</summary>
     public static int Headless(LaunchOptions options, Action<EngineRuntime> start)
     {
         var folders = GameRuntime.Folders(options);
@@ -83,8 +84,10 @@ public static class SceneLaunch
             PersistentDataPath = folders.PersistentDataPath,
             Identity = folders.Identity,
             LogToStandardError = true,
+            StandardErrorLowest = GameRuntime.ConsoleLowest(options.Verbose),
         });
         var statistics = StatisticsReport.Attach(options, host.Runtime);
+        GameRuntime.ChooseContent(options);
         start(host.Runtime);
         using var terminate = QuitOnTerminate(host.Runtime);
         host.RunRealTime(options.Frames);

@@ -1,8 +1,18 @@
 namespace Whiskerdex.Engine;
 
-public sealed class StandardErrorLogSink : ILogSink
+/// <summary>
+/// Standard error, from <paramref name="lowest"/> up: a player's console shows only real problems, while the
+/// log file keeps every line.
+/// </summary>
+public sealed class StandardErrorLogSink(LogLevel lowest = LogLevel.Info) : ILogSink
 {
-    public void Write(LogEntry entry) => Console.Error.WriteLine(entry.ToString());
+    public void Write(LogEntry entry)
+    {
+        if (entry.Level >= lowest)
+        {
+            Console.Error.WriteLine(entry.ToString());
+        }
+    }
 }
 
 /// <summary>Keeps every line; tests read <see cref="Entries"/>.</summary>
@@ -96,7 +106,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (writer is null)
             {
                 path ??= pathProvider();
-                writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var (stream, problem) = SideFile.OpenAppend(path);
+                writer = new StreamWriter(stream ?? throw new IOException(problem)) { AutoFlush = true };
             }
             writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
             if (writer.BaseStream.CanSeek && writer.BaseStream.Length >= maxBytes)

@@ -15,10 +15,16 @@ public static class AssetNames
             return "the name is empty";
         if (Path.IsPathRooted(name) || name.Contains(':'))
             return $"'{name}' is an absolute path, not a name below the folder";
-        if (name.IndexOf('\0') >= 0 || name.Split('/', '\\').Any(segment => segment is ".." or ""))
+        if (name.Any(char.IsControl))
+            return $"'{Visible(name)}' has a control character; a name is a path below the folder such as ui/icon_soft";
+        if (name.Split('/', '\\').Any(segment => segment is ".." or ""))
             return $"'{name}' leaves its folder or has an empty part; a name is a path below the folder such as ui/icon_soft";
         return null;
     }
+
+    // A control character would garble the very message that reports it.
+    private static string Visible(string name) =>
+        string.Concat(name.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     /// <summary>The file <paramref name="name"/> names below <paramref name="folder"/>; a name breaking the rule throws.</summary>
     /// <exception cref="InvalidAssetNameException">The name breaks the rule.</exception>

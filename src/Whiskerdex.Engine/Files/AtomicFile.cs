@@ -2,8 +2,7 @@ namespace Whiskerdex.Engine;
 
 /// <summary>
 /// Replaces a file's whole content so that it is either the old content or the new, never a half
-/// written or empty file: the bytes go to a temporary file beside it, reach the disk, and the
-/// temporary file is then renamed over the old one.
+/// written or empty file, for callers that report a failure by exception. The work is <see cref="SideFile.WriteBytes"/>.
 /// </summary>
 public static class AtomicFile
 {
@@ -11,33 +10,7 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var temporary = path + TEMPORARY_SUFFIX;
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception)
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string temporary)
-    {
-        try
-        {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The failure that brought us here is the one to report.
-        }
+        if (SideFile.WriteBytes(path, bytes) is { } problem)
+            throw new IOException(problem);
     }
 }

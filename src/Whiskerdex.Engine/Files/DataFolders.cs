@@ -54,6 +54,8 @@ public sealed class DataFolders
         try
         {
             Directory.CreateDirectory(persistentDataPath);
+            // A run killed while it replaced a file leaves its temporary file behind.
+            SideFile.RemoveLeftovers(persistentDataPath);
             return null;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -67,6 +69,20 @@ public sealed class DataFolders
     /// <summary>The folders of an installed game: Assets beside the executable, the persistent folder as overridden.</summary>
     public static DataFolders ForApplication(AppIdentity identity, string? dataDirOption)
         => new(Path.Combine(AppContext.BaseDirectory, "Assets"), ResolvePersistentPath(identity, dataDirOption, Environment.GetEnvironmentVariable), identity);
+
+    /// <summary>
+    /// When nothing names the persistent folder (no option, no variable, no XDG_DATA_HOME and no HOME), which
+    /// folder the platform's fallback picked, for the player to hear; null otherwise.
+    /// </summary>
+    public static string? UnnamedFolderNotice(AppIdentity identity, string? dataDirOption, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption) || !string.IsNullOrEmpty(environment(identity.DataDirVariable)))
+            return null;
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !string.IsNullOrEmpty(environment("XDG_DATA_HOME")) || !string.IsNullOrEmpty(environment("HOME")))
+            return null;
+        var folder = Path.GetFullPath(ResolvePersistentPath(identity, dataDirOption, environment));
+        return $"Neither HOME, XDG_DATA_HOME nor {identity.DataDirVariable} is set; the data folder is {folder} (give --data-dir to choose another).";
+    }
 
     /// <summary>The option wins over the variable, the variable over the platform's default.</summary>
     public static string ResolvePersistentPath(AppIdentity identity, string? dataDirOption, Func<string, string?> environment)

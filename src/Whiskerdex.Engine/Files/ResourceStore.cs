@@ -18,7 +18,8 @@ public sealed class ResourceStore
     public byte[] LoadBytes(string name)
     {
         var path = Locate(name) ?? throw new ResourceNotFoundException(name, root);
-        return File.ReadAllBytes(path);
+        var (bytes, problem) = SideFile.ReadBytes(path, SideFile.CONTENT_CAP);
+        return bytes ?? throw new IOException(problem ?? $"{path} is gone");
     }
 
     /// <summary>The file that holds the resource, or null when there is none.</summary>

@@ -21,6 +21,9 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Also write log lines to standard error (the executable's --headless mode does).</summary>
     public bool LogToStandardError { get; init; }
+
+    /// <summary>The least level written to standard error; lower lines go to the log file only.</summary>
+    public LogLevel StandardErrorLowest { get; init; } = LogLevel.Info;
 }
 
 /// <summary>
@@ -46,7 +49,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Log.AddSink(new FileLogSink(() => folders.LogFilePath));
         if (Options.LogToStandardError)
         {
-            Runtime.Log.AddSink(new StandardErrorLogSink());
+            Runtime.Log.AddSink(new StandardErrorLogSink(Options.StandardErrorLowest));
         }
         Pointer = new PointerScript(this);
         Keyboard = new KeyboardScript(this);

@@ -63,11 +63,17 @@ public sealed class DeploymentSettings
 
     private void ReadFile(string path)
     {
-        if (!File.Exists(path))
+        var (bytes, problem) = SideFile.ReadBytes(path, SideFile.SMALL_TEXT_CAP);
+        if (problem is not null)
+        {
+            Log.Warning($"The settings file cannot be read: {problem}; it is ignored.");
+            return;
+        }
+        if (bytes is null)
             return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"The settings file {path} does not hold a JSON object; it is ignored.");

@@ -18,7 +18,15 @@ public static class ContentReadWarmUp
     /// <summary>Call on the main thread before the first frame; the files are read here, decoded on a worker.</summary>
     public static Task Start()
     {
-        var content = Resources.Exists(LibraryManager.CONFIG_PATH) ? Resources.LoadBytes(LibraryManager.CONFIG_PATH) : null;
+        byte[]? content = null;
+        try
+        {
+            content = Resources.Exists(LibraryManager.CONFIG_PATH) ? Resources.LoadBytes(LibraryManager.CONFIG_PATH) : null;
+        }
+        catch (IOException)
+        {
+            // The real read says what is wrong with the content.
+        }
         var savePath = Path.Combine(Application.PersistentDataPath, SaveFile.SAVE_FILE);
         return Task.Run(() =>
         {
@@ -27,8 +35,8 @@ public static class ContentReadWarmUp
             {
                 if (content != null)
                     LibraryLoader.ReadPackaged(content, LibraryManager.CONFIG_PATH);
-                if (File.Exists(savePath))
-                    ProtobufUtils.Deserialize<save_data.SaveData>(File.ReadAllBytes(savePath));
+                if (SideFile.ReadBytes(savePath, SideFile.SAVE_CAP).Bytes is { } save)
+                    ProtobufUtils.Deserialize<save_data.SaveData>(save);
                 NotificationScheduleFile.Decode(NotificationScheduleFile.Encode([]));
                 using (new HttpClient()) { }
             }

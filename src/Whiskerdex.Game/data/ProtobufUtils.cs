@@ -20,11 +20,11 @@ public static class ProtobufUtils
     /// </summary>
     public static T? LoadFromResources<T>(string path) where T : class, IProtoMessage<T>, new()
     {
-        if (!File.Exists(path))
-        {
+        var (read, problem) = SideFile.ReadBytes(path, SideFile.CONTENT_CAP);
+        if (problem is not null)
+            throw new IOException(problem);
+        if (read is not { } bytes)
             return null;
-        }
-        byte[] bytes = File.ReadAllBytes(path);
         try
         {
             return ProtoSerializer.Deserialize<T>(bytes);

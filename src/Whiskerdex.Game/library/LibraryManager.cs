@@ -28,6 +28,9 @@ public static class LibraryManager
     public static LibGlobalSetting GlobalSetting => libraryData.globalSetting;
     public static LibShops Shops => libraryData.shops;
 
+    /// <summary>A container file to play instead of the installed one (a test's content, a mission being made); null for the installed one.</summary>
+    public static string? ContainerFile { get; set; }
+
     /// <summary>Why the last start-up read of the packaged content failed; null once a library is linked.</summary>
     public static string? LoadProblem { get; private set; }
 
@@ -37,11 +40,19 @@ public static class LibraryManager
     /// </summary>
     public static void Load()
     {
+        if (ContainerFile is { } chosen)
+        {
+            LoadChosen(chosen);
+            return;
+        }
         try
         {
             var file = Resources.PathOf(CONFIG_PATH) ?? throw new ContentException(
                 $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
-            LinkData(LibraryLoader.ReadPackaged(File.ReadAllBytes(file), CONFIG_PATH, file));
+            var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
+            if (bytes is null)
+                throw new ContentException($"packaged resource \"{CONFIG_PATH}\" cannot be read: {problem ?? file + " is gone"}");
+            LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file));
         }
         catch (ContentException problem)
         {
@@ -52,6 +63,22 @@ public static class LibraryManager
         {
             LoadProblem = $"packaged resource \"{CONFIG_PATH}\" cannot be read: {unreadable.Message}";
             throw new ContentException(LoadProblem, unreadable);
+        }
+    }
+
+    private static void LoadChosen(string file)
+    {
+        try
+        {
+            var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
+            if (bytes is null)
+                throw new ContentException($"the content file {file} cannot be read: {problem ?? "there is no such file"}");
+            LinkData(LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file));
+        }
+        catch (ContentException problem)
+        {
+            LoadProblem = problem.Message;
+            throw;
         }
     }
 

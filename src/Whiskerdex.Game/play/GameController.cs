@@ -68,6 +68,9 @@ public sealed class GameController : Behaviour
         gameSystems.Cleanup();
     }
 
+    /// <summary>Seconds this play's countdown has run, continues included.</summary>
+    public float PlayedSeconds => gameSystems?.Timer.PlayedSeconds ?? 0f;
+
     /// <summary>Stops this play and requests the same mission again; the reloaded scene starts a new play.</summary>
     public void Restart()
     {

@@ -20,10 +20,14 @@ public sealed class GameSystems : Feature
         Add(new EndedTouchSystem(contexts));
         Add(new CheckCatSystem(contexts));
         Add(new SetNextCatSystem(contexts));
-        Add(new TimerSystem(contexts));
+        Timer = new TimerSystem(contexts);
+        Add(Timer);
         Add(new WinLoseSystem(contexts));
         Add(new StartGameSystem(contexts));
     }
+
+    /// <summary>The countdown, which also knows how long this play has run.</summary>
+    public TimerSystem Timer { get; }
 
     /// <summary>Stops every reactive system of the pipeline from gathering.</summary>
     public void Reset() => DeactivateReactiveSystems();

@@ -192,7 +192,10 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
     {
         if (answer.Failure is not null)
         {
-            Log.Warning(answer.Failure + "; using the device clock.");
+            if (answer.NotAsked)
+                Log.Info(answer.Failure + "; using the device clock.");
+            else
+                Log.Warning(answer.Failure + "; using the device clock.");
             return DeviceNow;
         }
         if (answer.Text.Length == 0)

@@ -34,24 +34,13 @@ public sealed class SaveFile
     /// </summary>
     public save_data.SaveData? Read()
     {
-        if (Directory.Exists(Path))
+        if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null)
             throw new UnreadableSaveException(Path, "it is a folder");
-        var file = new FileInfo(Path);
-        if (file.LinkTarget is { } target && file.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
-            throw new UnreadableSaveException(Path, $"it is a link to {target}, which does not exist");
-        if (!file.Exists)
+        var (read, problem) = SideFile.ReadBytes(Path, SideFile.SAVE_CAP);
+        if (problem is not null)
+            throw new UnreadableSaveException(Path, problem.Replace(Path, "it", StringComparison.Ordinal));
+        if (read is not { } bytes)
             return null;
-        if (!FileKind.IsRegularFile(Path))
-            throw new UnreadableSaveException(Path, "it is not a regular file");
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UnreadableSaveException(Path, e.Message);
-        }
         save_data.SaveData save;
         try
         {

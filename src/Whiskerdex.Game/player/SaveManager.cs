@@ -30,7 +30,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
     /// <summary>Requests a save; any number of requests before the next frame give one write.</summary>
     public void Save() => needSave = true;
 
-    /// <summary>Writes the profile now; false when the write failed (the reason is logged).</summary>
+    /// <summary>Writes the profile now, which answers any save requested so far; false when the write failed (the reason is logged).</summary>
     public bool ForceSave()
     {
         if (!profileLoaded)
@@ -40,7 +40,10 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
             refusalLogged = true;
             return false;
         }
-        return saveFile.Write(PlayerProfile.Instance.Save());
+        if (!saveFile.Write(PlayerProfile.Instance.Save()))
+            return false;
+        needSave = false;
+        return true;
     }
 
     /// <summary>Why the save file could not be read, while it cannot; nothing is written meanwhile.</summary>
@@ -131,7 +134,7 @@ public sealed class SaveManager : SingletonBehaviour<SaveManager>
 
     private void WritePending()
     {
-        if (needSave && ForceSave())
-            needSave = false;
+        if (needSave)
+            ForceSave();
     }
 }

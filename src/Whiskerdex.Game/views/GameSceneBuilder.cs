@@ -12,15 +12,16 @@ namespace Whiskerdex.Game.Views;
 
 /// <summary>
 /// The mission scene: the background, the cat stage with the touch area, the accept and reject
-/// indicators at the sides, the HUD along the top (pause, score, countdown, mistake marks, goal,
-/// wanted item), the accept and reject buttons at the bottom, the description panel and the effects.
+/// indicators at the sides (which are also the buttons that decide), the HUD along the top (pause,
+/// boosters, score, countdown, mistake marks, goal, wanted item), the first-time key hint, the
+/// description panel and the effects.
 /// The play behaviour is made first, so a tutorial's pause set by the HUD's start outlasts the play
 /// start's unpause.
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string HELP_TEXT =
-        "Swipe right or press Right to accept, left or Left to reject. Tap the cat or press Down or D to read about it, again to close. Escape or P pauses.";
+    /// <summary>The keys, shown over the bottom of a new player's missions until it fades.</summary>
+    public const string HINT_TEXT = "Right accepts, Left rejects, Down reads about the cat, Escape pauses.";
 
     public static readonly Color HUD_BAND = Color.FromHex("#2B1F3ACC");
     public static readonly Color HUD_TEXT = Color.FromHex("#FFF4E0");
@@ -28,12 +29,18 @@ public static class GameSceneBuilder
     public static readonly Color MISTAKE_FLASH = Color.FromHex("#E0603040");
 
     private static readonly Vector2 Canvas = RectTransform.ReferenceSize;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color STREAK_TEXT = Color.FromHex("#FFD166");
     private static readonly Vector2 CatHome = new(540f, 860f);
     private const float CAT_ZOOM = 1.15f;
     private static readonly Vector2 CatBox = new(720f, 1000f);
     private const float HUD_HEIGHT = 330f;
+    // The pause and booster buttons, the score and the countdown share one middle line.
+    private const float TOP_ROW_Y = -100f;
+    private const float BAR_Y = -222f;
+    private const float MARKS_Y = -290f;
     private const int MISTAKE_SLOTS = 6;
-    private const float MARK_SIZE = 72f;
+    private const float MARK_SIZE = 60f;
     private const float INDICATOR_SIZE = 220f;
     private const float INDICATOR_INSET = 120f;
     private const float DESCRIPTION_HEIGHT = 360f;
@@ -61,10 +68,16 @@ public static class GameSceneBuilder
         var keys = root.AddComponent<MissionKeys>();
         keys.touch = cats.GameObject.GetComponent<TouchController>();
         scope.Back = keys.Pause;
-        BuildIndicator<RejectController>(root, "Reject", "ui/ui_reject", INDICATOR_INSET, cats);
-        BuildIndicator<AcceptController>(root, "Accept", "ui/ui_accept", Canvas.X - INDICATOR_INSET, cats);
+        var reject = BuildIndicator<RejectController>(root, "Reject", "ui/ui_reject", INDICATOR_INSET, cats);
+        var accept = BuildIndicator<AcceptController>(root, "Accept", "ui/ui_accept", Canvas.X - INDICATOR_INSET, cats);
         var hud = BuildHud(root, controller, icons);
-        BuildButtons(root, hud);
+        reject.OnClick += hud.Reject;
+        accept.OnClick += hud.Accept;
+        hud.cats = cats;
+        var pause = hud.GameObject.GetComponent<PauseController>()!;
+        keys.useTimeBooster = pause.UseTimeBooster;
+        keys.useLifeBooster = pause.UseLifeBooster;
+        BuildHint(root);
         BuildDescription(root, cats);
         hud.acceptEffect = BuildEffect<AcceptEffectController>(root, "AcceptEffect", ACCEPT_FLASH, "ui/ui_accept");
         hud.mistakePanel = BuildEffect<MistakeController>(root, "MistakeEffect", MISTAKE_FLASH, "ui/ui_mistake_full");
@@ -95,6 +108,7 @@ public static class GameSceneBuilder
         var zoom = new GameObject("Zoom", view);
         zoom.Transform.Fill();
         zoom.Transform.LocalScale = new Vector3(CAT_ZOOM, CAT_ZOOM, 1f);
+        item.body = zoom.Transform;
         var frame = new GameObject("Frame", zoom);
         frame.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, CatBox);
         item.partsContainer = frame.Transform;
@@ -120,21 +134,37 @@ public static class GameSceneBuilder
         return item;
     }
 
-    private static void BuildIndicator<T>(GameObject root, string name, string sprite, float x, CatsController cats) where T : DragFeedback, new()
+    // One pair of controls: the indicator that swells with a drag also decides when it is clicked.
+    private static Button BuildIndicator<T>(GameObject root, string name, string sprite, float x, CatsController cats) where T : DragFeedback, new()
     {
         var indicator = new GameObject(name + "Indicator", root);
         indicator.Transform.Place(new Vector2(x, CatHome.Y), new Vector2(INDICATOR_SIZE, INDICATOR_SIZE));
         var group = indicator.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
         var image = indicator.AddComponent<Image>();
         image.Sprite = new Sprite(sprite);
         var feedback = indicator.AddComponent<T>();
         feedback.alpha = group;
         feedback.scale = indicator.Transform;
         feedback.cats = cats;
+        var button = indicator.AddComponent<Button>();
+        button.TargetGraphic = image;
+        indicator.AddComponent<ButtonListener>();
+        return button;
     }
 
-    // Over the buttons at the bottom, which it covers while it is open.
+    // Above the bottom edge, clear of the cat's paws; it fades once the player has seen it.
+    private static void BuildHint(GameObject root)
+    {
+        var text = UiFactory.Label(root, "KeyHint", HINT_TEXT, Theme with { Text = UiTheme.Default.Text }, size: 38f);
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        text.Transform.Place(new Vector2(Canvas.X / 2f, 170f), new Vector2(900f, 120f));
+        var hint = text.GameObject.AddComponent<KeyHint>();
+        hint.group = text.GameObject.AddComponent<CanvasGroup>();
+        hint.group.BlocksRaycasts = false;
+    }
+
+    // Over the key hint at the bottom, which it covers while it is open.
     private static void BuildDescription(GameObject root, CatsController cats)
     {
         var panel = Panel(root, "Description", "ui/ui_panel", new SliceBorder(72f, 72f, 72f, 72f));
@@ -160,24 +190,30 @@ public static class GameSceneBuilder
         pause.gameController = controller;
         pause.hud = hud;
         pause.pauseBtn = RoundButton(band.GameObject, "PauseButton", "ui/icon_pause");
-        pause.pauseBtn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(130f, 130f));
+        pause.pauseBtn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(105f, TOP_ROW_Y), new Vector2(130f, 130f), Middle);
         pause.buster1Btn = RoundButton(band.GameObject, "TimeBooster", "ui/icon_booster_time");
-        pause.buster1Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(185f, -50f), new Vector2(110f, 110f));
+        pause.buster1Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(240f, TOP_ROW_Y), new Vector2(110f, 110f), Middle);
         pause.buster2Btn = RoundButton(band.GameObject, "LifeBooster", "ui/icon_booster_mistake");
-        pause.buster2Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(305f, -50f), new Vector2(110f, 110f));
+        pause.buster2Btn.Transform.Anchor(new Vector2(0f, 1f), new Vector2(360f, TOP_ROW_Y), new Vector2(110f, 110f), Middle);
+        pause.boosterHint = UiFactory.Label(band.GameObject, "BoosterHint", PauseController.TAP_TO_USE_TEXT, Theme with { Text = STREAK_TEXT }, size: 36f);
+        pause.boosterHint.RaycastTarget = false;
+        pause.boosterHint.Transform.Anchor(new Vector2(0f, 1f), new Vector2(300f, TOP_ROW_Y - 74f), new Vector2(260f, 40f), Middle);
 
         hud.score = UiFactory.Label(band.GameObject, "Score", "", Theme, size: 88f);
-        hud.score.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(60f, -95f), new Vector2(300f, 120f));
+        hud.score.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(60f, TOP_ROW_Y), new Vector2(300f, 120f), Middle);
+        hud.streak = UiFactory.Label(band.GameObject, "Streak", "", Theme with { Text = STREAK_TEXT }, size: 34f);
+        hud.streak.RaycastTarget = false;
+        hud.streak.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(60f, TOP_ROW_Y - 70f), new Vector2(300f, 40f), Middle);
 
         var timerIcon = UiFactory.Image(band.GameObject, "TimerIcon", new Sprite("ui/icon_timer"));
         timerIcon.RaycastTarget = false;
-        timerIcon.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-270f, -95f), new Vector2(96f, 96f));
+        timerIcon.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-318f, TOP_ROW_Y), new Vector2(96f, 96f), Middle);
         hud.timer = UiFactory.Label(band.GameObject, "Timer", "", Theme, size: 72f, alignment: TextAlignment.MiddleLeft);
-        hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-60f, -95f), new Vector2(150f, 110f));
+        hud.timer.Transform.Anchor(new Vector2(1f, 1f), new Vector2(-135f, TOP_ROW_Y), new Vector2(150f, 110f), Middle);
         pause.timerLabel = hud.timer.Transform;
 
         var trough = Panel(band.GameObject, "TimerBar", "ui/ui_bar_back", new SliceBorder(28f, 24f, 28f, 24f));
-        trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(980f, 56f));
+        trough.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, BAR_Y), new Vector2(980f, 56f), Middle);
         var fill = Panel(trough.GameObject, "Fill", "ui/ui_bar_fill", new SliceBorder(22f, 18f, 22f, 18f));
         fill.Transform.Stretch(Vector2.Zero, Vector2.One, 6f, 6f, 6f, 6f);
         fill.Transform.Pivot = new Vector2(0f, 0.5f);
@@ -185,7 +221,7 @@ public static class GameSceneBuilder
         hud.timerMeterImage = fill;
 
         var marks = new GameObject("Mistakes", band.GameObject);
-        marks.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(MISTAKE_SLOTS * (MARK_SIZE + 12f), MARK_SIZE));
+        marks.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, MARKS_Y), new Vector2(MISTAKE_SLOTS * (MARK_SIZE + 12f), MARK_SIZE), Middle);
         for (var i = 0; i < MISTAKE_SLOTS; i++)
         {
             var x = (i - (MISTAKE_SLOTS - 1) / 2f) * (MARK_SIZE + 12f);
@@ -214,19 +250,6 @@ public static class GameSceneBuilder
         return hud;
     }
 
-    private static void BuildButtons(GameObject root, UiController hud)
-    {
-        var reject = PictureButton(root, "RejectButton", "ui/ui_reject");
-        reject.Transform.Place(new Vector2(170f, 150f), new Vector2(190f, 190f));
-        reject.OnClick += hud.Reject;
-        var accept = PictureButton(root, "AcceptButton", "ui/ui_accept");
-        accept.Transform.Place(new Vector2(Canvas.X - 170f, 150f), new Vector2(190f, 190f));
-        accept.OnClick += hud.Accept;
-        var help = UiFactory.Label(root, "Help", HELP_TEXT, Theme with { Text = UiTheme.Default.Text }, size: 34f);
-        help.Wrap = true;
-        help.Transform.Place(new Vector2(Canvas.X / 2f, 150f), new Vector2(560f, 180f));
-    }
-
     private static T BuildEffect<T>(GameObject root, string name, Color flash, string sprite) where T : PanelEffect, new()
     {
         var panel = UiFactory.Panel(root, name, flash);
@@ -237,7 +260,8 @@ public static class GameSceneBuilder
         group.BlocksRaycasts = false;
         var head = UiFactory.Image(panel.GameObject, "Head", new Sprite(sprite));
         head.RaycastTarget = false;
-        head.Transform.Place(new Vector2(Canvas.X / 2f, 1380f), new Vector2(260f, 260f));
+        // On the cat's chest, below the goal text, so the decision mark never hides the goal.
+        head.Transform.Place(new Vector2(Canvas.X / 2f, CatHome.Y + 120f), new Vector2(260f, 260f));
         var effect = panel.GameObject.AddComponent<T>();
         effect.panel = group;
         effect.head = head.Transform;
@@ -253,14 +277,6 @@ public static class GameSceneBuilder
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         face.GameObject.AddComponent<ButtonListener>();
-        return button;
-    }
-
-    private static Button PictureButton(GameObject parent, string name, string sprite)
-    {
-        var face = UiFactory.Image(parent, name, new Sprite(sprite));
-        var button = face.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
         return button;
     }
 

@@ -58,6 +58,9 @@ public static class ViewTweens
     public static ViewTween<float> ScaleX(RectTransform transform) =>
         new(transform.GameObject, () => transform.LocalScale.X, x => transform.LocalScale.X = x, LerpFloat);
 
+    public static ViewTween<float> RotationZ(RectTransform transform) =>
+        new(transform.GameObject, () => transform.LocalEulerAngles.Z, z => transform.LocalEulerAngles.Z = z, LerpFloat);
+
     public static ViewTween<float> PositionX(RectTransform transform) =>
         new(transform.GameObject, () => transform.AnchoredPosition.X, x => transform.AnchoredPosition.X = x, LerpFloat);
 

@@ -55,7 +55,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_log_file_on_a_full_disk_is_one_warning_and_the_run_still_exits_0()
+    public void A_log_file_that_cannot_be_opened_here_a_link_to_the_full_device_is_one_warning_and_the_run_still_exits_0()
     {
         if (!File.Exists("/dev/full"))
             return;
@@ -68,5 +68,29 @@ public sealed class DataFolderTests
         Assert.Equal(0, run.ExitCode);
         Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("warning: the log file", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
+
+    private static void MakePipe(string path) => System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+
+    [Fact]
+    public void Pipes_and_links_in_place_of_the_side_files_neither_hang_the_run_nor_write_outside_the_folder()
+    {
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "outside");
+        foreach (var pipe in new[] { "settings.json", "analytics.jsonl", "notifications.json", "test-store-pending.txt" })
+            MakePipe(Path.Combine(data, pipe));
+        foreach (var link in new[] { "whiskerdex.log", "save.bin.tmp", "notifications.json.tmp" })
+            File.CreateSymbolicLink(Path.Combine(data, link), outside);
+
+        var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.Contains("settings.json is not a regular file", run.Errors);
+        Assert.Contains("whiskerdex.log is a symbolic link", run.Errors);
+        Assert.False(File.Exists(Path.Combine(data, "save.bin.tmp")) || new FileInfo(Path.Combine(data, "save.bin.tmp")).LinkTarget is not null);
+        Assert.True(File.Exists(Path.Combine(data, "save.bin")));
     }
 }

@@ -42,7 +42,9 @@ public sealed class BuildContentVerbTests : IDisposable
     [Theory]
     [InlineData("../../../../etc/passwd")]
     [InlineData("/etc/passwd")]
-    public void ArtNamesOutsideTheSpritesFolderAreRefusedAndNothingIsWritten(string art)
+    [InlineData("parts/base\u0007bell")]
+    [InlineData("parts/two\nlines")]
+    public void ArtNamesOutsideTheSpritesFolderOrWithControlCharactersAreRefusedAndNothingIsWritten(string art)
     {
         var parts = Path.Combine(root, "Configs", "library_parts_bin.json");
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(parts))!;
@@ -51,6 +53,28 @@ public sealed class BuildContentVerbTests : IDisposable
 
         Assert.Equal(1, Run("--content-root", root));
 
+        Assert.False(Directory.Exists(Path.Combine(root, "Assets", "Resources")));
+    }
+
+    [Fact]
+    public void A_key_given_twice_in_one_object_is_refused_naming_the_file_and_line_and_nothing_is_written()
+    {
+        var tags = Path.Combine(root, "Configs", "library_tags_bin.json");
+        File.WriteAllText(tags, "{\n  \"tags\": [\n    { \"name\": \"red\",\n      \"name\": \"blue\" }\n  ]\n}\n");
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(1, Run("--content-root", root));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Contains("library_tags_bin.json", errors.ToString());
+        Assert.Contains("line 4: the key \"name\" is given twice in one object", errors.ToString());
         Assert.False(Directory.Exists(Path.Combine(root, "Assets", "Resources")));
     }
 

@@ -33,6 +33,28 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.StartsWith("warning: the log file /dev/full cannot be written: ", warning);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void A_link_or_a_pipe_at_the_logs_name_is_reported_once_and_never_written_through_or_waited_for(string kind)
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("wd-outside-").FullName, "target.txt");
+        File.WriteAllText(outside, "outside");
+        if (kind == "link")
+            File.CreateSymbolicLink(LogPath, outside);
+        else
+            System.Diagnostics.Process.Start("mkfifo", LogPath).WaitForExit();
+        var errors = new StringWriter();
+        var sink = new FileLogSink(() => LogPath, errors);
+
+        sink.Write(Error("first"));
+        sink.Write(Error("second"));
+        sink.Dispose();
+
+        Assert.Contains(LogPath, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("outside", File.ReadAllText(outside));
+    }
+
     [Fact]
     public void A_line_repeated_in_a_row_is_written_once_and_then_counted()
     {

@@ -46,6 +46,24 @@ public class RuntimeServicesTests : IDisposable
         Assert.Equal(expected, DataFolders.ResolvePersistentPath(new AppIdentity("Whiskerdex"), option, name => environment.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    [InlineData(null, null, null, true)]
+    [InlineData(null, "/home/player", null, false)]
+    [InlineData(null, null, "/xdg", false)]
+    [InlineData("/opt/dir", null, null, false)]
+    public void Only_a_folder_that_nothing_named_is_told_to_the_player(string? option, string? home, string? xdg, bool told)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg };
+
+        var notice = DataFolders.UnnamedFolderNotice(new AppIdentity("Whiskerdex"), option, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(told, notice is not null);
+        if (told)
+            Assert.Contains(Path.GetFullPath(DataFolders.ResolvePersistentPath(new AppIdentity("Whiskerdex"), null, name => environment.GetValueOrDefault(name))), notice);
+    }
+
     [Fact]
     public void The_log_reaches_memory_and_the_file_in_the_persistent_folder()
     {

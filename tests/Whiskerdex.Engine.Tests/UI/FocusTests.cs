@@ -140,6 +140,29 @@ public class FocusTests
         Assert.True(ring.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_arrows_that_were_deciding_below_a_window_that_comes_on_top_do_not_move_its_focus()
+    {
+        var ui = new Screens();
+        using var scene = new UiTestScene(ui.Build);
+        scene.Host.Keyboard.Press(Key.Down);
+        scene.Host.Keyboard.Press(Key.Down);
+        Assert.True(scene.EventSystem.FocusVisible);
+
+        // Pressed in the frame the window comes on top: nothing moves and the ring waits.
+        ui.Window.GameObject.SetActive(true);
+        scene.Host.Keyboard.Press(Key.Right);
+        Assert.Same(ui.Buttons["Ok"], scene.EventSystem.Focused);
+        Assert.False(scene.EventSystem.FocusVisible);
+
+        // The next arrow shows where the focus is; only the one after moves it.
+        scene.Host.Keyboard.Press(Key.Right);
+        Assert.Same(ui.Buttons["Ok"], scene.EventSystem.Focused);
+        Assert.True(scene.EventSystem.FocusVisible);
+        scene.Host.Keyboard.Press(Key.Right);
+        Assert.Same(ui.Buttons["Cancel"], scene.EventSystem.Focused);
+    }
+
     private sealed class KeyRecorder : Behaviour, IKeyboardHandler
     {
         public readonly List<Key> Keys = [];

@@ -99,8 +99,7 @@ public class AuthoringTests
 
         var error = Assert.Throws<ContentException>(() => CatEditorLibraryLoader.Load(temp.Folder));
 
-        Assert.StartsWith($"Configs/library_missions_bin.json ({temp.PathOf(CatEditorLibraryLoader.MISSSIONS_FILE)})", error.Message);
-        Assert.IsAssignableFrom<IOException>(error.InnerException);
+        Assert.StartsWith($"Configs/library_missions_bin.json ({temp.PathOf(CatEditorLibraryLoader.MISSSIONS_FILE)}): cannot be read: there is no such file", error.Message);
     }
 
     [Fact]

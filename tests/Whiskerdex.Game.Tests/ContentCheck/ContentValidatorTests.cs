@@ -134,6 +134,17 @@ public class ContentValidatorTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_picture_is_named_under_the_content_root_being_checked_not_the_working_folder()
+    {
+        Breakages["missing part picture"](fixture.Data, fixture.Mission);
+        var folder = fixture.Write();
+
+        var problem = Assert.Single(ContentValidator.Validate(folder, FewRuns), p => p.Field == "art");
+
+        Assert.Contains($"there is no picture {Path.Combine(folder.ApplicationDataPath, "Sprites")}{Path.DirectorySeparatorChar}", problem.ToString());
+    }
+
+    [Fact]
     public void A_file_that_does_not_parse_is_named_with_its_line_and_nothing_is_played()
     {
         var folder = fixture.Write();

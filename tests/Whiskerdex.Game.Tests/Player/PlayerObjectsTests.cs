@@ -31,7 +31,9 @@ public sealed class PlayerObjectsTests : IDisposable
         Assert.Equal(2, world.Host.Scenes.PersistentScene.RootObjects.Count);
         Assert.Equal(5, world.Profile.GetCurrency(CurrencyType.CURRENCY_LIVE));
         Assert.True(regen!.isInited);
-        Assert.Contains("No time-service address is configured; using the device clock.", world.Host.Log.Warnings);
+        // The shipped setting asks no time service: worth a line in the log, not a warning.
+        Assert.Contains("No time-service address is configured; using the device clock.", world.Host.Log.Infos);
+        Assert.Empty(world.Host.Log.Problems);
         Assert.Contains("\"Id\": 1", File.ReadAllText(Path.Combine(world.DataFolder, NotificationScheduleFile.FILE_NAME)));
         Assert.True(File.Exists(world.SavePath));
     }

@@ -117,7 +117,9 @@ public sealed class SaveManagerTests : IDisposable
 
     [Theory]
     [InlineData("pipe", "it is not a regular file")]
-    [InlineData("dangling link", "it is a link to ")]
+    [InlineData("dangling link", "it is a symbolic link")]
+    [InlineData("link to a save outside", "it is a symbolic link")]
+    [InlineData("oversized", "it is 8,388,609 bytes, more than the 8,388,608 such a file can plausibly hold; it is left alone")]
     [InlineData("folder", "it is a folder")]
     public void A_save_that_cannot_be_read_is_never_written_over_the_player_is_told_once_and_it_is_read_again_on_return(string kind, string reason)
     {
@@ -127,6 +129,14 @@ public sealed class SaveManagerTests : IDisposable
             case "pipe": MakePipe(world.SavePath); break;
             case "dangling link": File.CreateSymbolicLink(world.SavePath, Path.Combine(world.DataFolder, "gone.bin")); break;
             case "folder": Directory.CreateDirectory(world.SavePath); break;
+            case "link to a save outside":
+                File.WriteAllBytes(Path.Combine(world.DataFolder, "outside.bin"), ValidSave());
+                File.CreateSymbolicLink(world.SavePath, Path.Combine(world.DataFolder, "outside.bin"));
+                break;
+            case "oversized":
+                using (var file = File.OpenWrite(world.SavePath))
+                    file.SetLength(Whiskerdex.Engine.SideFile.SAVE_CAP + 1);
+                break;
         }
 
         world.StartSaveManager();

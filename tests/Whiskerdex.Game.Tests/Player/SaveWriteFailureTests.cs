@@ -12,20 +12,16 @@ public sealed class SaveWriteFailureTests
     private static readonly LibraryData Content = TestContent.Make((1, [1, 2, 3])).WithLives(5, TimeSpan.FromMinutes(30));
 
     /// <summary>Ways the save folder can refuse a write.</summary>
-    public static TheoryData<string> Faults => new() { "save.bin is a folder", "the disk is full" };
+    public static TheoryData<string> Faults => new() { "save.bin is a folder", "the temporary file cannot be made" };
 
-    /// <summary>Every write lands on the device that is always full: the temporary file is a link to it, made again each frame (a failed write deletes it).</summary>
-    private sealed class FullDisk : Behaviour
+    /// <summary>A folder where the temporary file belongs, made again each frame: no write can start.</summary>
+    private sealed class TakenTemporary : Behaviour
     {
         public string temporary = "";
 
-        protected override void Update()
-        {
-            if (!File.Exists(temporary))
-                File.CreateSymbolicLink(temporary, "/dev/full");
-        }
+        protected override void Update() => Directory.CreateDirectory(Path.Combine(temporary, "inside"));
 
-        protected override void OnDestroy() => File.Delete(temporary);
+        protected override void OnDestroy() => Directory.Delete(temporary, recursive: true);
     }
 
     /// <summary>A folder in the file's place, made while the game runs (found at start-up, it is a save that cannot be read).</summary>
@@ -36,13 +32,13 @@ public sealed class SaveWriteFailureTests
         return () => Directory.Delete(world.SavePath, recursive: true);
     }
 
-    /// <summary>Made before the save manager, so the link is back before each of its frames.</summary>
-    private static Action FillTheDisk(PlayerWorld world)
+    /// <summary>Made before the save manager, so the folder is there before each of its frames.</summary>
+    private static Action TakeTheTemporaryName(PlayerWorld world)
     {
-        FullDisk disk;
+        TakenTemporary disk;
         using (world.Host.Runtime.OpenBuildScope())
         {
-            disk = new GameObject(nameof(FullDisk)).AddComponent<FullDisk>();
+            disk = new GameObject(nameof(TakenTemporary)).AddComponent<TakenTemporary>();
             disk.temporary = world.SavePath + AtomicFile.TEMPORARY_SUFFIX;
         }
         return () => GameObject.Destroy(disk.GameObject);
@@ -53,7 +49,7 @@ public sealed class SaveWriteFailureTests
     public void A_refused_write_is_said_once_the_game_goes_on_and_the_state_in_memory_is_written_when_it_can_be(string fault)
     {
         using var world = new PlayerWorld(Content);
-        var repair = fault == "the disk is full" ? FillTheDisk(world) : null;
+        var repair = fault == "the temporary file cannot be made" ? TakeTheTemporaryName(world) : null;
         var saveManager = world.StartSaveManager();
         world.Host.Step();
         repair ??= FolderInPlace(world);

@@ -74,6 +74,33 @@ public sealed class MissionResultWindowsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void Won_stars_fill_one_by_one_once_open_and_three_set_off_the_confetti(int stars, bool confetti)
+    {
+        won.Init(Mission(stars));
+        won.Show();
+        var full = won.stars.Take(stars).ToList();
+        Assert.All(full, star => Assert.Equal(0f, star.Transform.LocalScale.X));
+        world.Animate();
+
+        var filled = new List<int>();
+        var burst = false;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            world.Host.Step();
+            filled.Add(full.Count(star => star.Transform.LocalScale.X > 0f));
+            burst |= won.reveal.confetti!.IsBursting;
+        }
+
+        // Each count from 1 to the stars is seen for a while: one star after another, not all at once.
+        Assert.Equal(Enumerable.Range(0, stars + 1), filled.Distinct().Order());
+        Assert.All(Enumerable.Range(1, stars - 1), count => Assert.True(filled.Count(seen => seen == count) >= 10));
+        Assert.All(full, star => Assert.Equal(1f, star.Transform.LocalScale.X, 0.001f));
+        Assert.Equal(confetti, burst);
+    }
+
+    [Theory]
     [InlineData(3)]
     [InlineData(1)]
     public void Won_closes_up_around_the_mistakes_panel_so_no_gap_is_left(int stars)
@@ -98,10 +125,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     private static float Gap(LayoutRect above, LayoutRect below) => above.Min.Y - (below.Min.Y + below.Size.Y);
 
     [Fact]
-    public void Won_reports_the_seconds_used_from_the_time_left_on_the_countdown()
+    public void Won_reports_the_seconds_the_countdown_ran_whatever_is_left_on_it()
     {
         var data = Mission(2);
-        Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data).ReplaceTimer(31.5f);
+        var mission = Contexts.sharedInstance.game.SetCurrentMission(data.LMission!, data);
+        mission.ReplaceTimer(31.5f);
+        won.playedSeconds = 58.5f;
 
         won.Init(data);
 
@@ -121,6 +150,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowWon(2);
 
         world.Click(button == "next" ? won.nextBtn : won.retryBtn);
+        Assert.Equal(button == "retry", won.confirm.IsAsking);
+        if (button == "retry")
+            world.Click(won.confirm.ConfirmButton);
         Assert.Empty(outcomes);
         world.Animate();
 
@@ -219,6 +251,10 @@ public sealed class MissionResultWindowsTests : IDisposable
         ShowLost();
 
         world.Click(button == "close" ? lost.closeBtn : lost.restartBtn);
+        // The loss has already cost this try's life; only a restart takes another, and says so.
+        Assert.Equal(button == "restart", lost.confirm.IsAsking);
+        if (button == "restart")
+            world.Click(lost.confirm.ConfirmButton);
         world.Animate();
 
         Assert.Equal(outcome is null ? [] : [outcome], outcomes);
@@ -259,7 +295,7 @@ public sealed class MissionResultWindowsTests : IDisposable
         Assert.Equal(open ? 1 : 0, world.Events("ContinueByShowAd").Count);
     }
 
-    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd();
+    private static void VideoAskedForElsewhere() => StoreGateway.Instance!.ShowAd(new object());
 
     [Fact]
     public void A_video_that_finishes_after_the_lost_window_closed_continues_nothing()
@@ -296,10 +332,9 @@ public sealed class MissionResultWindowsTests : IDisposable
         world.ForgetSave();
         world.Click(lost.continueWatchBtn);
         world.Videos.Play(ShowResult.Finished);
-        Assert.True(world.SaveRequested);
+        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         world.Animate();
 
-        Assert.Equal(1, world.Saved()!.commonData!.adsViews);
         Assert.Equal(["continue"], outcomes);
         Assert.Equal(["ContinueByShowAd"], world.Events("ContinueByShowAd"));
         // The gateway's view count and event come first, the window's own event after them.
@@ -312,10 +347,12 @@ public sealed class MissionResultWindowsTests : IDisposable
     {
         ShowLost();
         world.Click(lost.continueWatchBtn);
+        world.Videos.Play(ShowResult.Skipped);
         world.Click(lost.continueBtn);
         world.Animate();
         var shop = world.Menus.Shop!;
         Assert.True(shop.isShow);
+        shop.WatchVideo(null);
 
         world.Videos.Play(ShowResult.Finished);
         world.Animate();

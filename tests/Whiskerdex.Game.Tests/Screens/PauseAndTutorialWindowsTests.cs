@@ -1,4 +1,5 @@
 using lib_enums;
+using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Play;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Screens.Windows;
@@ -52,12 +53,51 @@ public sealed class PauseAndTutorialWindowsTests : IDisposable
             "exit" => pause.exitBtn,
             _ => pause.restartBtn,
         });
+        if (button is "exit" or "restart")
+        {
+            // Asked first, with the answer that goes ahead where the button was.
+            Assert.True(pause.confirm.IsAsking);
+            Assert.Equal(button == "exit" ? ConfirmPanel.LEAVE_QUESTION : ConfirmPanel.RESTART_QUESTION, pause.confirm.question.Text);
+            Assert.Equal(pause.confirm.ConfirmButton.Transform.CanvasBounds().Center, (button == "exit" ? pause.exitBtn : pause.restartBtn).Transform.CanvasBounds().Center);
+            world.Click(pause.confirm.ConfirmButton);
+        }
         Assert.Empty(outcomes);
         world.Animate();
 
         Assert.Equal(outcome is null ? [] : [outcome], outcomes);
         Assert.Equal(outcome is null, pause.isShow);
         Assert.Equal(outcome is null, world.Menus.BuyLives!.isShow);
+    }
+
+    [Theory]
+    [InlineData("stay")]
+    [InlineData("escape")]
+    [InlineData("enter")]
+    public void A_question_before_a_costly_step_keeps_the_player_in_the_window_unless_they_go_ahead(string answer)
+    {
+        world.SetBalance(CurrencyType.CURRENCY_LIVE, 5);
+        ShowPause();
+
+        world.Click(pause.exitBtn);
+        // The keys belong to the question now: Enter gives its focused answer, which stays.
+        switch (answer)
+        {
+            case "stay":
+                world.Click(pause.confirm.CancelButton);
+                break;
+            case "escape":
+                world.Host.Keyboard.Press(Whiskerdex.Engine.Key.Escape);
+                break;
+            default:
+                world.Host.Keyboard.Press(Whiskerdex.Engine.Key.Enter);
+                break;
+        }
+        world.Animate();
+
+        Assert.False(pause.confirm.IsAsking);
+        Assert.True(pause.isShow);
+        Assert.Empty(outcomes);
+        Assert.Equal(5, world.Profile.GetCurrency(CurrencyType.CURRENCY_LIVE));
     }
 
     [Fact]

@@ -146,6 +146,10 @@ public sealed class PreviewMissionMenuTests : IDisposable
         Assert.False(booster.active.ActiveSelf);
         Assert.False(booster.btn.Interactable);
         Assert.False(other.Active);
+        // Said in words, while the mission's time stays the mission's own.
+        Assert.Equal((true, false), (booster.ready!.ActiveInHierarchy, booster.effect!.ActiveInHierarchy));
+        Assert.Equal((false, true), (other.ready!.ActiveInHierarchy, other.effect!.ActiveInHierarchy));
+        Assert.Equal($"{world.Missions[FIND_OBJECTS].LMission!.time}", preview.time.Text);
         var saved = world.Saved()!.storyData!.episodes[0].missions[FIND_OBJECTS];
         Assert.Equal((isLive, !isLive), (saved.liveBooster, saved.timeBooster));
 

@@ -29,7 +29,8 @@ public sealed class WindowPrimaryButtonsTests : IDisposable
         { "lost once continued", "RestartButton" },
         { "tutorial", "GotItButton" },
         { "shop", "CloseButton" },
-        { "lives", "CloseButton" },
+        { "lives with coins", "BuyButton" },
+        { "lives short of coins", "WatchButton" },
         { "booster", "CloseButton" },
     };
 
@@ -57,7 +58,8 @@ public sealed class WindowPrimaryButtonsTests : IDisposable
                 return menus.Tutorial;
             case "shop":
                 return menus.Shop!; // its opening fills it
-            case "lives":
+            case "lives with coins" or "lives short of coins":
+                world.SetBalance(lib_enums.CurrencyType.CURRENCY_SOFT, window == "lives with coins" ? 10_000 : 0);
                 menus.BuyLives!.Init();
                 return menus.BuyLives;
             default:

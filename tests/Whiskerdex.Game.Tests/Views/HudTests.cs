@@ -154,4 +154,37 @@ public sealed class HudTests : IDisposable
         world.Seconds(0.45f);
         Assert.False(hud.wantedItemChangeEffect.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_mistake_shakes_its_emptied_mark_and_the_cat_coming_in_and_ends_the_streak_of_correct_picks()
+    {
+        world.Open(CONDITION_MISSION, mission => { mission.availableMistake = 3; mission.needScore = 10; });
+        var hud = world.Hud;
+        for (var pick = 1; pick <= 3; pick++)
+        {
+            world.Game.currentCatEntity!.isCorrect = true;
+            world.Swipe(accept: true);
+            world.SettleIn();
+            world.host.Step(2);
+            Assert.Equal(pick, hud.correctStreak);
+        }
+        Assert.Equal("3 in a row!", hud.streak!.Text);
+        Assert.True(hud.streak.GameObject.ActiveSelf);
+        // The score effect's own series is still reset at every change.
+        Assert.Equal(0, hud.acceptCatSeries);
+        var mark = hud.mistakesEmpty[2].Transform;
+        var rest = mark.AnchoredPosition.X;
+
+        MakeMistake();
+        world.host.Step(4);
+
+        Assert.NotEqual(rest, mark.AnchoredPosition.X);
+        Assert.True(world.Newest.IsShaking);
+        Assert.Equal(0, hud.correctStreak);
+        Assert.False(hud.streak.GameObject.ActiveSelf);
+        world.Seconds(0.5f);
+        Assert.Equal(rest, mark.AnchoredPosition.X);
+        Assert.Equal(0f, world.Newest.body.AnchoredPosition.X);
+    }
 }
+

@@ -58,6 +58,7 @@ public sealed class MissionWindowsWiringTests : IDisposable
         Assert.Equal(lives + 1, world.Lives);
         world.Seconds(0.6f);
         Windows.WinMission!.retryBtn.OnPointerClick(new Whiskerdex.Engine.UI.PointerEventData());
+        Windows.WinMission.confirm.ConfirmButton.Press();
         world.host.RunUntil(() => world.Cats.LastCat != null && world.Find<Whiskerdex.Game.Play.GameController>() != first, maxFrames: 120);
 
         Assert.NotSame(first, world.Find<Whiskerdex.Game.Play.GameController>());
@@ -79,6 +80,87 @@ public sealed class MissionWindowsWiringTests : IDisposable
 
         Assert.Equal(!runOut, Windows.LoseMission!.continueBtn.GameObject.ActiveSelf);
         Assert.Single(world.analytics.Events, e => e.Name == "MissionFinished" && (string)e.Properties["EndState"] == "Lose");
+    }
+
+    [Theory]
+    [InlineData("time", "Time is up")]
+    [InlineData("mistakes", "Too many mistakes")]
+    [InlineData("run out", "No more cats")]
+    public void The_lost_window_says_why_the_mission_ended_as_the_outcome_records_it(string loss, string shown)
+    {
+        world.Open(CONDITION_MISSION, mission => { mission.time = loss == "time" ? 1 : 60; mission.availableMistake = 1; });
+        if (loss == "mistakes")
+        {
+            world.Game.currentCatEntity!.isCorrect = true;
+            world.Swipe(accept: false);
+        }
+        else if (loss == "run out")
+            MissionOutcome.RunOut(world.Game);
+        world.host.RunUntil(() => IsOpen(Windows.LoseMission!), maxFrames: 120);
+
+        var reason = Windows.LoseMission!.reason;
+        Assert.True(reason.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, reason.Text);
+    }
+
+    [Fact]
+    public void The_accept_key_that_was_judging_does_not_take_the_lost_window_focus_to_its_close_button()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.time = 1);
+        // A keyboard player: the ring is up.
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Tab);
+        Assert.True(Whiskerdex.Engine.UI.EventSystem.Current!.FocusVisible);
+        world.host.RunUntil(() => Windows.LoseMission!.isShow && EventSystemManager.Instance!.Enabled, maxFrames: 180);
+
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Right);
+
+        Assert.Same(Windows.LoseMission!.continueBtn, Whiskerdex.Engine.UI.EventSystem.Current!.Focused);
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("stay")]
+    [InlineData("close again")]
+    public void Closing_the_game_window_during_a_mission_asks_first_since_the_try_life_is_lost(string answer)
+    {
+        world.Open(CONDITION_MISSION);
+        var pause = Windows.PauseMission!;
+
+        Assert.False(world.host.CloseWindow());
+        world.Seconds(0.6f);
+        Assert.True(world.Game.isPause);
+        Assert.True(pause.IsAskingToQuit);
+        Assert.Equal(Whiskerdex.Game.Screens.Windows.ConfirmPanel.QUIT_QUESTION, pause.confirm.question.Text);
+
+        switch (answer)
+        {
+            case "quit":
+                pause.confirm.ConfirmButton.Press();
+                Assert.True(Whiskerdex.Engine.EngineRuntime.Current.QuitRequested);
+                break;
+            case "stay":
+                pause.confirm.CancelButton.Press();
+                Assert.False(Whiskerdex.Engine.EngineRuntime.Current.QuitRequested);
+                Assert.True(pause.isShow);
+                // Asked again at the next close.
+                Assert.False(world.host.CloseWindow());
+                break;
+            default:
+                Assert.True(world.host.CloseWindow());
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_won_mission_lets_the_window_close_at_once()
+    {
+        world.Open(CONDITION_MISSION, mission => mission.needScore = 1);
+        world.Game.needScore.needScore = 1;
+        world.Game.currentCatEntity!.isCorrect = true;
+        world.Hud.Accept();
+        world.host.RunUntil(() => world.Game.isWin, maxFrames: 60);
+
+        Assert.True(world.host.CloseWindow());
     }
 
     [Fact]

@@ -91,6 +91,55 @@ public sealed class PauseAndContinueTests : IDisposable
     }
 
     [Fact]
+    public void A_ready_booster_pulses_under_tap_to_use_for_the_first_seconds_and_stops_once_used()
+    {
+        OpenWithBoosters(time: false, life: true);
+        var hint = Pause.boosterHint!;
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.Equal(PauseController.TAP_TO_USE_TEXT, hint.Text);
+        Assert.Equal(Pause.buster2Btn.Transform.CanvasBounds().Center.X, hint.Transform.CanvasBounds().Center.X, 0.5f);
+        world.Seconds(0.2f);
+        Assert.True(Pause.buster2Btn.Transform.LocalScale.X > 1.01f);
+        Assert.Equal(1f, Pause.buster1Btn.Transform.LocalScale.X);
+
+        Pause.UseLifeBooster();
+
+        Assert.False(hint.GameObject.ActiveSelf);
+        Assert.Equal(1f, Pause.buster2Btn.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Unused_a_ready_booster_stops_pulsing_after_its_seconds_and_stays_ready()
+    {
+        OpenWithBoosters(time: true, life: false);
+        world.Seconds(PauseController.READY_PULSE_TIME + 0.5f);
+
+        Assert.False(Pause.boosterHint!.GameObject.ActiveSelf);
+        Assert.Equal(1f, Pause.buster1Btn.Transform.LocalScale.X);
+        Assert.True(Pause.buster1Btn.Interactable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Keys_1_and_2_use_the_bought_boosters_once_as_a_tap_would(bool bought)
+    {
+        OpenWithBoosters(time: bought, life: bought);
+        var time = world.Mission.timer!.time;
+        var mistakes = world.Game.mistake.mistakesLeft;
+
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Digit1);
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Digit2);
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Digit1);
+        world.host.Keyboard.Press(Whiskerdex.Engine.Key.Digit2);
+
+        var boost = bought ? 1 : 0;
+        Assert.InRange(world.Mission.timer!.time, time + boost * PauseController.TIME_BOOST - 1f, time + boost * PauseController.TIME_BOOST);
+        Assert.Equal(mistakes + boost * PauseController.LIFE_BOOST, world.Game.mistake.mistakesLeft);
+        Assert.False(world.Game.currentMission.data.timeBooster);
+    }
+
+    [Fact]
     public void The_life_booster_after_a_mistake_refills_the_marks_silently_and_the_next_mistake_plays_no_effect_either()
     {
         OpenWithBoosters(time: false, life: true, mission => mission.availableMistake = 3);

@@ -139,4 +139,39 @@ public sealed class SwipeFeedbackTests : IDisposable
         Assert.True(world.Game.isPause);
         Assert.True(Whiskerdex.Game.Screens.Shell.GlobalMenuManager.Instance!.PauseMission!.window!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0.1f, -3f)]
+    [InlineData(0.3f, -6f)]
+    [InlineData(-0.1f, 3f)]
+    public void The_cat_leans_into_the_drag_by_a_few_degrees_and_stands_upright_again_when_let_go(float drag, float tilt)
+    {
+        var at = world.PressAndDrag(drag);
+        Assert.Equal(tilt, world.Newest.Tilt, 0.01f);
+
+        if (Math.Abs(drag) < DragFeedback.DRAG_THRESHOLD)
+        {
+            world.Release(at);
+            world.Seconds(0.3f);
+            Assert.Equal(0f, world.Newest.Tilt, 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_decided_cat_spins_a_little_as_it_slides_out_and_its_judging_waits_for_the_slide_as_before(bool accept)
+    {
+        var leaving = world.Newest;
+        var cat = world.Game.currentCatEntity!;
+        world.Swipe(accept);
+        world.host.Step(3);
+
+        var sign = accept ? -1f : 1f;
+        Assert.InRange(leaving.Tilt * sign, DragFeedback.MAX_TILT, CatsController.LEAVING_SPIN);
+        Assert.False(cat.isCheckCat);
+        world.SettleIn();
+        Assert.NotSame(leaving, world.Newest);
+        Assert.Equal(0f, world.Newest.Tilt);
+    }
 }

@@ -17,7 +17,11 @@ public static class IconArt
         new("ui_accept", 240, 240, "accept indicator, grows as a cat is dragged right", null, Accept),
         new("ui_reject", 240, 240, "reject indicator, grows as a cat is dragged left", null, Reject),
         new("icon_life", S, S, "lives currency", null, Life),
-        new("icon_soft", S, S, "soft currency (fish coins)", null, Coin),
+        new("icon_soft", S, S, "soft currency (paw coins)", null, Coin),
+        new("icon_pack_handful", S, S, "shop: the smallest pack of paw coins, a handful", null, c => Shrunk(c, Handful)),
+        new("icon_pack_pouch", S, S, "shop: a pouch of paw coins", null, c => Shrunk(c, Pouch)),
+        new("icon_pack_chest", S, S, "shop: a chest of paw coins", null, c => Shrunk(c, Chest)),
+        new("icon_pack_hoard", S, S, "shop: the largest pack, a hoard of paw coins", null, c => Shrunk(c, Hoard)),
         new("icon_booster_time", S, S, "booster: 30 more seconds", null, BoosterTime),
         new("icon_booster_mistake", S, S, "booster: one more allowed mistake", null, BoosterMistake),
         new("icon_timer", S, S, "beside the countdown", null, c => Glyphs.Clock(c, Palette.SkyBlue)),
@@ -95,6 +99,67 @@ public static class IconArt
         using var rim = Paths.Circle(64, 62, 40);
         Ink.Stroke(c, rim, Palette.Darken(Palette.Gold, 0.15f), 4);
         PawPrint(c, 64, 64, 1f, Palette.Darken(Palette.Gold, 0.28f));
+    }
+
+    // A pack drawn a little inside its canvas, so no coin touches the edge.
+    private static void Shrunk(SKCanvas c, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(64, 64);
+        c.Scale(0.88f);
+        c.Translate(-64, -64);
+        draw(c);
+        c.Restore();
+    }
+
+    private static void SmallCoin(SKCanvas c, float x, float y, float r)
+    {
+        Ink.Circle(c, x, y + r * 0.22f, r, Palette.Darken(Palette.Gold, 0.3f));
+        using var face = Paths.Circle(x, y, r);
+        Ink.Shape(c, face, Palette.Gold, 4, outlineColour: Palette.OutlineOf(Palette.Orange));
+        PawPrint(c, x, y + r * 0.04f, r / 52f, Palette.Darken(Palette.Gold, 0.28f));
+    }
+
+    private static void Handful(SKCanvas c)
+    {
+        SmallCoin(c, 40, 80, 28);
+        SmallCoin(c, 88, 80, 28);
+        SmallCoin(c, 64, 50, 28);
+    }
+
+    private static void Pouch(SKCanvas c)
+    {
+        var cloth = new SKColor(0xB0, 0x7A, 0x4E);
+        using var bag = Paths.Svg("M 44 40 C 14 60 10 118 64 118 C 118 118 114 60 84 40 Z");
+        Ink.Shape(c, bag, cloth, 6);
+        using var neck = Paths.RoundRect(42, 28, 86, 44, 8);
+        Ink.Shape(c, neck, Palette.Darken(cloth, 0.2f), 5, highlight: false);
+        SmallCoin(c, 64, 84, 22);
+        SmallCoin(c, 48, 20, 14);
+        SmallCoin(c, 80, 16, 14);
+    }
+
+    private static void Chest(SKCanvas c)
+    {
+        var wood = new SKColor(0x9A, 0x6B, 0x47);
+        foreach (var (x, y) in new[] { (40f, 40f), (64f, 32f), (88f, 40f), (52f, 22f), (76f, 22f) })
+            SmallCoin(c, x, y, 17);
+        using var box = Paths.RoundRect(14, 52, 114, 116, 10);
+        Ink.Shape(c, box, wood, 6);
+        using var band = Paths.RoundRect(14, 64, 114, 76, 2);
+        Ink.Fill(c, band, Palette.Darken(Palette.Gold, 0.1f));
+        using var latch = Paths.RoundRect(56, 62, 72, 88, 4);
+        Ink.Shape(c, latch, Palette.Gold, 4, highlight: false);
+    }
+
+    private static void Hoard(SKCanvas c)
+    {
+        using var pile = Paths.Svg("M 6 118 C 20 60 44 40 64 40 C 84 40 108 60 122 118 Z");
+        Ink.Shape(c, pile, Palette.Gold, 6, outlineColour: Palette.OutlineOf(Palette.Orange));
+        foreach (var (x, y, r) in new[] { (34f, 96f, 18f), (64f, 100f, 18f), (94f, 96f, 18f), (48f, 70f, 17f), (80f, 70f, 17f), (64f, 42f, 18f) })
+            SmallCoin(c, x, y, r);
+        using var gem = Paths.Svg("M 64 8 L 80 24 L 64 44 L 48 24 Z");
+        Ink.Shape(c, gem, Palette.SkyBlue, 4);
     }
 
     /// <summary>A paw print centred on (x, y): the pad and four toes.</summary>

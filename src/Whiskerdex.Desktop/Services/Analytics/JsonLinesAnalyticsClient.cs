@@ -15,7 +15,11 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 {
     public const string FILE_NAME = "analytics.jsonl";
 
+    /// <summary>Past this size the file moves aside to .1 (replacing an older one), as the log does.</summary>
+    public const long MAX_BYTES = 4 * 1024 * 1024;
+
     private readonly string path;
+    private readonly long maxBytes;
     private readonly Func<DateTime> utcNow;
     private readonly TextWriter diagnostics;
     private readonly List<string> waiting = new();
@@ -26,8 +30,10 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     /// Where sent records are echoed while <see cref="LogEnabled"/> is on; by default nowhere, since standard
     /// output is for what the player asked for and the records are in the file.
     /// </param>
-    public JsonLinesAnalyticsClient(string persistentDataPath, Func<DateTime>? utcNow = null, TextWriter? diagnostics = null)
+    /// <param name="maxBytes">The size past which the file moves aside to .1.</param>
+    public JsonLinesAnalyticsClient(string persistentDataPath, Func<DateTime>? utcNow = null, TextWriter? diagnostics = null, long maxBytes = MAX_BYTES)
     {
+        this.maxBytes = maxBytes;
         path = Path.Combine(persistentDataPath, FILE_NAME);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         this.diagnostics = diagnostics ?? TextWriter.Null;
@@ -132,7 +138,15 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     {
         try
         {
-            File.AppendAllText(path, line + "\n");
+            var (opened, problem) = SideFile.OpenAppend(path);
+            bool full;
+            using (var stream = opened ?? throw new IOException(problem))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                full = stream.Length >= maxBytes;
+            }
+            if (full)
+                File.Move(path, path + ".1", overwrite: true);
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -56,7 +56,8 @@ public static class PlatformOverlay
     {
         overlay.GameObject.SetActive(true);
         sheet.Transform.AnchoredPosition = new Vector2(0f, SHEET_BOTTOM - SHEET_HEIGHT);
-        sheet.Transform.TweenAnchoredPositionY(SHEET_BOTTOM, SLIDE_TIME).SetEase(Ease.OutQuad);
+        sheet.Transform.TweenAnchoredPositionY(SHEET_BOTTOM, SLIDE_TIME).SetEase(Ease.OutQuad)
+            .OnComplete(() => Log.Info($"The sheet {overlay.GameObject.Name} is up"));
     }
 
     /// <summary>A line of text hanging from the top of the sheet.</summary>

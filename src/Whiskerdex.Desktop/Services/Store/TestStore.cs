@@ -53,6 +53,11 @@ public sealed class TestStore(TestServiceBehaviour behaviour, string cataloguePa
     private sealed class Controller(TestStore store, IStoreListener listener, Dictionary<string, Offer> offers) : IStoreController
     {
         private bool purchasing;
+        private List<PendingPurchase>? queue;
+        private readonly HashSet<string> reportedUnknown = [];
+
+        /// <summary>Paid purchases not yet complete, in the order paid: what the pending file holds, plus any it could not take.</summary>
+        private List<PendingPurchase> Queue => queue ??= [.. store.pending.Read()];
 
         public Product? FindProduct(string id) => offers.TryGetValue(id, out var offer) ? offer.Product : null;
 
@@ -78,23 +83,64 @@ public sealed class TestStore(TestServiceBehaviour behaviour, string cataloguePa
             });
         }
 
-        /// <summary>Paid purchases of earlier runs that the game left pending, once more.</summary>
-        public void DeliverPending()
-        {
-            var left = new List<string>();
-            foreach (var id in store.pending.Read())
-            {
-                if (FindProduct(id) is { } product && listener.ProcessPurchase(product) == PurchaseProcessingResult.Complete)
-                    continue;
-                left.Add(id);
-            }
-            store.pending.Write(left);
-        }
+        /// <summary>Paid purchases that earlier runs left pending, once more.</summary>
+        public void DeliverPending() => DeliverInOrder();
 
+        /// <summary>
+        /// A confirmed purchase is paid: it is on disk before the game hears of it, and delivered only after
+        /// every purchase paid before it is complete.
+        /// </summary>
         private void Deliver(Product product)
         {
-            if (listener.ProcessPurchase(product) == PurchaseProcessingResult.Pending)
-                store.pending.Write([.. store.pending.Read(), product.Id]);
+            var waiting = !DeliverInOrder();
+            Queue.Add(new PendingPurchase(product.Id));
+            Persist();
+            if (waiting)
+            {
+                listener.OnPurchaseFailed(product, PurchaseFailureReason.DeliveryDeferred);
+                return;
+            }
+            DeliverInOrder();
+        }
+
+        /// <summary>Delivers the queue from its oldest purchase; true when nothing deliverable is left waiting.</summary>
+        private bool DeliverInOrder()
+        {
+            var index = 0;
+            while (index < Queue.Count)
+            {
+                var purchase = Queue[index];
+                if (FindProduct(purchase.ProductId) is not { } product)
+                {
+                    if (reportedUnknown.Add(purchase.ProductId))
+                        Log.Error($"The test store's pending purchase of '{purchase.ProductId}' is not in its catalogue; it is kept, undelivered.");
+                    index++;
+                    continue;
+                }
+                if (listener.ProcessPurchase(product, new Record(this, purchase)) != PurchaseProcessingResult.Complete)
+                    return false;
+                Queue.RemoveAt(index);
+                // Should this write fail, the save already shows the purchase as credited: it is not credited twice.
+                Persist();
+            }
+            return true;
+        }
+
+        private bool Persist() => store.pending.Write(Queue);
+
+        private sealed class Record(Controller controller, PendingPurchase purchase) : IPurchaseRecord
+        {
+            public int? CountOnceCredited => purchase.CountOnceCredited;
+
+            public bool Keep(int countOnceCredited)
+            {
+                var before = purchase.CountOnceCredited;
+                purchase.CountOnceCredited = countOnceCredited;
+                if (controller.Persist())
+                    return true;
+                purchase.CountOnceCredited = before;
+                return false;
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using Whiskerdex.Engine;
+
 namespace Whiskerdex.Desktop.Services.Store;
 
 /// <summary>One product of the test store: what the confirmation sheet calls it, its price text, whether it is for sale.</summary>
@@ -14,16 +16,10 @@ public static class TestStoreCatalogue
 
     public static (IReadOnlyList<TestStoreProduct> Products, string? Problem) Read(string path)
     {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return ([], $"The test store catalogue {path} cannot be read: {e.Message}");
-        }
-        return Parse(path, lines);
+        var (text, problem) = SideFile.ReadText(path, SideFile.SMALL_LIST_CAP);
+        if (text is null)
+            return ([], $"The test store catalogue cannot be read: {problem ?? path + " does not exist"}.");
+        return Parse(path, text.Split('\n').Select(line => line.TrimEnd('\r')).ToArray());
     }
 
     public static (IReadOnlyList<TestStoreProduct> Products, string? Problem) Parse(string path, IReadOnlyList<string> lines)

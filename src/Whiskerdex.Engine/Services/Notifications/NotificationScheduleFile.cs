@@ -18,11 +18,17 @@ public sealed class NotificationScheduleFile
     /// <summary>The stored schedule; empty when there is none or it cannot be read (with a warning naming the file).</summary>
     public List<ScheduledNotification> Read()
     {
-        if (!File.Exists(path))
+        var (bytes, problem) = SideFile.ReadBytes(path, SideFile.SAVE_CAP);
+        if (problem is not null)
+        {
+            Log.Warning($"The notification schedule cannot be read: {problem}; starting with no pending notifications.");
+            return [];
+        }
+        if (bytes is null)
             return [];
         try
         {
-            return Decode(File.ReadAllBytes(path));
+            return Decode(bytes);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -35,11 +35,12 @@ public interface IStoreListener
     void OnInitializeFailed(InitializationFailureReason reason);
 
     /// <summary>
-    /// A product was paid for. <see cref="PurchaseProcessingResult.Complete"/> consumes it;
-    /// <see cref="PurchaseProcessingResult.Pending"/> leaves it with the store, which delivers it again at the
-    /// next initialisation.
+    /// A product was paid for. <see cref="PurchaseProcessingResult.Complete"/> consumes it (the store drops its
+    /// record); <see cref="PurchaseProcessingResult.Pending"/> leaves it with the store, which delivers it again
+    /// later. The store delivers its purchases one at a time in the order they were paid, and a purchase only
+    /// once every earlier one is complete.
     /// </summary>
-    PurchaseProcessingResult ProcessPurchase(Product product);
+    PurchaseProcessingResult ProcessPurchase(Product product, IPurchaseRecord record);
 
     void OnPurchaseFailed(Product product, PurchaseFailureReason reason);
 }
@@ -65,4 +66,7 @@ public enum PurchaseFailureReason
     ProductUnavailable,
     PaymentDeclined,
     UserCancelled,
+
+    /// <summary>Paid and recorded, but an earlier purchase still waits to be delivered; the store delivers both later, in order.</summary>
+    DeliveryDeferred,
 }

@@ -34,7 +34,7 @@ public sealed class HttpsTimeService : ITimeService
     public Task<TimeAnswer> RequestTime()
     {
         if (address.Length == 0)
-            return Failed("No time-service address is configured");
+            return Task.FromResult(TimeAnswer.Unconfigured("No time-service address is configured"));
         // The address may carry a user name, a password or a key: only its host is ever shown.
         if (!Uri.TryCreate(address, UriKind.Absolute, out var baseUri))
             return Failed($"The time-service address ({address.Length} characters) is not an absolute address");

@@ -1,9 +1,14 @@
 namespace Whiskerdex.Engine.Services.Time;
 
-/// <summary>What the time service said: the whole response body, or empty text and why there was none.</summary>
-public readonly record struct TimeAnswer(string Text, string? Failure)
+/// <summary>
+/// What the time service said: the whole response body, or empty text and why there was none.
+/// <paramref name="NotAsked"/>: no request was made because none is configured, the shipped setting, so not a fault.
+/// </summary>
+public readonly record struct TimeAnswer(string Text, string? Failure, bool NotAsked = false)
 {
     public static TimeAnswer Failed(string reason) => new("", reason);
+
+    public static TimeAnswer Unconfigured(string reason) => new("", reason, NotAsked: true);
 }
 
 /// <summary>A network clock asked once per run for the current date-time.</summary>

@@ -10,7 +10,9 @@ namespace Whiskerdex.Engine.UI;
 /// otherwise it moves a focus among the interactable selectables of the top-most
 /// <see cref="FocusScope"/> (every scene root when none is open): Tab, Shift+Tab and the arrows move
 /// it, Enter or Space presses it, Escape is the scope's back action. The focus ring shows from the
-/// first key of that kind until the pointer is pressed again. Disabling the dispatcher switches the
+/// first key of that kind until the pointer is pressed again. A scope that comes on top starts with
+/// the ring hidden on its primary, so the keys that were deciding below it (an arrow pressed in the
+/// frame it opened, or the next one) show where the focus is before they move it. Disabling the dispatcher switches the
 /// whole UI off: a press in progress is released without a click, hover ends, and nothing reacts
 /// until it is enabled again.
 /// </summary>
@@ -239,7 +241,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
     private void ProcessKeyboard(InputState input)
     {
-        FollowTopScope();
+        var opened = FollowTopScope();
         var scope = focusScope;
         var navigation = scope?.Navigation ?? FocusNavigation.TabAndArrows;
         if (navigation != FocusNavigation.None && input.WasKeyPressed(Key.Tab))
@@ -256,7 +258,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
         }
 
         if (navigation != FocusNavigation.None)
-            Navigate(input, scope, arrows: navigation == FocusNavigation.TabAndArrows);
+            Navigate(input, scope, arrows: navigation == FocusNavigation.TabAndArrows && !opened);
         if (scope is not null && scope.IsActiveAndEnabled && IsActiveAndEnabled)
             GiveKeysToScope(scope, input);
     }
@@ -307,12 +309,17 @@ public sealed class EventSystem : Behaviour, IInputHandler
         next.GameObject.GetComponentInParent<ScrollView>()?.ScrollIntoView(next.Transform);
     }
 
-    /// <summary>A newly top-most scope focuses its primary (or, when it is uncovered again, what it had).</summary>
-    private void FollowTopScope()
+    /// <summary>
+    /// A newly top-most scope focuses its primary (or, when it is uncovered again, what it had), with the
+    /// ring hidden; true in the frame it came on top.
+    /// </summary>
+    private bool FollowTopScope()
     {
         var top = FocusScope.TopMost;
-        if (!ReferenceEquals(top, focusScope))
+        var changed = !ReferenceEquals(top, focusScope);
+        if (changed)
         {
+            FocusVisible = false;
             // Covered, it keeps its focus for later; closed, it forgets it.
             if (focusScope is { IsActiveAndEnabled: true })
                 focusScope.LastFocused = focused;
@@ -325,6 +332,7 @@ public sealed class EventSystem : Behaviour, IInputHandler
 
         if (!FocusNavigator.CanFocus(focused, focusScope))
             focused = focusScope?.Primary;
+        return changed;
     }
 
     private void GiveKeysToScope(FocusScope scope, InputState input)

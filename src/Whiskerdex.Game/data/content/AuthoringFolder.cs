@@ -29,6 +29,8 @@ public sealed class AuthoringFolder
     public T ReadMessage<T>(string relativePath, string section) where T : IProtoMessage<T>, new()
     {
         var json = ReadText(relativePath);
+        if (DuplicateKeys.Find(json) is { } repeated)
+            throw new ContentException($"{Describe(relativePath)}, section {section}: {repeated}");
         try
         {
             return ProtoJson.Parse<T>(json);
@@ -67,15 +69,9 @@ public sealed class AuthoringFolder
 
     private string ReadText(string relativePath)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FullPath(relativePath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{Describe(relativePath)}: cannot be read: {e.Message}", e);
-        }
+        var (bytes, problem) = SideFile.ReadBytes(FullPath(relativePath), SideFile.CONTENT_CAP);
+        if (bytes is null)
+            throw new ContentException($"{Describe(relativePath)}: cannot be read: {problem ?? "there is no such file"}");
         return DecodeUtf8(relativePath, bytes);
     }
 

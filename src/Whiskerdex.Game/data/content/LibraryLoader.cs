@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using configs_data;
 using Library;
+using Whiskerdex.Engine;
 using Whiskerdex.Game.Data;
 
 namespace Whiskerdex.Game.Data.Content;
@@ -17,12 +18,9 @@ public static class LibraryLoader
     public static void SaveConfigsData(string path, ConfigsData data) =>
         ProtobufUtils.SaveToResources(ContainerPath(path), data);
 
-    /// <summary>The MD5 digest of the container in <paramref name="path"/> as 32 lowercase hex digits; empty when there is none.</summary>
-    public static string GetMd5ForFolder(string path)
-    {
-        var file = ContainerPath(path);
-        return File.Exists(file) ? Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(file))) : "";
-    }
+    /// <summary>The MD5 digest of the container in <paramref name="path"/> as 32 lowercase hex digits; empty when there is none or it cannot be read.</summary>
+    public static string GetMd5ForFolder(string path) =>
+        SideFile.ReadBytes(ContainerPath(path), SideFile.CONTENT_CAP).Bytes is { } bytes ? Convert.ToHexStringLower(MD5.HashData(bytes)) : "";
 
     /// <summary>
     /// A new library from <paramref name="data"/>. Every section must be present and decode; a failure

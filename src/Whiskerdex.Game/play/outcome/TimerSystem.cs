@@ -5,7 +5,7 @@ using Whiskerdex.Game.Ecs;
 namespace Whiskerdex.Game.Play;
 
 /// <summary>
-/// Counts the mission's countdown down while the mission is not paused. The frame after it
+/// Counts the mission's countdown down while the mission is not paused, and the seconds it ran. The frame after it
 /// reaches zero it is flagged complete; the flag lives only until this frame's cleanup, which
 /// also removes the countdown.
 /// </summary>
@@ -15,6 +15,12 @@ public sealed class TimerSystem : IExecuteSystem, ICleanupSystem
     private readonly Group<GameEntity> timers;
     private readonly Group<GameEntity> completed;
     private readonly List<GameEntity> buffer = [];
+
+    /// <summary>
+    /// Seconds the countdown has run in this play, continues included: the time actually played, which
+    /// neither a pause nor a time booster changes. A restart builds a new pipeline, so it counts from zero.
+    /// </summary>
+    public float PlayedSeconds { get; private set; }
 
     public TimerSystem(Contexts contexts)
     {
@@ -32,7 +38,10 @@ public sealed class TimerSystem : IExecuteSystem, ICleanupSystem
         {
             var time = entity.timer!.time;
             if (time > 0)
+            {
                 entity.ReplaceTimer(time - Time.DeltaTime);
+                PlayedSeconds += Time.DeltaTime;
+            }
             else
                 entity.isTimerComplete = true;
         }

@@ -7,7 +7,8 @@ namespace Whiskerdex.Game.Play;
 
 /// <summary>
 /// The mission's keys, for the keyboard and the gamepad: Right accepts and Left rejects the cat on
-/// the screen, P (Start on a gamepad) pauses, Down or D shows and hides the cat's description. Each decision and the
+/// the screen, P (Start on a gamepad) pauses, Down or D shows and hides the cat's description, 1 and 2
+/// use a bought time or mistake booster as a tap on its HUD icon would. Each decision and the
 /// pause are a swipe fed to the touch area, so they take the swipe's path: the lock, the feedback,
 /// nothing while the cats change. Put it beside the mission screen's <see cref="FocusScope"/>, whose
 /// back action is <see cref="Pause"/>; it hears keys only while no window covers the mission.
@@ -19,6 +20,12 @@ public sealed class MissionKeys : Behaviour, IKeyboardHandler
 
     public TouchController? touch;
 
+    /// <summary>What the HUD's time booster icon does when tapped.</summary>
+    public Action? useTimeBooster;
+
+    /// <summary>What the HUD's mistake booster icon does when tapped.</summary>
+    public Action? useLifeBooster;
+
     public void OnKeyboard(InputState input)
     {
         if (input.WasActionPressed(InputAction.Right))
@@ -29,6 +36,10 @@ public sealed class MissionKeys : Behaviour, IKeyboardHandler
             ToggleDescription();
         else if (input.WasActionPressed(InputAction.Pause))
             Pause();
+        else if (input.WasKeyPressed(Key.Digit1))
+            useTimeBooster?.Invoke();
+        else if (input.WasKeyPressed(Key.Digit2))
+            useLifeBooster?.Invoke();
     }
 
     /// <summary>An upward swipe: pauses the running mission and opens the pause window.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using lib_enums;
 using Library;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Tweens;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Ecs;
@@ -38,6 +39,9 @@ public sealed partial class ChooseLevelController : Behaviour
     public Button? restoreLive;
     public Button? add1000Gold;
 
+    /// <summary>The episode's progress line: stars won of stars possible.</summary>
+    public Label? episodeProgress;
+
     /// <summary>The map's keyboard focus; it starts on the current mission, so Enter opens its preview.</summary>
     public FocusScope? focusScope;
 
@@ -70,6 +74,7 @@ public sealed partial class ChooseLevelController : Behaviour
         if (missions.Count == 0)
             Log.Error($"Episode {StoryManager.FIRST_EPISODE} has no missions in the player's progress; the map shows none.");
         ShowMissions(missions);
+        ShowProgress(missions);
         if (focusScope is not null)
             focusScope.Primary = currentMission?.button;
         scrollPosition = ScrollPositionFor(currentMissionIdx, missions.Count);
@@ -130,12 +135,17 @@ public sealed partial class ChooseLevelController : Behaviour
             {
                 settingPanel.SetActive(false);
                 ReleaseInput();
+                Log.Info("The settings panel is closed");
             });
         }
         else
         {
             settingPanel.SetActive(true);
-            TweenWidth(panel, 1f).OnComplete(ReleaseInput);
+            TweenWidth(panel, 1f).OnComplete(() =>
+            {
+                ReleaseInput();
+                Log.Info("The settings panel is open");
+            });
         }
     }
 
@@ -153,7 +163,7 @@ public sealed partial class ChooseLevelController : Behaviour
             var button = missionBtns[i];
             if (i >= missions.Count)
             {
-                button.GameObject.SetActive(false);
+                button.Hide();
                 continue;
             }
             var mission = missions[i];
@@ -161,7 +171,7 @@ public sealed partial class ChooseLevelController : Behaviour
             {
                 // A mission the content no longer has cannot be previewed or played.
                 Log.Error($"The map does not show mission {i + 1} of episode {StoryManager.FIRST_EPISODE}: the content has no mission with identifier {mission.missionID}.");
-                button.GameObject.SetActive(false);
+                button.Hide();
                 continue;
             }
             button.Init(mission);
@@ -177,6 +187,18 @@ public sealed partial class ChooseLevelController : Behaviour
         if (missions.Count > missionBtns.Count)
             Log.Error($"The map has {missionBtns.Count} mission buttons for the {missions.Count} missions of episode {StoryManager.FIRST_EPISODE}; the last {missions.Count - missionBtns.Count} are not shown.");
         currentMission?.MarkCurrent();
+    }
+
+    /// <summary>The text of the progress line: stars won of the missions' possible stars.</summary>
+    public static string ProgressText(int won, int missionCount) => $"{won}/{missionCount * WinMissionMenu.MAX_STARS}";
+
+    private void ShowProgress(List<MissionData> missions)
+    {
+        if (episodeProgress is null)
+            return;
+        var shown = missions.Where(mission => mission.LMission is not null).ToList();
+        var won = shown.Sum(mission => Math.Clamp(mission.starCount, 0, WinMissionMenu.MAX_STARS));
+        episodeProgress.Text = ProgressText(won, shown.Count);
     }
 
     private static void OpenPreview(int index)

@@ -22,6 +22,12 @@ public sealed class LevelButtonContoller : Behaviour
 
     /// <summary>The empty star places, shown while the mission is open.</summary>
     public GameObject? starSlots;
+
+    /// <summary>The stars and their places, drawn in a layer above the avatar; shown while the button is.</summary>
+    public GameObject? starGroup;
+
+    /// <summary>The small number under the lock of a locked mission.</summary>
+    public GameObject? lockedNumber;
     public Image? face;
     public Sprite? lockedFace;
     public Sprite? openFace;
@@ -47,6 +53,7 @@ public sealed class LevelButtonContoller : Behaviour
         if (face is not null)
             face.Sprite = missionData.isAvailable ? openFace : lockedFace;
         number?.SetActive(missionData.isAvailable);
+        lockedNumber?.SetActive(!missionData.isAvailable);
         starSlots?.SetActive(missionData.isAvailable);
         for (var i = 0; i < missionData.starCount && i < stars.Count; i++)
             stars[i].SetActive(true);
@@ -74,6 +81,13 @@ public sealed class LevelButtonContoller : Behaviour
     {
         if (button is not null)
             button.OnClick += RaiseClick;
+    }
+
+    /// <summary>Takes the button off the map, with its stars (they live in a layer of their own).</summary>
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        starGroup?.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -44,7 +44,7 @@ public static class MapSceneBuilder
 
     /// <summary>The map's own pictures, to be read ahead while the start screen shows (the background takes a while to decode).</summary>
     public static readonly IReadOnlyList<string> TEXTURES =
-        [BACKGROUND_ART, LOCKED_ART, OPEN_ART, CURRENT_ART, STAR_ART, STAR_SLOT_ART, AVATAR_ART, SIGN_ART, PANEL_ART];
+        [BACKGROUND_ART, LOCKED_ART, OPEN_ART, CURRENT_ART, STAR_ART, STAR_SLOT_ART, AVATAR_ART, SIGN_ART, PANEL_ART, .. MapScenery.SMALL, .. MapScenery.LANDMARKS];
 
     private static readonly Color NumberColor = Color.White;
     private static readonly Color NumberShadow = Color.FromHex("#00000066");
@@ -52,7 +52,10 @@ public static class MapSceneBuilder
     private const float NUMBER_SIZE = 76f;
     private const float DEBUG_TEXT_SIZE = 42f;
 
-    private static readonly Vector2[] StarPlaces = [new(-58f, -92f), new(0f, -106f), new(58f, -92f)];
+    private static readonly Vector2[] StarPlaces = [new(-62f, -134f), new(0f, -144f), new(62f, -134f)];
+    private static readonly Color LockedNumberColor = Color.FromHex("#4A4652");
+    private const float LOCKED_NUMBER_SIZE = 40f;
+    private static readonly Vector2 SignSize = new(620f, 130f);
     private const float STAR_SIZE = 64f;
     private const float STAR_OVERHANG = 60f;
 
@@ -78,17 +81,28 @@ public static class MapSceneBuilder
         var contentHeight = TILE_HEIGHT + MathF.Max(missionCount, 1) * BUTTON_SPACING;
         content.TopRow(0f, contentHeight);
         BuildBackground(content.GameObject, contentHeight);
+        var signPlace = RoadPoint(firstDepth + (missionCount - 1) * BUTTON_SPACING + END_SIGN_BELOW_LAST) with { X = ROAD_CENTRE };
+        var depths = Enumerable.Range(0, missionCount).Select(i => firstDepth + i * BUTTON_SPACING).ToList();
+        MapScenery.Build(content.GameObject, MapScenery.Place(contentHeight, depth => RoadPoint(depth).X, depths,
+            missionCount > 0 ? [new MapScenery.Rect(signPlace - SignSize / 2f, signPlace + SignSize / 2f)] : []));
+        var positions = Enumerable.Range(0, buttons).Select(i => RoadPoint(firstDepth + i * BUTTON_SPACING)).ToList();
         for (var i = 0; i < buttons; i++)
-            controller.missionBtns.Add(BuildMissionButton(content.GameObject, i, RoadPoint(firstDepth + i * BUTTON_SPACING)));
+            controller.missionBtns.Add(BuildMissionButton(content.GameObject, i, positions[i]));
         if (missionCount > 0)
-            BuildEndSign(content.GameObject, RoadPoint(firstDepth + (missionCount - 1) * BUTTON_SPACING + END_SIGN_BELOW_LAST));
+            BuildEndSign(content.GameObject, signPlace);
         controller.avatar = BuildAvatar(content.GameObject);
+        // The stars are drawn above the avatar, so the marker on the next mission never hides the ones just won.
+        var starLayer = new GameObject("Stars", content.GameObject);
+        starLayer.Transform.Fill();
+        for (var i = 0; i < buttons; i++)
+            BuildStars(starLayer, controller.missionBtns[i], i, positions[i]);
 
         var header = new GameObject(HEADER_SLOT, root);
         header.Transform.TopRow(0f, HEADER_HEIGHT);
         ResourceHeaderLayout.Build(header, top: 35f);
 
         BuildBottomBar(root, controller);
+        controller.episodeProgress = BuildProgressLine(header);
     }
 
     /// <summary>A point on the road's centre line, <paramref name="depth"/> below the top of the map.</summary>
@@ -143,22 +157,33 @@ public static class MapSceneBuilder
         var label = WindowTemplate.Label(number, "Label", (index + 1).ToString(), NUMBER_SIZE, NumberColor);
         label.Transform.Stretch(Vector2.Zero, Vector2.One, bottom: 6f);
 
-        var slots = new GameObject("StarSlots", face.GameObject);
-        slots.Transform.Fill();
+        var lockedNumber = WindowTemplate.Label(face.GameObject, "LockedNumber", (index + 1).ToString(), LOCKED_NUMBER_SIZE, LockedNumberColor);
+        lockedNumber.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(BUTTON_SIZE, 44f), new Vector2(0.5f, 0.5f));
         var controller = face.GameObject.AddComponent<LevelButtonContoller>();
-        foreach (var place in StarPlaces)
-        {
-            StarImage(slots, "Slot", STAR_SLOT_ART, place);
-            controller.stars.Add(StarImage(face.GameObject, "Star", STAR_ART, place).GameObject);
-        }
+        controller.lockedNumber = lockedNumber.GameObject;
         controller.button = button;
         controller.face = face;
         controller.lockedFace = new Sprite(LOCKED_ART);
         controller.openFace = new Sprite(OPEN_ART);
         controller.currentFace = new Sprite(CURRENT_ART);
         controller.number = number;
-        controller.starSlots = slots;
         return controller;
+    }
+
+    // Below the button's focus ring (it stands 16 units out), so the ring never crosses them.
+    private static void BuildStars(GameObject layer, LevelButtonContoller controller, int index, Vector2 buttonPosition)
+    {
+        var group = new GameObject($"Stars {index + 1}", layer);
+        group.Transform.Anchor(new Vector2(0f, 1f), buttonPosition, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
+        var slots = new GameObject("StarSlots", group);
+        slots.Transform.Fill();
+        foreach (var place in StarPlaces)
+        {
+            StarImage(slots, "Slot", STAR_SLOT_ART, place);
+            controller.stars.Add(StarImage(group, "Star", STAR_ART, place).GameObject);
+        }
+        controller.starGroup = group;
+        controller.starSlots = slots;
     }
 
     private static Image StarImage(GameObject parent, string name, string sprite, Vector2 place)
@@ -174,7 +199,7 @@ public static class MapSceneBuilder
         var sign = UiFactory.Image(content, "EndSign", new Sprite(SIGN_ART));
         sign.RaycastTarget = false;
         Sliced(sign, 60f, 50f, 60f, 50f);
-        sign.Transform.Anchor(new Vector2(0f, 1f), position with { X = ROAD_CENTRE }, new Vector2(620f, 130f), new Vector2(0.5f, 0.5f));
+        sign.Transform.Anchor(new Vector2(0f, 1f), position, SignSize, new Vector2(0.5f, 0.5f));
         var text = WindowTemplate.Label(sign.GameObject, "Text", "More missions soon", 52f, SignText);
         text.Transform.Fill(12f);
     }
@@ -204,8 +229,22 @@ public static class MapSceneBuilder
         controller.soundBtn = Switch(panel.GameObject, "Sound", "ui/icon_sound", new Vector2(255f, 0f));
 
         // A row of their own above the bar, clear of the settings panel.
-        controller.restoreLive = TextButton(root, "RestoreLives", "+5 lives", new Vector2(-160f, 270f));
-        controller.add1000Gold = TextButton(root, "Add1000Gold", "+1000 coins", new Vector2(160f, 270f));
+        controller.restoreLive = TextButton(root, "RestoreLives", "+5 lives", new Vector2(-200f, 270f));
+        controller.add1000Gold = TextButton(root, "Add1000Gold", $"+1000 {ShopWindowLayout.CURRENCY_NAME}", new Vector2(200f, 270f));
+    }
+
+    /// <summary>Stars won of stars possible in the episode, between the two balances of the header, clear of the map.</summary>
+    private static Label BuildProgressLine(GameObject header)
+    {
+        var pill = WindowTemplate.Panel(header, "EpisodeProgress", "ui/ui_panel_inner", WindowStyle.InsetBorder);
+        pill.RaycastTarget = false;
+        pill.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 96f), new Vector2(0.5f, 0.5f));
+        var star = UiFactory.Image(pill.GameObject, "Star", new Sprite(STAR_ART));
+        star.RaycastTarget = false;
+        star.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(48f), new Vector2(0f, 0.5f));
+        var text = WindowTemplate.Label(pill.GameObject, "Text", "", 34f);
+        text.Transform.Stretch(Vector2.Zero, Vector2.One, left: 50f, right: 6f);
+        return text;
     }
 
     private static Button RoundButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 position, float size = 140f)
@@ -228,7 +267,7 @@ public static class MapSceneBuilder
     private static Button TextButton(GameObject parent, string name, string text, Vector2 position)
     {
         var button = WindowTemplate.Button(parent, name, text, ButtonStyle.Orange);
-        button.Transform.Anchor(new Vector2(0.5f, 0f), position, new Vector2(300f, 120f), new Vector2(0.5f, 0.5f));
+        button.Transform.Anchor(new Vector2(0.5f, 0f), position, new Vector2(380f, 120f), new Vector2(0.5f, 0.5f));
         if (button.GameObject.FindChild("Text")?.GetComponent<Label>() is { } caption)
             caption.FontSize = DEBUG_TEXT_SIZE;
         return button;

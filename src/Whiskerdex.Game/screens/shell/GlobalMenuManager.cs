@@ -101,11 +101,17 @@ public sealed class GlobalMenuManager : SingletonBehaviour<GlobalMenuManager>
             catFade = cat.TweenAlpha(0f, FADE_TIME).SetEase(Ease.OutQuad).SetDelay(HIDE_CAT_DELAY);
         if (canvasGroup == null)
         {
-            loading!.SetActive(false);
+            OverlayGone();
             return;
         }
         overlayFade = canvasGroup.TweenAlpha(0f, FADE_TIME).SetEase(Ease.OutQuad).SetDelay(HIDE_OVERLAY_DELAY)
-            .OnComplete(() => loading!.SetActive(false));
+            .OnComplete(OverlayGone);
+    }
+
+    private void OverlayGone()
+    {
+        loading!.SetActive(false);
+        Log.Info("The loading overlay is gone");
     }
 
     private void KillFades()

@@ -40,6 +40,9 @@ public class MenuWindow : Behaviour
     /// <summary>How opaque the dimming layer becomes when the window opens.</summary>
     protected virtual float ShownBackgroundAlpha => BACKGROUND_ALPHA;
 
+    /// <summary>From <see cref="Hide"/> until the window has closed, unless it is opened again meanwhile.</summary>
+    public bool IsClosing { get; private set; }
+
     /// <summary>Whether an opening or closing animation is running.</summary>
     public bool IsAnimating => windowTween is { IsActive: true } || backgroundTween is { IsActive: true };
 
@@ -48,6 +51,7 @@ public class MenuWindow : Behaviour
         Log.Info($"Opening the window {GameObject.Name}");
         // A new animation replaces the running one, so only its end decides the window's state.
         KillAnimations();
+        IsClosing = false;
         EventSystemManager.SetEnabled(false);
         if (background != null)
         {
@@ -70,6 +74,7 @@ public class MenuWindow : Behaviour
     public virtual void Hide()
     {
         KillAnimations();
+        IsClosing = true;
         if (background != null)
         {
             var dimmer = background;
@@ -102,13 +107,16 @@ public class MenuWindow : Behaviour
         if (window?.GetComponent<FocusScope>() is { } scope)
             scope.Primary = primaryButton ?? backButton;
         EventSystemManager.SetEnabled(true);
+        Log.Info($"The window {GameObject.Name} is open");
         CompleteShow();
     }
 
     private void EndHide()
     {
+        IsClosing = false;
         EventSystemManager.SetEnabled(true);
         window?.GameObject.SetActive(false);
+        Log.Info($"The window {GameObject.Name} is closed");
         CompleteHide();
     }
 

@@ -26,7 +26,6 @@ public class BuyLivesWindow : MenuWindow
     public Button watchBtn = null!;
 
     private bool subscribedToVideos;
-    private bool waitingForVideo;
     private bool closingBecauseFull;
     private string shownRegenText = "";
 
@@ -70,13 +69,14 @@ public class BuyLivesWindow : MenuWindow
         if (StoreGateway.Instance is { } gateway)
             gateway.OnAdFinished -= AdFinished;
         subscribedToVideos = false;
-        waitingForVideo = false;
     }
 
     public void Init()
     {
         softCount.Text = PlayerProfile.Instance.GetCurrency(CurrencyType.CURRENCY_SOFT).ToString(CultureInfo.InvariantCulture);
         price.Text = LivesPrice.ToString(CultureInfo.InvariantCulture);
+        // Enter buys when the coins suffice and watches a video when they do not; the close button is never the default.
+        primaryButton = PlayerProfile.Instance.IsEnoughtCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, LivesPrice)) ? buyBtn : watchBtn;
     }
 
     /// <summary>One life for the lives price; with full lives it only closes; short of soft currency it opens the shop.</summary>
@@ -109,8 +109,7 @@ public class BuyLivesWindow : MenuWindow
     {
         if (StoreGateway.Instance is not { } gateway)
             return;
-        waitingForVideo = true;
-        gateway.ShowAd();
+        gateway.ShowAd(this);
     }
 
     /// <summary>The shop opened from here has closed: the balance may have changed.</summary>
@@ -124,9 +123,8 @@ public class BuyLivesWindow : MenuWindow
     /// <summary>A finished video pays here only when this window asked for it: one video is one reward.</summary>
     public void AdFinished()
     {
-        if (!waitingForVideo)
+        if (StoreGateway.Instance?.TakeAdReward(this) != true)
             return;
-        waitingForVideo = false;
         AnalyticsEvents.LifesByShowAd();
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         SaveManager.RequestSave();

@@ -11,12 +11,16 @@ namespace Whiskerdex.Game.Screens.Shop;
 
 /// <summary>
 /// The balances of lives and soft currency at the top of a screen, each with a plus button: lives open the
-/// lives window, soft currency the shop. The lives plus is hidden while the lives are full.
+/// lives window, soft currency the shop. The lives plus is hidden while the lives are full; until they are, the
+/// time to the next life shows under them.
 /// </summary>
 public sealed class ResourceHeaderController : Behaviour
 {
     public Resource lives = new();
     public Resource soft = new();
+
+    /// <summary>The time to the next life under the lives, shown while the lives are not full.</summary>
+    public Label? nextLife;
 
     /// <summary>One balance of the header.</summary>
     public sealed class Resource
@@ -63,6 +67,27 @@ public sealed class ResourceHeaderController : Behaviour
         lives.OnClick += () => GlobalMenuManager.Instance?.BuyLives?.Show();
         soft.OnClick += () => GlobalMenuManager.Instance?.Shop?.Show();
     }
+
+    protected override void Update()
+    {
+        if (nextLife is null)
+            return;
+        var regen = LifeRegenManager.Instance;
+        var shown = regen is { isInited: true, IsFullLife: false };
+        var panel = nextLife.GameObject.Parent!;
+        if (panel.ActiveSelf != shown)
+            panel.SetActive(shown);
+        // The regeneration makes its text again only when the second changes; so does the header.
+        if (shown && !ReferenceEquals(regen!.GUIText, shownTime))
+        {
+            shownTime = regen.GUIText;
+            nextLife.Text = NextLifeText(shownTime);
+        }
+    }
+
+    private string? shownTime;
+
+    public static string NextLifeText(string timeLeft) => $"Next life in {timeLeft}";
 
     protected override void OnDestroy()
     {

@@ -21,6 +21,13 @@ public static class ResourceHeaderLayout
         var header = band.AddComponent<ResourceHeaderController>();
         header.lives = HeaderEntry(band, "Lives", anchorX: 0f, "ui/icon_life");
         header.soft = HeaderEntry(band, "Soft", anchorX: 1f, "ui/icon_soft");
+        var nextLife = WindowTemplate.Panel(band, "NextLife", "ui/ui_panel_inner", WindowStyle.InsetBorder);
+        nextLife.RaycastTarget = false;
+        nextLife.Transform.Anchor(Vector2.Zero, new Vector2(60f, -6f), new Vector2(340f, 64f), new Vector2(0f, 1f));
+        var text = WindowTemplate.Label(nextLife.GameObject, "Text", "", 36f);
+        text.Transform.Fill(8f);
+        nextLife.GameObject.SetActive(false);
+        header.nextLife = text;
         return header;
     }
 

@@ -21,6 +21,7 @@ public class ShopWindow : MenuWindow
     public const int VIDEO_REWARD = 50;
     public const string NOT_AVAILABLE = "This purchase is not available right now.";
     public const string NOT_COMPLETED = "The purchase was not completed.";
+    public const string NOT_SAVED = "The purchase could not be saved; it will be delivered when there is space";
 
     public Button backBtn = null!;
     public Label softCount = null!;
@@ -67,6 +68,7 @@ public class ShopWindow : MenuWindow
             gateway.OnAdFinished -= AdFinished;
             gateway.PurchaseSucceded -= PurchaseSucceded;
             gateway.PurchaseFailed -= PurchaseFailed;
+            gateway.PurchaseDeferred -= PurchaseDeferred;
         }
     }
 
@@ -122,14 +124,18 @@ public class ShopWindow : MenuWindow
         notice.Text = "";
         gateway.PurchaseSucceded += PurchaseSucceded;
         gateway.PurchaseFailed += PurchaseFailed;
+        gateway.PurchaseDeferred += PurchaseDeferred;
         lockPanel.SetActive(true);
         EventSystemManager.SetEnabled(false);
     }
 
-    public void WatchVideo(LibShopSlot? slot) => Gateway?.ShowAd();
+    public void WatchVideo(LibShopSlot? slot) => Gateway?.ShowAd(this);
 
+    /// <summary>A finished video pays here only when the shop asked for it.</summary>
     public void AdFinished()
     {
+        if (Gateway?.TakeAdReward(this) != true)
+            return;
         AnalyticsEvents.GoldByShowAd();
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_SOFT, VIDEO_REWARD));
         Refresh();
@@ -147,6 +153,13 @@ public class ShopWindow : MenuWindow
         notice.Text = NOT_COMPLETED;
     }
 
+    /// <summary>Paid but not on disk: the store keeps the purchase and delivers it again.</summary>
+    public void PurchaseDeferred(string id)
+    {
+        Unlock();
+        notice.Text = NOT_SAVED;
+    }
+
     private void InitSoftShop()
     {
         if (LibraryManager.GetShopByType(CurrencyType.CURRENCY_SOFT) is { } softShop)
@@ -161,6 +174,7 @@ public class ShopWindow : MenuWindow
         {
             gateway.PurchaseSucceded -= PurchaseSucceded;
             gateway.PurchaseFailed -= PurchaseFailed;
+            gateway.PurchaseDeferred -= PurchaseDeferred;
         }
         lockPanel.SetActive(false);
         EventSystemManager.SetEnabled(true);

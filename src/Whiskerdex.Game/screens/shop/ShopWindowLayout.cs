@@ -13,6 +13,12 @@ public static class ShopWindowLayout
     /// <summary>The packs the shipped soft-currency shop sells; a shop with more slots shows these many.</summary>
     public const int SHOP_CELLS = 4;
     public const string WAITING_FOR_STORE = "Waiting for the store…";
+
+    /// <summary>The one name of the soft currency on every screen.</summary>
+    public const string CURRENCY_NAME = "paw coins";
+
+    /// <summary>One picture per pack size, smallest first, as the shipped shop orders its slots.</summary>
+    public static readonly IReadOnlyList<string> PACK_ICONS = ["ui/icon_pack_handful", "ui/icon_pack_pouch", "ui/icon_pack_chest", "ui/icon_pack_hoard"];
     public static readonly Color LOCK_SHADE = new(0.1f, 0.06f, 0.16f, 0.72f);
     public static readonly Color NOTICE = Color.FromHex("#C0392B");
     private const float CELL_HEIGHT = 180f;
@@ -29,7 +35,7 @@ public static class ShopWindowLayout
         shop.softCount = ShopWindowParts.Balance(body, top: 0f);
         var top = ShopWindowParts.BALANCE_HEIGHT + 30f;
         for (var i = 0; i < SHOP_CELLS; i++, top += CELL_HEIGHT + CELL_GAP)
-            shop.items.Add(Cell(body, $"Pack{i + 1}", top, "ui/icon_soft", "fish coins", ButtonStyle.Orange, "", CurrencyType.CURRENCY_SOFT));
+            shop.items.Add(Cell(body, $"Pack{i + 1}", top, PACK_ICONS[i], CURRENCY_NAME, ButtonStyle.Orange, "", currency: null));
         shop.adItem = Cell(body, "Video", top + CELL_GAP, "ui/icon_video", "for a short video", ButtonStyle.Green, "Watch", currency: null);
         shop.adItem.count.Text = "+" + ShopWindow.VIDEO_REWARD;
 
@@ -63,13 +69,22 @@ public static class ShopWindowLayout
         return item;
     }
 
-    /// <summary>Covers the whole panel while a purchase runs, so nothing in the shop can be tapped.</summary>
+    /// <summary>
+    /// Covers the whole panel while a purchase runs, so nothing in the shop can be tapped; the waiting line
+    /// sits on a card of its own with a turning coin, never over the rows it blocks.
+    /// </summary>
     private static GameObject LockPanel(GameObject panel)
     {
         var shade = UiFactory.Panel(panel, "LockPanel", LOCK_SHADE, 48f);
         shade.Transform.Fill(24f);
-        var text = WindowTemplate.Label(shade.GameObject, "Waiting", WAITING_FOR_STORE, WindowTemplate.TITLE_SIZE, WindowTemplate.LIGHT_TEXT);
-        text.Transform.Fill();
+        var card = WindowTemplate.Panel(shade.GameObject, "WaitingCard", "ui/ui_panel", new SliceBorder(72f, 72f, 72f, 72f));
+        card.Transform.Anchor(WindowStyle.Middle, Vector2.Zero, new Vector2(760f, 380f));
+        var coin = WindowStyle.Picture(card.GameObject, "Spinner", "ui/icon_soft");
+        coin.RaycastTarget = false;
+        coin.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(140f, 140f), new Vector2(0.5f, 1f));
+        coin.GameObject.AddComponent<Spinner>();
+        var text = WindowTemplate.Label(card.GameObject, "Waiting", WAITING_FOR_STORE, 56f);
+        text.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(700f, 110f), new Vector2(0.5f, 0f));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

@@ -9,10 +9,11 @@ using Whiskerdex.Game.Screens.Shell;
 
 namespace Whiskerdex.Game.Screens.Start;
 
-/// <summary>The start screen: the backdrop, the logo, a tagline, a cat and the play button.</summary>
+/// <summary>The start screen: the backdrop, the logo, a tagline, a cat, the play and quit buttons, and the quit question.</summary>
 public static class StartSceneBuilder
 {
     public const string PLAY_TEXT = "Play";
+    public const string QUIT_TEXT = "Quit";
     public const string TAGLINE = "Swipe right for the wanted cats";
 
     private const string BACKDROP_ART = "ui/bg_game";
@@ -50,7 +51,37 @@ public static class StartSceneBuilder
         play.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(560f, 180f));
         play.GetComponentInChildren<Label>()!.FontSize = 80f;
 
-        root.AddComponent<StartGameController>().playBtn = play;
-        root.AddComponent<FocusScope>().Primary = play;
+        var quit = WindowTemplate.Button(root, "QuitButton", QUIT_TEXT, ButtonStyle.Blue);
+        quit.Transform.Anchor(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(400f, 140f));
+        quit.GetComponentInChildren<Label>()!.FontSize = 60f;
+
+        var controller = root.AddComponent<StartGameController>();
+        controller.playBtn = play;
+        controller.quitBtn = quit;
+        controller.quitQuestion = BuildQuitQuestion(root);
+        var scope = root.AddComponent<FocusScope>();
+        scope.Primary = play;
+        scope.Back = controller.AskToQuit;
+    }
+
+    private static QuitQuestion BuildQuitQuestion(GameObject root)
+    {
+        // The dim layer catches the pointer, so nothing of the screen below reacts while the question is up.
+        var dim = UiFactory.Image(root, "QuitQuestion", null);
+        dim.Color = WindowTemplate.DIM with { A = 0.7f };
+        dim.Transform.Fill();
+        var panel = WindowTemplate.Panel(dim.GameObject, "Panel", "ui/ui_panel", new SliceBorder(72f, 72f, 72f, 72f));
+        panel.Transform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 480f));
+        var question = WindowTemplate.Label(panel.GameObject, "Question", QuitQuestion.QUESTION, 64f);
+        question.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 120f), new Vector2(0.5f, 1f));
+        var stay = WindowTemplate.Button(panel.GameObject, "StayButton", "Stay");
+        stay.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(-190f, 80f), new Vector2(340f, 150f), new Vector2(0.5f, 0f));
+        var quit = WindowTemplate.Button(panel.GameObject, "QuitButton", QUIT_TEXT, ButtonStyle.Orange);
+        quit.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(190f, 80f), new Vector2(340f, 150f), new Vector2(0.5f, 0f));
+        var scope = dim.GameObject.AddComponent<FocusScope>();
+        var asking = dim.GameObject.AddComponent<QuitQuestion>();
+        (asking.quitBtn, asking.stayBtn, asking.scope) = (quit, stay, scope);
+        dim.GameObject.SetActive(false);
+        return asking;
     }
 }

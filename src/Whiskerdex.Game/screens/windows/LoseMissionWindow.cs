@@ -4,6 +4,7 @@ using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Settings;
 using Whiskerdex.Engine.UI;
+using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shell;
 using Whiskerdex.Game.Services.Analytics;
@@ -13,8 +14,8 @@ namespace Whiskerdex.Game.Screens.Windows;
 /// <summary>
 /// The result of a lost mission. The first loss of a mission may be continued once, for soft currency
 /// or for a watched video, with the bonus that fits the loss (one more mistake, or more time); every
-/// loss can be restarted (which needs a life) or left for the map. The choice is acted on once the
-/// window has closed.
+/// loss can be restarted (which needs a life, and says so first) or left for the map. Under the title
+/// it says why the mission ended. The choice is acted on once the window has closed.
 /// </summary>
 public sealed class LoseMissionWindow : MenuWindow
 {
@@ -44,6 +45,12 @@ public sealed class LoseMissionWindow : MenuWindow
     public Label softCount = null!;
     public Label continuePrice = null!;
 
+    /// <summary>Why the mission ended, under the title.</summary>
+    public Label reason = null!;
+
+    /// <summary>The question Restart asks first.</summary>
+    public ConfirmPanel confirm = null!;
+
     /// <summary>Soft currency a continue costs.</summary>
     public int boosterPrice = DEFAULT_PRICE;
 
@@ -55,7 +62,6 @@ public sealed class LoseMissionWindow : MenuWindow
 
     // Set while a video asked for here may still finish: a video watched for another window's reward
     // (the shop opened from here) does not also continue the mission.
-    private bool waitingForVideo;
 
     public event Action? OnContinue;
     public event Action? OnRestart;
@@ -68,7 +74,7 @@ public sealed class LoseMissionWindow : MenuWindow
         continueBtn.OnClick += ContinueForSoft;
         continueWatchBtn.OnClick += ContinueForVideo;
         closeBtn.OnClick += () => Close(CloseType.Exit);
-        restartBtn.OnClick += Restart;
+        restartBtn.OnClick += () => confirm.Ask(ConfirmPanel.RESTART_QUESTION, "Restart", onLeft: true, Restart);
     }
 
     // A price below zero would pay the player for continuing.
@@ -77,7 +83,7 @@ public sealed class LoseMissionWindow : MenuWindow
         var price = DeploymentSettings.ForRuntime().GetInt(CONTINUE_PRICE_SETTING, DEFAULT_PRICE);
         if (price >= 0)
             return price;
-        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {DEFAULT_PRICE} coins.");
+        Log.Warning($"The setting {CONTINUE_PRICE_SETTING} is below zero; a continue costs {DEFAULT_PRICE} paw coins.");
         return DEFAULT_PRICE;
     }
 
@@ -87,6 +93,8 @@ public sealed class LoseMissionWindow : MenuWindow
     {
         livesEnd = nLivesEnd;
         missionData = data;
+        confirm.Close();
+        ShowReason(null);
         continuePanel.SetActive(true);
         softCount.Text = $"{SoftBalance}";
         continuePrice.Text = $"{boosterPrice}";
@@ -101,11 +109,26 @@ public sealed class LoseMissionWindow : MenuWindow
             AnalyticsEvents.MissionLost(data.missionID);
     }
 
+    /// <summary>The words for why a mission was lost.</summary>
+    public static string ReasonText(LossReason reason) => reason switch
+    {
+        LossReason.Time => "Time is up",
+        LossReason.Mistakes => "Too many mistakes",
+        _ => "No more cats",
+    };
+
+    /// <summary>Says why the mission ended, after <see cref="Init"/>; none leaves the line out.</summary>
+    public void ShowReason(LossReason? why)
+    {
+        reason.GameObject.SetActive(why is not null);
+        if (why is { } known)
+            reason.Text = ReasonText(known);
+    }
+
     public override void Show()
     {
         base.Show();
         SoundManager.Instance?.PlayLose();
-        waitingForVideo = false;
         MissionStore.ListenToAds(AdFinished);
     }
 
@@ -113,7 +136,6 @@ public sealed class LoseMissionWindow : MenuWindow
     {
         MissionStore.StopListeningToAds(AdFinished);
         MissionStore.StopWaitingForShop(HideShop);
-        waitingForVideo = false;
         base.Hide();
     }
 
@@ -137,9 +159,8 @@ public sealed class LoseMissionWindow : MenuWindow
     /// <summary>A rewarded video asked for here was watched to the end: the mission goes on.</summary>
     public void AdFinished()
     {
-        if (!waitingForVideo)
+        if (!MissionStore.TakeAdReward(this))
             return;
-        waitingForVideo = false;
         AnalyticsEvents.ContinueByShowAd();
         SaveManager.RequestSave();
         Close(CloseType.Continue);
@@ -163,14 +184,12 @@ public sealed class LoseMissionWindow : MenuWindow
             Close(CloseType.Continue);
             return;
         }
-        waitingForVideo = false;
         MissionStore.OpenShop(HideShop);
     }
 
     private void ContinueForVideo()
     {
-        waitingForVideo = true;
-        MissionStore.ShowAd();
+        MissionStore.ShowAd(this);
     }
 
     private void Restart()

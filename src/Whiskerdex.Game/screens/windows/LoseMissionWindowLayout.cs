@@ -17,6 +17,8 @@ public static class LoseMissionWindowLayout
 
         // Stacked, and the panel fits them: a second loss, which offers no continue, gets a shorter window.
         var contents = MissionWindowParts.Contents(body, parts.Panel, buttonsHeight: 150f);
+        window.reason = WindowStyle.Text(contents, "Reason", "", 56f, WindowStyle.ACCENT);
+        window.reason.Transform.TopRow(0f, 80f);
         var balance = WindowStyle.Band(contents, "Balance", top: 0f, height: 100f);
         WindowStyle.Text(balance, "Caption", "You have", 44f, WindowStyle.MUTED, TextAlignment.MiddleRight)
             .Transform.Stretch(Vector2.Zero, new Vector2(0.5f, 1f), right: 20f);
@@ -48,6 +50,7 @@ public static class LoseMissionWindowLayout
 
         window.restartBtn = WindowTemplate.Button(body, "RestartButton", "Restart", ButtonStyle.Blue);
         WindowStyle.AtBottom(window.restartBtn.Transform, WindowStyle.WideButton with { Y = 150f }, bottom: 0f);
+        window.confirm = MissionWindowParts.Confirmation(body);
         // Until a loss says whether a continue is offered (then it is the primary button).
         window.primaryButton = window.restartBtn;
         return window;

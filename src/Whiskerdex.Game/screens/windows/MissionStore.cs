@@ -62,15 +62,18 @@ internal static class MissionStore
             shop.OnCompleteHide -= closed;
     }
 
-    public static void ShowAd()
+    public static void ShowAd(object asker)
     {
         if (StoreGateway.Instance is not { } gateway)
         {
             Unwired("the store gateway");
             return;
         }
-        gateway.ShowAd();
+        gateway.ShowAd(asker);
     }
+
+    /// <summary>True once, when the video just finished was the one this window asked for.</summary>
+    public static bool TakeAdReward(object window) => StoreGateway.Instance?.TakeAdReward(window) == true;
 
     public static void ListenToAds(Action finished)
     {

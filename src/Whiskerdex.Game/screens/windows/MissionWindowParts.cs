@@ -91,4 +91,28 @@ public static class MissionWindowParts
         stack.FrameMargin = WindowTemplate.BODY_MARGIN_Y;
         return contents;
     }
+
+    /// <summary>
+    /// The question asked before a costly step, over the whole body (which it blocks), with its two
+    /// answers at the body's bottom where the pause window's Restart and Map buttons are.
+    /// </summary>
+    public static ConfirmPanel Confirmation(GameObject body)
+    {
+        var cover = WindowStyle.Inset(body, "Confirm");
+        cover.Transform.Fill();
+        var panel = cover.GameObject.AddComponent<ConfirmPanel>();
+        panel.scope = cover.GameObject.AddComponent<FocusScope>();
+        panel.question = WindowStyle.Text(cover.GameObject, "Question", "", 56f);
+        panel.question.Wrap = true;
+        panel.question.Transform.Stretch(Vector2.Zero, Vector2.One, left: 50f, right: 50f, top: 60f, bottom: 230f);
+        panel.leftBtn = WindowTemplate.Button(cover.GameObject, "LeftAnswer", "", ButtonStyle.Blue);
+        WindowStyle.AtBottom(panel.leftBtn.Transform, CONFIRM_BUTTON, bottom: 0f, x: -CONFIRM_X);
+        panel.rightBtn = WindowTemplate.Button(cover.GameObject, "RightAnswer", "", ButtonStyle.Orange);
+        WindowStyle.AtBottom(panel.rightBtn.Transform, CONFIRM_BUTTON, bottom: 0f, x: CONFIRM_X);
+        cover.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private const float CONFIRM_X = 215f;
+    private static readonly Vector2 CONFIRM_BUTTON = new(400f, 150f);
 }

@@ -30,17 +30,23 @@ public static class PauseMissionMenuLayout
         WindowStyle.AtBottom(menu.restartBtn.Transform, WindowStyle.HalfButton, bottom: 0f, x: -215f);
         menu.exitBtn = WindowTemplate.Button(body, "ExitButton", "Map", ButtonStyle.Orange);
         WindowStyle.AtBottom(menu.exitBtn.Transform, WindowStyle.HalfButton, bottom: 0f, x: 215f);
+        menu.confirm = MissionWindowParts.Confirmation(body);
         menu.primaryButton = menu.playBtn;
         return menu;
     }
+
+    /// <summary>How to play, with the mouse and the keys.</summary>
+    public const string HELP_TEXT =
+        "Accept: swipe right, press Right or click the green mark. Reject: swipe left, press Left or click the red mark. " +
+        "Read about a cat: tap it or press Down. A bought booster waits for you: tap its icon, or press 1 (Extra time) or 2 (Extra try). " +
+        "Escape or P pauses.";
 
     private static GameObject Help(GameObject body, float top)
     {
         var panel = WindowStyle.Inset(body, "Help");
         panel.Transform.TopRow(top, MissionWindowParts.HELP_HEIGHT);
         WindowStyle.Text(panel.GameObject, "Text",
-                "Swipe a cat right to accept it and left to reject it, or use the round buttons. Tap a cat to read about it. Accept enough wanted cats before the time runs out, and mind the mistakes.",
-                42f)
+                HELP_TEXT, 36f)
             .Transform.Fill(36f);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -37,6 +37,8 @@ public static class PreviewMissionMenuLayout
         return menu;
     }
 
+    private static readonly Color READY_COLOR = Color.FromHex("#1E9E62");
+
     private static Label Chip(GameObject parent, string name, string icon, string caption, float x)
     {
         var chip = WindowStyle.Inset(parent, name);
@@ -56,8 +58,11 @@ public static class PreviewMissionMenuLayout
         WindowStyle.Picture(face.GameObject, "Icon", icon).Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(110f, 110f));
         WindowStyle.Text(face.GameObject, "Heading", heading, 44f, alignment: TextAlignment.MiddleLeft)
             .Transform.Stretch(new Vector2(0f, 0.5f), Vector2.One, left: 146f, right: 10f);
-        WindowStyle.Text(face.GameObject, "Effect", effect, 34f, WindowStyle.MUTED, TextAlignment.MiddleLeft)
-            .Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), left: 146f, right: 10f);
+        var gives = WindowStyle.Text(face.GameObject, "Effect", effect, 34f, WindowStyle.MUTED, TextAlignment.MiddleLeft);
+        gives.Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), left: 146f, right: 10f);
+        var ready = WindowStyle.Text(face.GameObject, "Ready", PreviewMissionMenu.Booster.READY_TEXT, 34f, READY_COLOR, TextAlignment.MiddleLeft);
+        ready.Transform.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), left: 146f, right: 10f);
+        ready.GameObject.SetActive(false);
 
         // Bought: the offer badge goes and the tick beneath it shows.
         WindowStyle.Picture(face.GameObject, "Bought", "ui/ui_accept").Transform.Anchor(Vector2.One, new Vector2(-8f, -8f), new Vector2(84f, 84f), WindowStyle.Middle);
@@ -68,6 +73,6 @@ public static class PreviewMissionMenuLayout
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         face.GameObject.AddComponent<ButtonListener>();
-        return new PreviewMissionMenu.Booster { btn = button, active = badge.GameObject };
+        return new PreviewMissionMenu.Booster { btn = button, active = badge.GameObject, effect = gives.GameObject, ready = ready.GameObject };
     }
 }

@@ -10,7 +10,8 @@ namespace Whiskerdex.Game.Screens.Windows;
 
 /// <summary>
 /// The result of a won mission: the stars, the mistakes that cost a star, the goal, and the ways on:
-/// back to the map or play again (which needs a life). The choice is acted on once the window has closed.
+/// back to the map or play again (which needs a life, and says so first). The stars fill one by one
+/// once it is open. The choice is acted on once the window has closed.
 /// </summary>
 public sealed class WinMissionMenu : MenuWindow
 {
@@ -28,8 +29,18 @@ public sealed class WinMissionMenu : MenuWindow
     public GameObject mistakesPanel = null!;
     public Label mistakes = null!;
     public List<Image> stars = [];
+    public StarReveal reveal = null!;
+
+    /// <summary>The question Retry asks first.</summary>
+    public ConfirmPanel confirm = null!;
 
     public MissionData? missionData;
+
+    /// <summary>
+    /// Seconds the mission was actually played, continues included, set by the mission before <see cref="Init"/>:
+    /// "mission time minus time left" would be negative after a time booster and too long after a continue.
+    /// </summary>
+    public float playedSeconds;
     public CloseType closeType = CloseType.Restart;
 
     public event Action? OnNext;
@@ -39,7 +50,7 @@ public sealed class WinMissionMenu : MenuWindow
     {
         base.Awake();
         nextBtn.OnClick += () => Close(CloseType.Next);
-        retryBtn.OnClick += Retry;
+        retryBtn.OnClick += () => confirm.Ask(ConfirmPanel.RESTART_QUESTION, "Retry", onLeft: true, Retry);
     }
 
     public void Init(MissionData data)
@@ -48,16 +59,24 @@ public sealed class WinMissionMenu : MenuWindow
         mistakes.Text = $"{MAX_STARS - data.starCount}";
         mistakesPanel.SetActive(data.starCount != MAX_STARS);
         MissionStars.Show(stars, data.starCount);
+        reveal.Prepare(stars, data.starCount, MAX_STARS);
+        confirm.Close();
         var mission = data.LMission;
         if (mission is not null)
             goal.Init(mission);
-        AnalyticsEvents.MissionWon(data.missionID, data.starCount, (mission?.time ?? 0) - TimeLeft());
+        AnalyticsEvents.MissionWon(data.missionID, data.starCount, playedSeconds);
     }
 
     public override void Show()
     {
         base.Show();
         SoundManager.Instance?.PlayVictory();
+    }
+
+    public override void CompleteShow()
+    {
+        base.CompleteShow();
+        reveal.Play();
     }
 
     public override void CompleteHide()
@@ -85,7 +104,4 @@ public sealed class WinMissionMenu : MenuWindow
         closeType = type;
         Hide();
     }
-
-    /// <summary>Seconds left on the mission's countdown; none once it ran out.</summary>
-    private static float TimeLeft() => Contexts.sharedInstance.game.currentMissionEntity?.timer?.time ?? 0f;
 }

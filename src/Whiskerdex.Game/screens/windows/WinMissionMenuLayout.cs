@@ -37,8 +37,30 @@ public static class WinMissionMenuLayout
         WindowStyle.AtBottom(menu.nextBtn.Transform, WindowStyle.WideButton, bottom: 180f);
         menu.retryBtn = WindowTemplate.Button(body, "RetryButton", "Retry", ButtonStyle.Blue);
         WindowStyle.AtBottom(menu.retryBtn.Transform, WindowStyle.WideButton with { Y = 150f }, bottom: 0f);
+        menu.reveal = parts.Root.AddComponent<StarReveal>();
+        menu.reveal.confetti = Confetti(parts.Panel.GameObject);
+        menu.confirm = MissionWindowParts.Confirmation(body);
         menu.primaryButton = menu.nextBtn;
         menu.backButton = menu.nextBtn;
         return menu;
+    }
+
+    private static readonly Color[] ConfettiColors =
+        [Color.FromHex("#FFD166"), Color.FromHex("#EF476F"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#F78C6B")];
+
+    // Bursts from behind the stars, over the panel.
+    private static ConfettiBurst Confetti(GameObject panel)
+    {
+        var origin = new GameObject("Confetti", panel);
+        origin.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -300f), Vector2.Zero, WindowStyle.Middle);
+        var burst = origin.AddComponent<ConfettiBurst>();
+        for (var i = 0; i < 36; i++)
+        {
+            var piece = UiFactory.Panel(origin, $"Bit {i}", ConfettiColors[i % ConfettiColors.Length]);
+            piece.RaycastTarget = false;
+            piece.Transform.Anchor(WindowStyle.Middle, Vector2.Zero, i % 2 == 0 ? new Vector2(36f, 22f) : new Vector2(24f, 24f), WindowStyle.Middle);
+            burst.pieces.Add(piece);
+        }
+        return burst;
     }
 }

@@ -47,14 +47,19 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
     /// <summary>Raised with the product identifier once a purchase is processed and saved.</summary>
     public event Action<string>? PurchaseSucceded;
 
-    /// <summary>Raised with the product identifier when a purchase fails or could not be saved.</summary>
+    /// <summary>Raised with the product identifier when a purchase fails.</summary>
     public event Action<string>? PurchaseFailed;
+
+    /// <summary>Raised with the product identifier when a paid purchase could not be saved yet: the store keeps it and delivers it again.</summary>
+    public event Action<string>? PurchaseDeferred;
 
     /// <summary>Raised when a rewarded video was watched to the end, to every handler added at that moment.</summary>
     public event Action? OnAdFinished;
 
     /// <summary>Fires once the store has answered initialisation, whether it succeeded or failed, so prices can be shown again.</summary>
     public event Action? OnStoreAnswered;
+
+    private object? adAsker;
 
     /// <summary>The product identifiers registered with the store, in the order of the shop's slots.</summary>
     public static IReadOnlyList<string> ProductIDs => kProductIDConsumableArray;
@@ -142,7 +147,25 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
         return false;
     }
 
-    public void ShowAd() => adsService!.Show();
+    /// <summary>
+    /// Shows a rewarded video for the window that asks. Every subscribed window hears <see cref="OnAdFinished"/>,
+    /// but only the one that asked for the video may take its reward (<see cref="TakeAdReward"/>): one video,
+    /// one reward.
+    /// </summary>
+    public void ShowAd(object asker)
+    {
+        adAsker = asker;
+        adsService!.Show();
+    }
+
+    /// <summary>True once, for the window that asked for the video just finished; false for every other.</summary>
+    public bool TakeAdReward(object window)
+    {
+        if (adAsker is null || !ReferenceEquals(adAsker, window))
+            return false;
+        adAsker = null;
+        return true;
+    }
 
     void IStoreListener.OnInitialized(IStoreController controller)
     {
@@ -158,11 +181,13 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
     }
 
     /// <summary>
-    /// Credits the pack and writes the save before the store is told the purchase is complete: a crash
-    /// after a "complete" answer must not lose a paid pack. When the save cannot be written the credit is
-    /// taken back and the purchase stays pending with the store, which delivers it again next run.
+    /// Credits the pack exactly once. The store has the purchase on disk, numbered with the purchase count
+    /// the save holds once it is credited, before anything is credited; the save is written before the store
+    /// hears "complete". A purchase whose number the save already holds was credited before a crash and is
+    /// answered "complete" without changing anything. When the record or the save cannot be written nothing is
+    /// credited and the purchase stays pending with the store, which delivers it again.
     /// </summary>
-    PurchaseProcessingResult IStoreListener.ProcessPurchase(Product product)
+    PurchaseProcessingResult IStoreListener.ProcessPurchase(Product product, IPurchaseRecord record)
     {
         var slot = FindSlot(product.Id);
         if (slot is null)
@@ -172,7 +197,16 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
             return PurchaseProcessingResult.Complete;
         }
         var counters = Profile.commonData;
-        counters.purchaseCount += 1;
+        if (record.CountOnceCredited is { } number && counters.purchaseCount >= number)
+        {
+            Log.Info($"The purchase of '{product.Id}' (purchase {number}) is already in the save; it is not credited again.");
+            return PurchaseProcessingResult.Complete;
+        }
+        // Numbered afresh unless its number is the next one: the save may have been replaced since it was recorded.
+        var countOnceCredited = counters.purchaseCount + 1;
+        if (record.CountOnceCredited != countOnceCredited && !record.Keep(countOnceCredited))
+            return NotSaved(product, "recorded");
+        counters.purchaseCount = countOnceCredited;
         counters.purchaseSum += slot.hardPrice;
         Profile.ChangeCurrency(new CurrencyValue(slot.goods));
         SaveManager.RequestSave();
@@ -181,18 +215,26 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
             counters.purchaseCount -= 1;
             counters.purchaseSum -= slot.hardPrice;
             Profile.ChangeCurrency(new CurrencyValue(slot.goods.Type, -slot.goods.Value));
-            Log.Error($"The purchase of '{product.Id}' could not be saved; nothing is credited now, and the store delivers it again at the next start.");
-            PurchaseFailed?.Invoke(product.Id);
-            return PurchaseProcessingResult.Pending;
+            return NotSaved(product, "saved");
         }
         AnalyticsEvents.PurchaseProcessed(counters.purchaseCount, counters.purchaseSum);
         PurchaseSucceded?.Invoke(product.Id);
         return PurchaseProcessingResult.Complete;
     }
 
+    private PurchaseProcessingResult NotSaved(Product product, string what)
+    {
+        Log.Error($"The purchase of '{product.Id}' could not be {what}; nothing is credited now, and the store delivers it again.");
+        PurchaseDeferred?.Invoke(product.Id);
+        return PurchaseProcessingResult.Pending;
+    }
+
     void IStoreListener.OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
-        PurchaseFailed?.Invoke(product.Id);
+        if (reason == PurchaseFailureReason.DeliveryDeferred)
+            PurchaseDeferred?.Invoke(product.Id);
+        else
+            PurchaseFailed?.Invoke(product.Id);
         Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {reason}");
     }
 
@@ -211,8 +253,15 @@ public sealed class StoreGateway : SingletonBehaviour<StoreGateway>, IStoreListe
                 AnalyticsEvents.AdFinished(Profile.commonData.adsViews);
                 SaveManager.RequestSave();
                 OnAdFinished?.Invoke();
+                adAsker = null;
+                // A reward is money: it is on disk before the next frame, where a crash would lose it.
+                SaveManager.Instance?.ForceSave();
+                break;
+            case ShowResult.Skipped:
+                adAsker = null;
                 break;
             case ShowResult.Failed:
+                adAsker = null;
                 Log.Warning("The ad did not finish due to an error");
                 break;
         }

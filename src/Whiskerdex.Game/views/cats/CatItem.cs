@@ -15,8 +15,8 @@ namespace Whiskerdex.Game.Views;
 /// The view of one cat: the body picture and the part pictures in one frame, which the library cat's
 /// placement positions and scales. Parts are drawn in sorting-layer order with the body among them:
 /// negative layers behind it, the others in front. The cats controller moves the view while the
-/// finger drags and slides it out once the cat is decided; views are kept and dressed again. A tap
-/// on the current cat opens or closes its description.
+/// finger drags (tilting it a few degrees with the drag) and slides it out with a little spin once the
+/// cat is decided; views are kept and dressed again. A tap on the current cat opens or closes its description.
 /// </summary>
 public sealed class CatItem : Behaviour, IPointerClickHandler
 {
@@ -31,6 +31,9 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
 
     /// <summary>Sprite table for parts; also for the body's pixel size when it holds the body too.</summary>
     public SpriteCollection icons = null!;
+
+    /// <summary>The picture inside the view, which a mistake shakes without moving the view the drag places.</summary>
+    public RectTransform body = null!;
 
     /// <summary>The view's opacity, faded in when its cat comes.</summary>
     public CanvasGroup group = null!;
@@ -49,6 +52,10 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
     private ViewTween<float> moveX = null!;
     private ViewTween<float> moveY = null!;
     private ViewTween<Vector3> scale = null!;
+    private ViewTween<float> turn = null!;
+    private Shake shake = null!;
+    // A spring-back that starts on a view already sliding out keeps its spin.
+    private bool leaving;
 
     /// <summary>The cat the view is linked to; none once it let go.</summary>
     public GameEntity? Entity => (GameEntity?)link.Entity;
@@ -63,7 +70,19 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
         moveX = ViewTweens.PositionX(Transform);
         moveY = ViewTweens.PositionY(Transform);
         scale = ViewTweens.Scale(Transform);
+        turn = ViewTweens.RotationZ(Transform);
+        shake = new Shake(body, SHAKE_AMPLITUDE);
     }
+
+    private const float SHAKE_AMPLITUDE = 40f;
+
+    /// <summary>The view's tilt in degrees, counter-clockwise.</summary>
+    public float Tilt => Transform.LocalEulerAngles.Z;
+
+    public bool IsShaking => shake.IsShaking;
+
+    /// <summary>Shakes the picture sideways: the cat that comes in after a mistake.</summary>
+    public void Shake() => shake.Play();
 
     /// <summary>Builds the view of a cat: its body picture, its frame's placement, its parts in drawing order.</summary>
     public void Init(Sprite? sprite, int catID, List<Part> parts)
@@ -116,6 +135,8 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
         fade.Kill();
         Transform.AnchoredPosition = homePosition;
         Transform.LocalScale = Vector3.One;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        leaving = false;
     }
 
     /// <summary>Fades the view in from clear.</summary>
@@ -128,13 +149,21 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
     /// <summary>Slides the view sideways to <paramref name="x"/>; it takes the horizontal movement over from a spring-back.</summary>
     public Tween SlideTo(float x, float duration) => moveX.Play(x, duration);
 
-    /// <summary>Follows the finger: placed and sized at once, ending any spring-back.</summary>
-    public void Follow(Vector2 position, float? size)
+    /// <summary>Turns the view to <paramref name="degrees"/> as it leaves (a decided cat spins a little).</summary>
+    public void SpinTo(float degrees, float duration)
+    {
+        leaving = true;
+        turn.Play(degrees, duration);
+    }
+
+    /// <summary>Follows the finger: placed, sized and tilted at once, ending any spring-back.</summary>
+    public void Follow(Vector2 position, float? size, float tilt)
     {
         StopMoving();
         Transform.AnchoredPosition = position;
         if (size is { } value)
             Transform.LocalScale = new Vector3(value);
+        Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Z = tilt };
     }
 
     /// <summary>Eases back to <paramref name="position"/> at full size.</summary>
@@ -143,6 +172,8 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
         moveX.Play(position.X, duration);
         moveY.Play(position.Y, duration);
         scale.Play(Vector3.One, duration);
+        if (!leaving)
+            turn.Play(0f, duration);
     }
 
     private void StopMoving()
@@ -150,6 +181,7 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
         moveX.Kill();
         moveY.Kill();
         scale.Kill();
+        turn.Kill();
     }
 
     private CatPartItem PartItem(int index)

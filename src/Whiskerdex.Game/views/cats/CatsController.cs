@@ -20,6 +20,9 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
     private const float FADE_IN_TIME = 0.2f;
     private const float SLIDE_OUT_TIME = 0.15f;
 
+    /// <summary>The turn a decided cat makes while it slides out, in degrees (clockwise to the right).</summary>
+    public const float LEAVING_SPIN = 20f;
+
     /// <summary>Template of one cat view.</summary>
     public Template<CatItem> cat = null!;
 
@@ -35,7 +38,8 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
     private static readonly List<Part> NoParts = [];
 
     private readonly Stack<CatItem> spare = new();
-    private readonly Action unlock = static () => Contexts.sharedInstance.input.isLockDrag = false;
+    private Action? inPlace;
+    private int shownCatID;
     private CatItem? lastCatItem;
     private float lastCatPosX;
     private float lastCatPosY;
@@ -71,11 +75,19 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
         view.link.Link(entity);
         items.Add(view);
         Contexts.input.isLockDrag = true;
-        view.FadeIn(FADE_IN_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
+        shownCatID = catView.catID;
+        view.FadeIn(FADE_IN_TIME).SetEase(Ease.OutQuad).OnComplete(inPlace ??= InPlace);
         lastCatItem = view;
         lastCatPosX = view.Transform.AnchoredPosition.X;
         lastCatPosY = view.Transform.AnchoredPosition.Y;
         lastCat = entity;
+    }
+
+    private void InPlace()
+    {
+        Contexts.input.isLockDrag = false;
+        // The moment a player (or a script playing the window) can decide on the cat.
+        Log.Info($"Cat {shownCatID} is in place");
     }
 
     public void OnAnyCurrentCatRemoved(GameEntity entity)
@@ -86,9 +98,15 @@ public sealed class CatsController : Behaviour, ICatsController, IAnyCurrentCatL
         Contexts.input.isLockDrag = true;
         var width = StageSize.X;
         if (entity.isAcceptCat)
+        {
             view.SlideTo(width * 0.5f + width, SLIDE_OUT_TIME).SetEase(Ease.OutQuad).OnComplete(view.leftScreen);
+            view.SpinTo(-LEAVING_SPIN, SLIDE_OUT_TIME);
+        }
         else if (entity.isRejectCat)
+        {
             view.SlideTo(width * 0.5f - width, SLIDE_OUT_TIME).SetEase(Ease.InQuad).OnComplete(view.leftScreen);
+            view.SpinTo(LEAVING_SPIN, SLIDE_OUT_TIME);
+        }
     }
 
     /// <summary>Every view lets go of its cat, so the game context can be reset; the views stay until the scene goes.</summary>

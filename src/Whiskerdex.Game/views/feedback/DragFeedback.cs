@@ -22,6 +22,9 @@ public abstract class DragFeedback : Behaviour
     /// <summary>Height gained per decade of (1 + drag), as a fraction of the height.</summary>
     public const float LIFT_GAIN = 0.5f;
 
+    /// <summary>How far the cat tilts at the drag threshold, in degrees; the view only, never the judging.</summary>
+    public const float MAX_TILT = 6f;
+
     private const float SPRING_BACK_TIME = 0.2f;
     private const float SHRINK_TIME = 0.25f;
 
@@ -61,7 +64,9 @@ public abstract class DragFeedback : Behaviour
         var stage = cats.StageSize;
         var x = stage.X * length * SIDEWAYS_GAIN * Direction + stage.X * 0.5f;
         var y = cats.LastCatPosY + MathF.Log10(s) * stage.Y * LIFT_GAIN;
-        view.Follow(new Vector2(x, y), catScale);
+        // Leans into the drag, the top toward the side it goes: clockwise to the right.
+        var tilt = -Direction * MAX_TILT * Math.Min(length, DRAG_THRESHOLD) / DRAG_THRESHOLD;
+        view.Follow(new Vector2(x, y), catScale, tilt);
     }
 
     protected void LetGo()

@@ -8,6 +8,7 @@ public static class HudText
 {
     private static readonly Dictionary<int, string> Numbers = [];
     private static readonly Dictionary<(int, int), string> Scores = [];
+    private static readonly Dictionary<int, string> Streaks = [];
 
     /// <summary>Makes the texts a mission can show up front: the countdown's seconds and every score up to the need.</summary>
     public static void Prepare(int seconds, int needScore)
@@ -30,6 +31,14 @@ public static class HudText
     {
         if (!Scores.TryGetValue((count, needScore), out var text))
             Scores[(count, needScore)] = text = $"{count}/{needScore}";
+        return text;
+    }
+
+    /// <summary>"{0} in a row!": correct picks without a mistake between them.</summary>
+    public static string Streak(int count)
+    {
+        if (!Streaks.TryGetValue(count, out var text))
+            Streaks[count] = text = $"{count} in a row!";
         return text;
     }
 }

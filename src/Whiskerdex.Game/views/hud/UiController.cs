@@ -17,7 +17,8 @@ namespace Whiskerdex.Game.Views;
 /// The mission HUD: the goal, the score, the allowed mistakes and the countdown, which it starts when
 /// the scene is made. It plays the score and mistake effects, shows the wanted item of a find-objects
 /// mission, binds the accept and reject buttons, opens the won and lost windows, grants the continue
-/// and shows the first tutorials at their missions.
+/// and shows the first tutorials at their missions. A mistake shakes the emptied mark and the cat
+/// that comes in next; correct picks in a row are counted on a streak line under the score.
 /// </summary>
 public sealed class UiController : Behaviour,
     IAnyAcceptedCatListener, IAnyMistakeListener, IAnyTimerCompleteListener, IAnyTimerListener, IAnyWinListener, IAnyLoseListener
@@ -53,6 +54,12 @@ public sealed class UiController : Behaviour,
     public Image wantedItemChangeEffect = null!;
     public Label description = null!;
 
+    /// <summary>"N in a row!" under the score, shown from the second correct pick in a row.</summary>
+    public Label? streak;
+
+    /// <summary>The cat views, whose newest (the cat coming in) shakes after a mistake.</summary>
+    public CatsController? cats;
+
     public GameContext game = null!;
     public InputContext input = null!;
     public GameEntity? timerEntity;
@@ -60,6 +67,9 @@ public sealed class UiController : Behaviour,
     public int prevMistakeCount;
     public int acceptCatSeries;
     public bool isContinue;
+
+    /// <summary>Scored picks since the last mistake; its own count, apart from <see cref="acceptCatSeries"/>.</summary>
+    public int correctStreak;
 
     /// <summary>The tutorial pages shown at the start of a mission: the profile's tutorial position, the mission, the page.</summary>
     public static readonly (int tutorialIdx, int missionID, int page)[] TUTORIALS = [(1, 1, 1), (2, 16, 2), (3, 7, 3)];
@@ -70,6 +80,11 @@ public sealed class UiController : Behaviour,
     private ViewTween<Vector3> changeGrowth = null!;
     private ViewTween<float> changeFade = null!;
     private Action hideChangeEffect = null!;
+    private readonly List<Shake> markShakes = [];
+    private ViewTween<System.Numerics.Vector3>? streakPop;
+    private const float STREAK_POP_SCALE = 1.35f;
+    private const float STREAK_POP_TIME = 0.25f;
+    private const float MARK_SHAKE = 14f;
 
     protected override void Awake()
     {
@@ -77,6 +92,13 @@ public sealed class UiController : Behaviour,
         changeGrowth = ViewTweens.Scale(wantedItemChangeEffect.Transform);
         changeFade = ViewTweens.Alpha(wantedItemChangeEffect);
         hideChangeEffect = () => wantedItemChangeEffect.GameObject.SetActive(false);
+        foreach (var mark in mistakesEmpty)
+            markShakes.Add(new Shake(mark.Transform, MARK_SHAKE));
+        if (streak != null)
+        {
+            streakPop = ViewTweens.Scale(streak.Transform);
+            streak.GameObject.SetActive(false);
+        }
 
         game = Contexts.sharedInstance.game;
         input = Contexts.sharedInstance.input;
@@ -108,8 +130,22 @@ public sealed class UiController : Behaviour,
             loseWindow.OnRestart -= gameController.Restart;
             loseWindow.OnExit -= gameController.Exit;
         }
+        CloseMissionWindows();
+    }
+
+    /// <summary>
+    /// The mission is left or restarted: its tutorial page and a pause window still up go with it. The page's
+    /// handler goes first, so that closing the page cannot unpause the mission that follows.
+    /// </summary>
+    private void CloseMissionWindows()
+    {
         if (openTutorial != null)
+        {
             openTutorial.OnCompleteHide -= EndTutorial;
+            openTutorial.Hide();
+            openTutorial = null;
+        }
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
     }
 
     private LibMission Mission => game.currentMission.mission;
@@ -193,6 +229,7 @@ public sealed class UiController : Behaviour,
             acceptCatSeries = 0;
             acceptEffect.Show();
         }
+        CountStreak(correctStreak + 1);
         if (game.missionType.type != MissionType.MT_FIND_OBJECTS)
             return;
         var sprite = WantedSprite();
@@ -219,8 +256,33 @@ public sealed class UiController : Behaviour,
         if (mistakesLeft == Mission.availableMistake)
             return;
         if (mistakesLeft < prevMistakeCount)
+        {
             mistakePanel.Show();
+            ShakeAfterMistake(Math.Max(mistakesLeft, 0));
+        }
         prevMistakeCount = mistakesLeft;
+    }
+
+    // The judged cat has already left: the emptied mark and the cat coming in say it.
+    private void ShakeAfterMistake(int slot)
+    {
+        if (slot < markShakes.Count)
+            markShakes[slot].Play();
+        cats?.LastCat?.Shake();
+        CountStreak(0);
+    }
+
+    private void CountStreak(int count)
+    {
+        correctStreak = count;
+        if (streak == null)
+            return;
+        streak.GameObject.SetActive(count >= 2);
+        if (count < 2)
+            return;
+        streak.Text = HudText.Streak(count);
+        streak.Transform.LocalScale = new System.Numerics.Vector3(STREAK_POP_SCALE);
+        streakPop!.Play(System.Numerics.Vector3.One, STREAK_POP_TIME).SetEase(Ease.OutQuad);
     }
 
     public void OnAnyTimer(GameEntity entity, float time)
@@ -242,8 +304,11 @@ public sealed class UiController : Behaviour,
     {
         PlayerProfile.Instance.ChangeCurrency(new CurrencyValue(CurrencyType.CURRENCY_LIVE, 1));
         Log.Info($"Mission {Mission.ID} won with {game.currentMission.data.starCount} stars.");
+        // A pause window that opened while the deciding cat slid off has nothing left to pause.
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
         if (GlobalMenuManager.Instance?.WinMission is not { } window)
             return;
+        window.playedSeconds = gameController.PlayedSeconds;
         window.Init(game.currentMission.data);
         window.Show();
     }
@@ -251,6 +316,7 @@ public sealed class UiController : Behaviour,
     public void OnAnyLose(GameEntity entity)
     {
         Log.Info($"Mission {Mission.ID} lost.");
+        GlobalMenuManager.Instance?.PauseMission?.Dismiss();
         // A stream that ran out cannot be helped by a continue: the window offers restart and exit only,
         // and, offering no continue, reports nothing, so the first such loss is reported here.
         var runOut = MissionOutcome.LossReasonOf(game) == LossReason.CatsRanOut;
@@ -259,6 +325,7 @@ public sealed class UiController : Behaviour,
         if (GlobalMenuManager.Instance?.LoseMission is not { } window)
             return;
         window.Init(game.currentMission.data, game.mistake.mistakesLeft <= 0, isContinue || runOut);
+        window.ShowReason(MissionOutcome.LossReasonOf(game));
         window.Show();
     }
 

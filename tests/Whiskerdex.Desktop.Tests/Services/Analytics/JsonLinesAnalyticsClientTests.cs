@@ -82,5 +82,40 @@ public sealed class JsonLinesAnalyticsClientTests : IDisposable
         Assert.Contains(JsonLinesAnalyticsClient.FILE_NAME, Assert.Single(host.Log.Warnings));
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void A_link_or_a_pipe_in_place_of_the_file_is_reported_never_written_through_and_never_waited_for(string kind)
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("whiskerdex-outside-").FullName, "target.txt");
+        File.WriteAllText(outside, "outside");
+        if (kind == "link")
+            File.CreateSymbolicLink(client.FilePath, outside);
+        else
+            System.Diagnostics.Process.Start("mkfifo", client.FilePath).WaitForExit();
+        client.Start(KEY);
+
+        // Were the pipe opened as a plain file is, this would wait for a reader for ever.
+        client.SendEvent("AdShowed");
+
+        Assert.Contains(client.FilePath, Assert.Single(host.Log.Warnings));
+        Assert.Equal("outside", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void Past_its_size_the_file_moves_aside_and_a_new_one_starts()
+    {
+        var small = new JsonLinesAnalyticsClient(host.Runtime.Folders.PersistentDataPath, maxBytes: 300);
+        small.Start(KEY);
+        var sent = 0;
+        for (; sent < 20 && !File.Exists(small.FilePath + ".1"); sent++)
+            small.SendEvent("ShopEntered");
+        small.SendEvent("AdShowed");
+
+        Assert.InRange(sent, 2, 19);
+        Assert.Equal(sent, File.ReadAllLines(small.FilePath + ".1").Length);
+        Assert.Contains("AdShowed", Assert.Single(File.ReadAllLines(small.FilePath)));
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -9,11 +9,13 @@ public sealed class InstalledStoreTests
     public void The_store_behaviour_setting_reaches_the_running_game(string behaviour, string logged)
     {
         using var folder = new TempFolder();
+        var data = folder.File("data");
+        var log = GameLogFile.From(data);
 
-        var run = GameProcess.Run(new Dictionary<string, string> { ["WHISKERDEX_STORE_BEHAVIOUR"] = behaviour }, "--headless", "--frames", "10", "--data-dir", folder.File("data"));
+        var run = GameProcess.Run(new Dictionary<string, string> { ["WHISKERDEX_STORE_BEHAVIOUR"] = behaviour }, "--headless", "--frames", "10", "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        Assert.Contains(logged, run.Errors);
+        Assert.Contains(logged, log.Lines());
         Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ShippedCatalogueTests
         {
             var product = Assert.Single(catalogue, p => p.Id == slot.hardSKU);
             Assert.True(product.ForSale, slot.hardSKU);
-            Assert.Equal($"{slot.goods.Value} coins", product.Title);
+            Assert.Equal($"{slot.goods.Value} {Whiskerdex.Game.Screens.Shop.ShopWindowLayout.CURRENCY_NAME}", product.Title);
         });
     }
 }

@@ -19,7 +19,9 @@ public sealed class TestStoreTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly TempFolder folder = new();
     private readonly TestPurchaseSheet sheet = new();
-    private readonly Listener listener = new();
+    private readonly Listener listener;
+
+    public TestStoreTests() => listener = new Listener(folder.File(PendingPurchases.FILE));
 
     public void Dispose()
     {
@@ -97,7 +99,7 @@ public sealed class TestStoreTests : IDisposable
         Assert.Null(sheet.Root);
         Assert.Equal(["initialized", "failed coins.handful PaymentDeclined"], listener.Calls);
 
-        var other = new Listener();
+        var other = new Listener(PendingFile);
         Store(TestServiceBehaviour.Unavailable).Initialize(other, Asked);
         host.Step();
         Assert.Equal(["init failed PurchasingUnavailable"], other.Calls);
@@ -128,21 +130,118 @@ public sealed class TestStoreTests : IDisposable
         Assert.Equal(["init failed NoProductsAvailable"], listener.Calls);
     }
 
+    private string PendingFile => folder.File(PendingPurchases.FILE);
+
+    private void Buy(IStoreController controller, string id = "coins.handful")
+    {
+        controller.InitiatePurchase(controller.FindProduct(id)!);
+        host.Step();
+        host.ClickButton(sheet.Root!, TestPurchaseSheet.BUY);
+    }
+
+    private Listener NextRun(Listener earlier)
+    {
+        if (earlier.KilledAfterSavingWith is { } left)
+            File.WriteAllText(PendingFile, left);
+        var next = new Listener(PendingFile) { Saved = earlier.Saved };
+        Store().Initialize(next, Asked);
+        host.Step(2);
+        return next;
+    }
+
     [Fact]
-    public void A_purchase_the_game_leaves_pending_is_delivered_again_at_the_next_start_until_completed()
+    public void A_purchase_the_game_leaves_pending_is_on_disk_numbered_and_delivered_again_at_the_next_start_until_completed()
     {
         var controller = Initialized(Store());
         listener.Answer = PurchaseProcessingResult.Pending;
-        controller.InitiatePurchase(controller.FindProduct("coins.handful")!);
-        host.Step();
-        host.ClickButton(sheet.Root!, TestPurchaseSheet.BUY);
-        Assert.Equal(["coins.handful"], File.ReadAllLines(folder.File(PendingPurchases.FILE)));
+        Buy(controller);
+        Assert.Equal(["coins.handful"], File.ReadAllLines(PendingFile));
 
-        var nextRun = new Listener();
-        Store().Initialize(nextRun, Asked);
-        host.Step(2);
+        var nextRun = NextRun(listener);
         Assert.Equal(["initialized", "process coins.handful"], nextRun.Calls);
-        Assert.False(File.Exists(folder.File(PendingPurchases.FILE)));
+        Assert.Equal(["coins.handful"], nextRun.Saved.Credited);
+        Assert.False(File.Exists(PendingFile));
+    }
+
+    [Fact]
+    public void A_purchase_is_on_disk_with_its_number_before_it_is_credited_and_a_run_killed_after_the_save_never_credits_it_twice()
+    {
+        var dying = new Listener(PendingFile) { DiesAfterSaving = true };
+        Store().Initialize(dying, Asked);
+        host.Step();
+        Buy(dying.Controller!);
+        Assert.Equal("coins.handful\t1\n", dying.KilledAfterSavingWith);
+
+        var nextRun = NextRun(dying);
+
+        Assert.Equal(["coins.handful"], nextRun.Saved.Credited);
+        Assert.Equal(["initialized", "process coins.handful"], nextRun.Calls);
+        Assert.False(File.Exists(PendingFile));
+    }
+
+    [Fact]
+    public void Many_pending_purchases_are_each_credited_once_however_often_delivery_is_killed()
+    {
+        File.WriteAllText(PendingFile, string.Concat(Enumerable.Repeat("coins.handful\n", 5)));
+        var run = listener;
+        for (var start = 0; start < 8; start++)
+        {
+            if (run.KilledAfterSavingWith is { } left)
+                File.WriteAllText(PendingFile, left);
+            var next = new Listener(PendingFile) { Saved = run.Saved, DiesAfterSaving = start % 2 == 0 };
+            Store().Initialize(next, Asked);
+            host.Step(2);
+            run = next;
+        }
+
+        Assert.Equal(5, run.Saved.Credited.Count);
+        Assert.False(File.Exists(PendingFile));
+    }
+
+    [Fact]
+    public void A_new_purchase_waits_behind_an_earlier_one_that_is_still_pending_and_both_arrive_in_order()
+    {
+        var controller = Initialized(Store());
+        listener.Answer = PurchaseProcessingResult.Pending;
+        Buy(controller);
+        Buy(controller);
+
+        Assert.Equal("failed coins.handful DeliveryDeferred", listener.Calls.Last());
+        Assert.Equal(["coins.handful", "coins.handful"], File.ReadAllLines(PendingFile));
+        var nextRun = NextRun(listener);
+        Assert.Equal(2, nextRun.Saved.Count);
+        Assert.False(File.Exists(PendingFile));
+    }
+
+    [Fact]
+    public void A_pending_file_that_cannot_be_read_is_never_replaced_and_a_new_purchase_is_deferred_not_credited()
+    {
+        using (var oversized = File.OpenWrite(PendingFile))
+            oversized.SetLength(Engine.SideFile.SMALL_LIST_CAP + 1);
+        var controller = Initialized(Store());
+        host.Step();
+
+        Buy(controller);
+
+        Assert.Equal(Engine.SideFile.SMALL_LIST_CAP + 1, new FileInfo(PendingFile).Length);
+        Assert.Empty(listener.Saved.Credited);
+        Assert.Contains(host.Log.Errors, error => error.Contains(PendingFile));
+    }
+
+    [Fact]
+    public void The_pending_file_is_replaced_whole_and_never_written_through_a_link()
+    {
+        var outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(PendingFile + ".tmp", outside);
+        var controller = Initialized(Store());
+        listener.Answer = PurchaseProcessingResult.Pending;
+
+        Buy(controller);
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(["coins.handful"], File.ReadAllLines(PendingFile));
+        Assert.False(new FileInfo(PendingFile).LinkTarget is not null);
     }
 
     [Theory]
@@ -158,7 +257,13 @@ public sealed class TestStoreTests : IDisposable
         Assert.Equal(warns, host.Log.Warnings.Any(warning => warning.Contains("storeBehaviour") && warning.Contains(value)));
     }
 
-    private sealed class Listener : IStoreListener
+    private sealed class SavedCount
+    {
+        public int Count { get; set; }
+        public List<string> Credited { get; } = [];
+    }
+
+    private sealed class Listener(string PendingFile) : IStoreListener
     {
         public List<string> Calls { get; } = [];
         public IStoreController? Controller { get; private set; }
@@ -172,10 +277,33 @@ public sealed class TestStoreTests : IDisposable
 
         public void OnInitializeFailed(InitializationFailureReason reason) => Calls.Add($"init failed {reason}");
 
-        public PurchaseProcessingResult ProcessPurchase(Product product)
+        /// <summary>The purchase count of the player's save on disk, shared by the runs of one test.</summary>
+        public SavedCount Saved { get; init; } = new();
+
+        /// <summary>The run is killed right after its first save: what the pending file held then is what the next run finds.</summary>
+        public string? KilledAfterSavingWith { get; set; }
+
+        public bool DiesAfterSaving { get; init; }
+        private bool dead;
+
+        /// <summary>Credits as the game does: a purchase the save already holds is complete; a new one is numbered and kept first.</summary>
+        public PurchaseProcessingResult ProcessPurchase(Product product, IPurchaseRecord record)
         {
             Calls.Add($"process {product.Id}");
-            return Answer;
+            if (Answer == PurchaseProcessingResult.Pending || dead)
+                return Answer;
+            if (record.CountOnceCredited is { } number && Saved.Count >= number)
+                return PurchaseProcessingResult.Complete;
+            if (record.CountOnceCredited != Saved.Count + 1 && !record.Keep(Saved.Count + 1))
+                return PurchaseProcessingResult.Pending;
+            Saved.Count++;
+            Saved.Credited.Add(product.Id);
+            if (DiesAfterSaving)
+            {
+                dead = true;
+                KilledAfterSavingWith = File.Exists(PendingFile) ? File.ReadAllText(PendingFile) : null;
+            }
+            return PurchaseProcessingResult.Complete;
         }
 
         public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) => Calls.Add($"failed {product.Id} {reason}");

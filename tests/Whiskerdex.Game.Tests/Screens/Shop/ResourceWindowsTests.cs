@@ -146,6 +146,43 @@ public sealed class ResourceWindowsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ShowResult.Skipped)]
+    [InlineData(ShowResult.Failed)]
+    public void A_video_the_lives_window_asked_for_but_that_did_not_finish_leaves_the_next_one_to_the_shop_alone(ShowResult firstEnd)
+    {
+        world.SetBalance(CurrencyType.CURRENCY_LIVE, 1);
+        world.SetBalance(CurrencyType.CURRENCY_SOFT, 0);
+        Open(Lives);
+        Lives.watchBtn.OnPointerClick(new());
+        world.Videos.Play(firstEnd);
+        Lives.Buy();
+        Settle();
+        Shop.WatchVideo(null);
+
+        world.Videos.Play(ShowResult.Finished);
+        Settle();
+
+        Assert.Equal((50, 1), (world.Soft, world.Lives));
+        Assert.DoesNotContain(world.Analytics.Events, record => record.Name == "LifesByShowAd");
+        Assert.Equal(1, world.Analytics.Events.Count(record => record.Name == "GoldByShowAd"));
+    }
+
+    [Fact]
+    public void A_video_s_reward_is_on_disk_as_soon_as_the_window_has_credited_it()
+    {
+        world.SetBalance(CurrencyType.CURRENCY_LIVE, 1);
+        Settle();
+        Open(Lives);
+        Lives.watchBtn.OnPointerClick(new());
+
+        world.Videos.Play(ShowResult.Finished);
+
+        var saved = world.World.ReadSave();
+        Assert.Equal(2, saved.currenciesData.Single(c => c.type == CurrencyType.CURRENCY_LIVE).lval);
+        Assert.Equal(1, saved.commonData!.adsViews);
+    }
+
+    [Theory]
     [InlineData(true, BuyBoosterWindow.LIFE_DESCRIPTION)]
     [InlineData(false, BuyBoosterWindow.TIME_DESCRIPTION)]
     public void The_booster_window_shows_its_booster_and_text_and_a_purchase_tells_the_preview(bool live, string description)
@@ -212,6 +249,7 @@ public sealed class ResourceWindowsTests : IDisposable
         header.soft.plusBtn.OnPointerClick(new());
         Settle();
         Assert.True(Shop.isShow);
+        Shop.WatchVideo(null);
         world.Videos.Play(ShowResult.Finished);
         Assert.Equal("50", header.soft.count.Text);
     }

@@ -51,6 +51,37 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void Each_pack_size_has_its_own_picture_and_the_currency_one_name()
+    {
+        Opened();
+
+        var pictures = Shop.items.Select(item => item.GameObject.FindChild("Icon")!.GetComponent<Image>()!.Sprite!.TextureName).ToList();
+        Assert.Equal(ShopWindowLayout.PACK_ICONS, pictures);
+        Assert.All(Shop.items, item => Assert.Equal(ShopWindowLayout.CURRENCY_NAME, item.GameObject.FindChild("Caption")!.GetComponent<Label>()!.Text));
+    }
+
+    [Fact]
+    public void The_waiting_line_has_a_card_of_its_own_over_the_rows_it_blocks()
+    {
+        world.Initialized();
+        Opened();
+
+        Shop.items[0].btn.OnPointerClick(new());
+
+        var lockPanel = Shop.lockPanel!;
+        Assert.True(lockPanel.ActiveSelf);
+        // Drawn after every row of the panel, and the line is on an opaque card, not on the rows.
+        Assert.Equal(lockPanel.Parent!.Children.Count - 1, lockPanel.SiblingIndex);
+        var card = lockPanel.FindChild("WaitingCard")!;
+        Assert.Equal(ShopWindowLayout.WAITING_FOR_STORE, card.FindChild("Waiting")!.GetComponent<Label>()!.Text);
+        Assert.Equal(1f, card.GetComponent<Image>()!.Color.A);
+        var spinner = card.FindChild("Spinner")!.Transform;
+        var before = spinner.LocalEulerAngles.Z;
+        world.Host.Step(3);
+        Assert.NotEqual(before, spinner.LocalEulerAngles.Z);
+    }
+
+    [Fact]
     public void Prices_arrive_when_the_store_answers_after_the_shop_was_built()
     {
         world.Initialized();
@@ -141,6 +172,7 @@ public sealed class ShopWindowTests : IDisposable
         Shop.Show();
         Shop.Show();
         world.Host.Step(StoreWorld.ANIMATION_FRAMES);
+        Shop.WatchVideo(null);
 
         world.Videos.Play(ShowResult.Finished);
 

@@ -38,9 +38,9 @@ internal sealed class RecordingPurchaseService : IPurchaseService, IStoreControl
 
     public void InitializeFails(InitializationFailureReason reason) => Listener.OnInitializeFailed(reason);
 
-    public PurchaseProcessingResult Deliver(string productId)
+    public PurchaseProcessingResult Deliver(string productId, RecordedPurchase? record = null)
     {
-        var result = Listener.ProcessPurchase(products.GetValueOrDefault(productId) ?? ForSale(productId, "$0.00"));
+        var result = Listener.ProcessPurchase(products.GetValueOrDefault(productId) ?? ForSale(productId, "$0.00"), record ?? new RecordedPurchase());
         OnAnswer?.Invoke(result);
         return result;
     }
@@ -57,4 +57,25 @@ internal sealed class RecordingPurchaseService : IPurchaseService, IStoreControl
     }
 
     public static Product ForSale(string id, string price) => new(id, "store-" + id, true, price);
+}
+
+/// <summary>The store's record of one purchase: its number, the numbers the game kept it under, and whether keeping works.</summary>
+internal sealed class RecordedPurchase(int? countOnceCredited = null) : IPurchaseRecord
+{
+    public int? CountOnceCredited { get; private set; } = countOnceCredited;
+    public List<int> Kept { get; } = [];
+    public bool DiskFull { get; init; }
+
+    /// <summary>Runs when the game asks to keep the purchase (to look at the save then).</summary>
+    public Action? OnKeep { get; init; }
+
+    public bool Keep(int countOnceCredited)
+    {
+        OnKeep?.Invoke();
+        if (DiskFull)
+            return false;
+        Kept.Add(countOnceCredited);
+        CountOnceCredited = countOnceCredited;
+        return true;
+    }
 }

@@ -106,22 +106,77 @@ public sealed class StoreGatewayTests : IDisposable
         Assert.Equal((1, 99), (onDiskAtAnswer.commonData!.purchaseCount, onDiskAtAnswer.commonData.purchaseSum));
     }
 
-    [Fact]
-    public void A_purchase_that_cannot_be_saved_credits_nothing_fails_and_stays_pending_with_the_store()
+    [Theory]
+    [InlineData("the save", false)]
+    [InlineData("the store's record", true)]
+    public void A_purchase_that_cannot_be_saved_credits_nothing_is_deferred_and_stays_pending_with_the_store(string what, bool diskFull)
     {
         world.Initialized();
-        Directory.CreateDirectory(world.World.SavePath + ".tmp");
-        var failed = new List<string>();
-        world.Gateway.PurchaseFailed += failed.Add;
-        world.Gateway.PurchaseSucceded += _ => Assert.Fail("a purchase that is not on disk must not succeed");
+        if (!diskFull)
+            Directory.CreateDirectory(world.World.SavePath + ".tmp");
+        var deferred = new List<string>();
+        world.Gateway.PurchaseDeferred += deferred.Add;
+        world.Gateway.PurchaseFailed += _ => Assert.Fail($"{what}: a paid purchase that is kept is not a failed one");
+        world.Gateway.PurchaseSucceded += _ => Assert.Fail($"{what}: a purchase that is not on disk must not succeed");
 
-        Assert.Equal(PurchaseProcessingResult.Pending, world.Store.Deliver(StoreWorld.HANDFUL));
+        Assert.Equal(PurchaseProcessingResult.Pending, world.Store.Deliver(StoreWorld.HANDFUL, new RecordedPurchase { DiskFull = diskFull }));
 
-        Assert.Equal([StoreWorld.HANDFUL], failed);
+        Assert.Equal([StoreWorld.HANDFUL], deferred);
         Assert.Equal(0, world.Soft);
         Assert.Equal((0, 0), (world.Profile.commonData.purchaseCount, world.Profile.commonData.purchaseSum));
         Assert.Empty(world.Analytics.UserProperties);
-        Assert.Contains(world.Host.Log.Errors, error => error.Contains("'coins.handful' could not be saved"));
+        Assert.Contains(world.Host.Log.Errors, error => error.Contains("'coins.handful' could not be"));
+    }
+
+    [Fact]
+    public void A_new_purchase_is_kept_under_the_count_the_save_will_hold_before_anything_is_credited()
+    {
+        world.Initialized();
+        world.Profile.commonData.purchaseCount = 6;
+        long? softAtKeep = null;
+        var record = new RecordedPurchase { OnKeep = () => softAtKeep = world.Soft };
+
+        Assert.Equal(PurchaseProcessingResult.Complete, world.Store.Deliver(StoreWorld.HANDFUL, record));
+
+        Assert.Equal([7], record.Kept);
+        Assert.Equal(0, softAtKeep);
+        Assert.Equal(7, world.World.ReadSave().commonData!.purchaseCount);
+    }
+
+    [Theory]
+    [InlineData(3, 3, false, new int[0])]
+    [InlineData(3, 2, false, new int[0])]
+    [InlineData(3, 4, true, new int[0])]
+    [InlineData(3, 9, true, new[] { 4 })]
+    public void A_purchase_delivered_again_is_credited_only_when_the_save_does_not_hold_its_number(int saved, int number, bool credited, int[] renumbered)
+    {
+        world.Initialized();
+        world.Profile.commonData.purchaseCount = saved;
+        var succeeded = new List<string>();
+        world.Gateway.PurchaseSucceded += succeeded.Add;
+        var record = new RecordedPurchase(number);
+
+        Assert.Equal(PurchaseProcessingResult.Complete, world.Store.Deliver(StoreWorld.HANDFUL, record));
+
+        Assert.Equal(credited ? 500 : 0, world.Soft);
+        Assert.Equal(credited ? saved + 1 : saved, world.Profile.commonData.purchaseCount);
+        Assert.Equal(renumbered, record.Kept);
+        Assert.Equal(credited ? 2 : 0, world.Analytics.UserProperties.Count());
+        Assert.Equal(credited ? 1 : 0, succeeded.Count);
+    }
+
+    [Fact]
+    public void A_purchase_the_store_defers_behind_an_earlier_one_is_told_as_deferred_not_failed()
+    {
+        world.Initialized();
+        var (deferred, failed) = (new List<string>(), new List<string>());
+        world.Gateway.PurchaseDeferred += deferred.Add;
+        world.Gateway.PurchaseFailed += failed.Add;
+
+        world.Store.Fail(StoreWorld.HANDFUL, PurchaseFailureReason.DeliveryDeferred);
+
+        Assert.Equal([StoreWorld.HANDFUL], deferred);
+        Assert.Empty(failed);
     }
 
     [Fact]
@@ -159,7 +214,7 @@ public sealed class StoreGatewayTests : IDisposable
     {
         var finished = 0;
         world.Gateway.OnAdFinished += () => finished++;
-        world.Gateway.ShowAd();
+        world.Gateway.ShowAd(this);
         Assert.Equal(1, world.Videos.Shows);
 
         world.Videos.Play(ShowResult.Skipped);

@@ -1,0 +1,135 @@
+using System.Text;
+
+namespace Whiskerdex.Engine;
+
+/// <summary>
+/// The one way the game and its tools read and write their files: regular files only, opened without blocking
+/// and never through a symbolic link at the file's name, a size cap checked before anything is read, and
+/// whole-file writes that go to an exclusively created temporary file, reach the disk, and are renamed over
+/// the old file. Every problem comes back as one message that names the file; nothing here throws for a bad
+/// file.
+/// </summary>
+public static class SideFile
+{
+    /// <summary>Settings, window placement, a catalogue, a list of pending purchases: a few lines of text.</summary>
+    public const long SMALL_TEXT_CAP = 64 * 1024;
+    public const long SMALL_LIST_CAP = 1024 * 1024;
+    /// <summary>The player's save and the notification schedule.</summary>
+    public const long SAVE_CAP = 8 * 1024 * 1024;
+    /// <summary>Packaged content and authoring files.</summary>
+    public const long CONTENT_CAP = 256 * 1024 * 1024;
+
+    /// <summary>The file's bytes; none (and no problem) when there is no such file.</summary>
+    public static (byte[]? Bytes, string? Problem) ReadBytes(string path, long cap)
+    {
+        var opened = SafeOpen.ForReading(path, cap);
+        if (opened.Stream is not { } stream)
+            return (null, opened.Problem);
+        try
+        {
+            using (stream)
+            {
+                var bytes = new MemoryStream();
+                var buffer = new byte[64 * 1024];
+                int read;
+                while ((read = stream.Read(buffer)) > 0)
+                {
+                    // A file that grows while it is read is held to the same cap.
+                    if (bytes.Length + read > cap)
+                        return (null, $"{path} grew past the {cap:N0} bytes such a file can plausibly hold while it was read");
+                    bytes.Write(buffer, 0, read);
+                }
+                return (bytes.ToArray(), null);
+            }
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"{path} cannot be read ({problem.Message})");
+        }
+    }
+
+    /// <summary>The file's text (UTF-8); none (and no problem) when there is no such file.</summary>
+    public static (string? Text, string? Problem) ReadText(string path, long cap)
+    {
+        var (bytes, problem) = ReadBytes(path, cap);
+        return (bytes is null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'), problem);
+    }
+
+    public static string? WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Replaces the file's whole content; null when done, else why it was not (the old file is then untouched).</summary>
+    public static string? WriteBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = path + AtomicFile.TEMPORARY_SUFFIX;
+        if (SafeOpen.RefuseReplacing(path) is { } refused)
+            return refused;
+        if (RemoveStale(temporary) is { } stale)
+            return stale;
+        var opened = SafeOpen.CreateNew(temporary);
+        if (opened.Stream is not { } stream)
+            return opened.Problem;
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            RemoveStale(temporary);
+            return $"{path} cannot be written ({problem.Message})";
+        }
+    }
+
+    /// <summary>Opens the file for appending (made when missing); the stream, or why it cannot be.</summary>
+    public static (FileStream? Stream, string? Problem) OpenAppend(string path)
+    {
+        var opened = SafeOpen.ForAppending(path);
+        return (opened.Stream, opened.Problem);
+    }
+
+    /// <summary>Removes the file, or the link at its name (never what a link points to); null when it is gone.</summary>
+    public static string? Delete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                return $"{path} is a folder";
+            File.Delete(path);
+            return null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} cannot be removed ({problem.Message})";
+        }
+    }
+
+    /// <summary>Removes the temporary files a killed run left in the folder (files or links named *.tmp, never their targets).</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFileSystemEntries(folder, "*" + AtomicFile.TEMPORARY_SUFFIX))
+            {
+                if (RemoveStale(leftover) is { } problem)
+                    Log.Warning($"A temporary file left by an earlier run cannot be removed: {problem}.");
+            }
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder {folder} cannot be searched for temporary files left by an earlier run ({problem.Message}).");
+        }
+    }
+
+    private static string? RemoveStale(string temporary)
+    {
+        var info = new FileInfo(temporary);
+        if (info.LinkTarget is null && !info.Exists)
+            return Directory.Exists(temporary) ? $"{temporary} is a folder where a temporary file belongs" : null;
+        return Delete(temporary);
+    }
+}
