@@ -31,27 +31,30 @@ def xdo(*args):
 
 
 class Game:
-    """One game process with its log and --stats file."""
+    """One game process with its --stats file; it is followed through its log file (informational lines go only there)."""
 
     def __init__(self, name, *args, data=None):
         self.name = name
         self.data = data or f"{work}/{name}-data"
         self.stats = f"{work}/{name}.json"
-        self.log_path = f"{work}/{name}.log"
-        self.log = open(self.log_path, "w+")
+        self.log_path = f"{self.data}/whiskerdex.log"
         self.process = subprocess.Popen([GAME, *args, "--data-dir", self.data, "--stats", self.stats],
-                                        stderr=self.log, stdout=subprocess.DEVNULL)
+                                        stderr=subprocess.DEVNULL, stdout=subprocess.DEVNULL)
+
+    def log(self):
+        try:
+            return open(self.log_path, errors="replace").read()
+        except OSError:
+            return ""
 
     def wait_for(self, text, step=None, limit=30):
         end = time.time() + limit
         while True:
-            self.log.flush()
-            self.log.seek(0)
-            if text in self.log.read():
+            if text in self.log():
                 return
             if time.time() > end or self.process.poll() is not None:
                 self.process.terminate()
-                raise SystemExit(f"the game never logged {text!r}; its log:\n" + open(self.log_path).read())
+                raise SystemExit(f"the game never logged {text!r}; its log:\n" + self.log())
             if step:
                 step()
             time.sleep(0.05)

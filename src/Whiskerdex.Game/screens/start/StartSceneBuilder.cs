@@ -21,7 +21,8 @@ public static class StartSceneBuilder
     private const string CAT_ART = "cats/cat_ginger";
 
     /// <summary>The pictures of the screen, for the window to read while it opens (the backdrop and the cat take a while to decode).</summary>
-    public static readonly IReadOnlyList<string> TEXTURES = [BACKDROP_ART, LOGO_ART, CAT_ART, WindowTemplate.ButtonArt(ButtonStyle.Green)];
+    public static readonly IReadOnlyList<string> TEXTURES =
+        [BACKDROP_ART, LOGO_ART, CAT_ART, WindowTemplate.ButtonArt(ButtonStyle.Green), WindowTemplate.ButtonArt(ButtonStyle.Blue)];
 
     public static void Build()
     {
