@@ -142,7 +142,7 @@ public static class MapSceneBuilder
     {
         var face = UiFactory.Image(content, $"Mission {index + 1}", new Sprite(LOCKED_ART));
         face.Transform.Anchor(new Vector2(0f, 1f), position, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
-        // Off screen a button costs no drawing; its stars hang below it by up to STAR_OVERHANG.
+        // Off screen a button costs no drawing (the margin takes in its focus ring).
         face.GameObject.AddComponent<OffScreenCulling>().Margin = STAR_OVERHANG;
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -175,6 +175,8 @@ public static class MapSceneBuilder
     {
         var group = new GameObject($"Stars {index + 1}", layer);
         group.Transform.Anchor(new Vector2(0f, 1f), buttonPosition, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
+        // The stars hang below the button's square by up to STAR_OVERHANG; off screen they cost no drawing.
+        group.AddComponent<OffScreenCulling>().Margin = STAR_OVERHANG;
         var slots = new GameObject("StarSlots", group);
         slots.Transform.Fill();
         foreach (var place in StarPlaces)
