@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
+using Whiskerdex.Benchmarks.Ratios;
 
 // Every benchmark class in this assembly; pick with --filter, e.g. --filter '*Proto*'.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// --ratios prints the quick headless figures of Ratios/ratios.sh instead.
+if (args is ["--ratios"])
+    RatiosHarness.Run();
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

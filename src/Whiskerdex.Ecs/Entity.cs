@@ -189,7 +189,10 @@ public abstract class Entity
                 "An owner can release only an entity that it retained.");
         }
 
-        owners.RemoveAt(at);
+        // The order of owners means nothing: the last one takes the freed place, so nothing shifts.
+        var last = owners.Count - 1;
+        owners[at] = owners[last];
+        owners.RemoveAt(last);
         if (owners.Count == 0)
         {
             this.owner!.Released(this);
@@ -200,7 +203,8 @@ public abstract class Entity
 
     private int IndexOfOwner(object owner)
     {
-        for (var i = 0; i < owners.Count; i++)
+        // Latest first: a batch or collector usually lets go of what it took last.
+        for (var i = owners.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(owners[i], owner))
             {

@@ -80,6 +80,10 @@ public sealed class Group<TEntity>
         }
         else if (entities.Remove(entity))
         {
+            // An emptied set forgets the slots it freed, so the order it lists new members in does not
+            // depend on what it held before (a mission played after others plays as one played first).
+            if (entities.Count == 0)
+                entities.Clear();
             entitiesCache = null;
             return GroupEvent.Removed;
         }

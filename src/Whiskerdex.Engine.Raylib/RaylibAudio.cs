@@ -20,16 +20,16 @@ internal sealed class RaylibAudio : IAudioBackend
 
     public float MaxGain => 1f;
 
-    /// <summary>The sound device, or the silent one when the machine has none (said once in the log).</summary>
-    public static AudioDevice Open(string applicationDataPath)
+    /// <summary>The sound device, or the silent backend when the machine has none (said once in the log).</summary>
+    public static IAudioBackend OpenBackend()
     {
         RaylibApi.InitAudioDevice();
         if (!RaylibApi.IsAudioDeviceReady())
         {
             Log.Warning("No sound device is available; the game runs without sound.");
-            return AudioDevice.Silent(applicationDataPath);
+            return new SilentAudioBackend();
         }
-        return new AudioDevice(new RaylibAudio(), Path.Combine(applicationDataPath, "Audio"));
+        return new RaylibAudio();
     }
 
     public IAudioClipData Load(string path)

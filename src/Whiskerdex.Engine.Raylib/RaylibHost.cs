@@ -64,24 +64,28 @@ public sealed class RaylibHost
         NativeLogFilter.Install();
         // While the window opens, workers compile the frame paths, rasterise the default font and open
         // the sound device (raylib's audio does not touch the window).
-        var warmUp = StartupWarmUp.Start();
+        var warmUp = FramePathWarmUp.Start();
         var dataPath = runtime.Folders.ApplicationDataPath;
         var log = runtime.Log;
         var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
-        var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(() => RaylibAudio.Open(dataPath)));
+        var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(RaylibAudio.OpenBackend));
+        // The frames do not wait for the sound device: what they ask of it before it is open applies once it is.
+        AudioDevice.Install(new AudioDevice(new OpeningAudioBackend(audioBeingOpened), Path.Combine(dataPath, "Audio")));
+        // Decoding a file needs no window: the first scene's pictures are read while it opens.
+        var textures = new TextureCache(runtime.Folders, runtime.Log);
+        textures.Preload(options.FirstSprites);
+        SpritePreload.Install(textures.Preload);
         OpenWindow();
         RestorePlacement();
         WindowIcon.Apply(dataPath, log);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
-        var textures = new TextureCache(runtime.Folders, runtime.Log);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
+        SceneTextures.Follow(runtime, textures);
         FontMetrics.Install(fonts.Metrics);
-        SpritePreload.Install(textures.Preload);
         Clipboard.Install(new RaylibClipboard());
-        AudioDevice.Install(audioBeingOpened.GetAwaiter().GetResult());
         if (warmUp.Result is { } failure)
         {
             runtime.Log.Warning($"The start-up warm-up failed (the game goes on): {failure}");

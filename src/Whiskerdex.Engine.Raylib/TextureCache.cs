@@ -6,8 +6,9 @@ using Image = Raylib_cs.Image;
 namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
-/// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use and kept.
-/// Files asked for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them.
+/// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use. Files asked
+/// for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them. When a new
+/// scene is built, <see cref="ReleaseAllBut"/> lets go of what it does not show.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class TextureCache : IDisposable
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private readonly List<string> unused = new();
     private string? loadedFrom;
     private int loadedVersion = -1;
 
@@ -54,6 +56,30 @@ internal sealed class TextureCache : IDisposable
                 decoding[name] = Task.Run(() => RaylibApi.LoadImage(path));
             }
         }
+    }
+
+    /// <summary>
+    /// Unloads the loaded textures other than <paramref name="kept"/>; one unloaded here loads again on its
+    /// next use. Returns how many were unloaded and their size in bytes (four per pixel).
+    /// </summary>
+    public (int Count, long Bytes) ReleaseAllBut(IReadOnlySet<string> kept)
+    {
+        unused.Clear();
+        foreach (var (name, texture) in textures)
+        {
+            // A missing picture stays known as missing, so it is not reported again.
+            if (texture is not null && !kept.Contains(name))
+                unused.Add(name);
+        }
+        var bytes = 0L;
+        foreach (var name in unused)
+        {
+            var loaded = textures[name]!.Value;
+            textures.Remove(name);
+            RaylibApi.UnloadTexture(loaded);
+            bytes += 4L * loaded.Width * loaded.Height;
+        }
+        return (unused.Count, bytes);
     }
 
     // Pictures read before the sprite folder was pointed elsewhere, or before its files changed, are not the ones to show now.

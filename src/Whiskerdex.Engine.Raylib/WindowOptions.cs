@@ -19,6 +19,9 @@ public sealed record WindowOptions
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Sprite texture names the first scene draws: their files are decoded on workers while the window opens.</summary>
+    public IReadOnlyList<string> FirstSprites { get; init; } = [];
+
     /// <summary>Called once, right after the first frame is presented (start-up measurements).</summary>
     public Action? FirstFramePresented { get; init; }
 

@@ -4,11 +4,12 @@ namespace Whiskerdex.Benchmarks.Proto;
 
 /// <summary>
 /// The sections of a content library shaped like a full game's: a few hundred tags, parts and cats with nested wardrobes,
-/// missions with condition trees and cat lists, episodes, shops and settings. Built the same way every run.
+/// missions with condition trees and cat lists, episodes, shops and settings. Built the same way every run;
+/// <c>scale</c> multiplies the parts, cats and missions for larger containers.
 /// </summary>
 internal static class ContentLibraryFixture
 {
-    public static OurSections Build()
+    public static OurSections Build(int scale = 1)
     {
         var random = new Random(5);
         var tags = new lib_tag.LibTags();
@@ -17,7 +18,7 @@ internal static class ContentLibraryFixture
             tags.tags.Add(new() { name = $"tag{i}", title_id = $"tags.tag{i}.title", libId = new() { id = i } });
         }
         var parts = new lib_part.LibParts();
-        for (int i = 1; i <= 300; i++)
+        for (int i = 1; i <= 300 * scale; i++)
         {
             var part = new lib_part.LibPart { name = $"part {i}", art = $"Sprites/parts/part_{i}", libId = new() { id = i } };
             part.tags.AddRange([random.Next(1, 201), random.Next(1, 201)]);
@@ -28,7 +29,7 @@ internal static class ContentLibraryFixture
             parts.positions.Add(new() { name = $"position {i}", sortingLayer = i * 10, libId = new() { id = i } });
         }
         var cats = new lib_cat.LibCats();
-        for (int i = 1; i <= 120; i++)
+        for (int i = 1; i <= 120 * scale; i++)
         {
             var cat = new lib_cat.LibCat { name = $"cat {i}", art = $"Sprites/cats/cat_{i}", x = random.Next(-200, 200), y = random.Next(-200, 200), transform = new() { x = 3, y = -4, scaleX = 0.9f, scaleY = 0.9f }, libId = new() { id = i } };
             cat.tags.AddRange([random.Next(1, 201), random.Next(1, 201), random.Next(1, 201)]);
@@ -47,7 +48,7 @@ internal static class ContentLibraryFixture
             cats.cats.Add(cat);
         }
         var missions = new lib_mission.LibMissions();
-        for (int i = 1; i <= 60; i++)
+        for (int i = 1; i <= 60 * scale; i++)
         {
             var mission = new lib_mission.LibMission
             {

@@ -1,4 +1,5 @@
 using Whiskerdex.Game.Data;
+using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Benchmarks.Proto;
 
@@ -15,20 +16,23 @@ internal sealed class OurSections
     public required lib_episode.LibEpisodes Episodes { get; init; }
     public required lib_shops.LibShops Shops { get; init; }
 
+    /// <summary>As the game loads its container: in place, each section decoded from the container's own bytes.</summary>
     public static OurSections Decode(byte[] container)
     {
-        var data = ProtoSerializer.Deserialize<configs_data.ConfigsData>(container);
+        var plain = PlainContainer.TryRead(container) ?? throw new InvalidOperationException("the container is not a plain one");
+        T Section<T>(int field) where T : IProtoMessage<T>, new() =>
+            plain.TryGetSection(field, out var bytes) ? ProtoSerializer.Deserialize<T>(bytes) : new T();
         return new OurSections
         {
-            Version = data.version,
-            Story = ProtoSerializer.Deserialize<lib_story.LibStory>(data.story),
-            Tags = ProtoSerializer.Deserialize<lib_tag.LibTags>(data.tags),
-            Parts = ProtoSerializer.Deserialize<lib_part.LibParts>(data.parts),
-            Cats = ProtoSerializer.Deserialize<lib_cat.LibCats>(data.cats),
-            Missions = ProtoSerializer.Deserialize<lib_mission.LibMissions>(data.missions),
-            GlobalSetting = ProtoSerializer.Deserialize<lib_global_setting.LibGlobalSetting>(data.globalSetting),
-            Episodes = ProtoSerializer.Deserialize<lib_episode.LibEpisodes>(data.episodes),
-            Shops = ProtoSerializer.Deserialize<lib_shops.LibShops>(data.shops),
+            Version = plain.Version,
+            Story = Section<lib_story.LibStory>(3),
+            Tags = Section<lib_tag.LibTags>(4),
+            Parts = Section<lib_part.LibParts>(5),
+            Cats = Section<lib_cat.LibCats>(6),
+            Missions = Section<lib_mission.LibMissions>(7),
+            GlobalSetting = Section<lib_global_setting.LibGlobalSetting>(8),
+            Episodes = Section<lib_episode.LibEpisodes>(9),
+            Shops = Section<lib_shops.LibShops>(10),
         };
     }
 

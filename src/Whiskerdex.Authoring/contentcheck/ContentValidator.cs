@@ -1,4 +1,5 @@
 using Library;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Authoring.ContentCheck;
@@ -15,16 +16,41 @@ public static class ContentValidator
     /// Every problem found, in file order. Reading the files links the library into
     /// <see cref="LibraryManager"/> and resets the episode progress, as the game's start-up does.
     /// <paramref name="onStep"/> hears each step as it begins (reading and the static checks, then
-    /// each mission), and the end.
+    /// each mission, or the missions together when workers play them), and the end.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null) =>
-        Check(folder, options, onStep).Problems;
+    public static IReadOnlyList<ContentProblem> Validate(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null, IWorkerLauncher? launcher = null) =>
+        Check(folder, options, onStep, launcher).Problems;
 
     /// <summary>The problems and the warnings, as <see cref="Validate"/> finds them.</summary>
-    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null)
+    public static Findings Check(AuthoringFolder folder, PlayCheckOptions options, Action<CheckStep>? onStep = null, IWorkerLauncher? launcher = null)
     {
         onStep?.Invoke(new CheckStep(0, 1, "reading the files and the static checks"));
         var findings = new Findings();
+        var steps = 1;
+        if (CheckBeforePlay(folder, findings))
+            new MissionPlayCheck(options, findings).Run(launcher, (place, count, name) =>
+            {
+                steps = count + 1;
+                onStep?.Invoke(new CheckStep(place + 1, steps, $"playing {name}"));
+            });
+        onStep?.Invoke(new CheckStep(steps, steps, "done"));
+        return findings;
+    }
+
+    /// <summary>
+    /// In a worker of <see cref="Validate"/>: the same checks, then only the share's missions played,
+    /// their findings written to <paramref name="blocks"/>.
+    /// </summary>
+    public static void ValidateShare(AuthoringFolder folder, PlayCheckOptions options, WorkerShare share, TextWriter blocks)
+    {
+        var findings = new Findings();
+        if (CheckBeforePlay(folder, findings))
+            new MissionPlayCheck(options, findings).RunShare(share, blocks);
+    }
+
+    /// <summary>Every check that reads the files; whether the missions can be played after them.</summary>
+    private static bool CheckBeforePlay(AuthoringFolder folder, Findings findings)
+    {
         LibraryData data;
         try
         {
@@ -34,22 +60,14 @@ public static class ContentValidator
         {
             var (file, message) = SplitFile(problem.Message);
             findings.Add(file, "", "", message);
-            return findings;
+            return false;
         }
         CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
         TranslationCheck.Check(data, folder.ApplicationDataPath, findings);
         PackageCheck.Check(data, folder, findings);
         LibraryManager.LinkData(data);
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
-        var steps = 1;
-        if (BoundsCheck.Holds(data))
-            new MissionPlayCheck(options, findings).Run((place, count, name) =>
-            {
-                steps = count + 1;
-                onStep?.Invoke(new CheckStep(place + 1, steps, $"playing {name}"));
-            });
-        onStep?.Invoke(new CheckStep(steps, steps, "done"));
-        return findings;
+        return BoundsCheck.Holds(data);
     }
 
     /// <summary>The checks that read the library without playing it.</summary>

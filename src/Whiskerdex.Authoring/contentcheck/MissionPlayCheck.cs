@@ -1,6 +1,8 @@
+using System.Text.Json;
 using lib_enums;
 using Library;
 using Whiskerdex.Authoring.Simulation;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Game.Ecs;
 using Whiskerdex.Game.MissionGen;
@@ -23,45 +25,122 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
     private static HarnessOptions Timing => MissionSimulation.Timing;
 
     /// <summary>
-    /// Plays the missions whose records the static checks found nothing wrong with; before each
-    /// mission of the episode (played or passed over) <paramref name="onMission"/> hears its place,
-    /// how many there are and the mission's name.
+    /// Plays the missions whose records the static checks found nothing wrong with: across the
+    /// launcher's workers when there is one, else here, one after the other. <paramref name="onMission"/>
+    /// hears the place of each mission played here, how many there are and its name; workers' missions
+    /// are one step.
     /// </summary>
-    public void Run(Action<int, int, string>? onMission = null)
+    public void Run(IWorkerLauncher? launcher, Action<int, int, string>? onMission = null)
+    {
+        if (launcher is { Workers: > 1 })
+        {
+            StoryManager.Instance.Init(null);
+            var playable = Playable();
+            if (playable.Count > 1)
+            {
+                onMission?.Invoke(0, 1, $"{playable.Count} missions on {Math.Min(launcher.Workers, playable.Count)} workers");
+                PlayInWorkers(launcher, playable.Count);
+                using var harness = new MissionHarness(Timing);
+                StoryManager.Instance.Init(null);
+                WarnOutsideBand(harness);
+                return;
+            }
+        }
+        PlayHere(share: null, blocks: null, onMission);
+    }
+
+    /// <summary>In a worker: plays its share of the missions and writes the findings of each as a block.</summary>
+    public void RunShare(WorkerShare share, TextWriter blocks) => PlayHere(share, blocks, onMission: null);
+
+    private List<(int Position, LibMission Mission)> Playable()
+    {
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
+        var playable = new List<(int, LibMission)>();
+        for (var position = 0; position < missions.Count; position++)
+        {
+            if (missions[position].LMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
+                playable.Add((position, mission));
+        }
+        return playable;
+    }
+
+    private void PlayHere(WorkerShare? share, TextWriter? blocks, Action<int, int, string>? onMission)
     {
         using var harness = new MissionHarness(Timing);
         StoryManager.Instance.Init(null);
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
+        var playable = Playable();
         var setUpErrors = new List<string>();
         MissionSetUpErrors.OnError += setUpErrors.Add;
         try
         {
-            for (var position = 0; position < missions.Count; position++)
+            for (var ordinal = 0; ordinal < playable.Count; ordinal++)
             {
-                var lMission = missions[position].LMission;
-                onMission?.Invoke(position, missions.Count, lMission is null ? $"mission {position + 1}" : RecordNames.Of(lMission));
-                if (lMission is { } mission && !findings.Concerns(FILE, RecordNames.Of(mission)))
-                    Play(harness, position, mission, setUpErrors);
+                if (share is not null && !share.Takes(ordinal))
+                    continue;
+                var found = findings.Problems.Count;
+                var (position, mission) = playable[ordinal];
+                onMission?.Invoke(ordinal, playable.Count, RecordNames.Of(mission));
+                Play(harness, position, mission, setUpErrors);
+                if (blocks is not null)
+                    WriteBlock(blocks, position, findings.Problems.Skip(found));
             }
         }
         finally
         {
             MissionSetUpErrors.OnError -= setUpErrors.Add;
         }
-        // A forecast of content with problems would advise on what has to change anyway.
-        if (options.Person is { } person && findings.Problems.Count == 0)
-            WarnOutsideBand(harness, person);
+        // A worker's warnings would not reach the parent, which warns once all missions are played.
+        if (share is null)
+            WarnOutsideBand(harness);
     }
 
-    // Advice only: the model is a forecast and the band a matter of taste.
-    private void WarnOutsideBand(MissionHarness harness, PersonModelSettings person)
+    // Advice only: the model is a forecast and the band a matter of taste. A forecast of content with
+    // problems would advise on what has to change anyway.
+    private void WarnOutsideBand(MissionHarness harness)
     {
+        if (options.Person is not { } person || findings.Problems.Count > 0)
+            return;
         var missions = EpisodeForecast.Of(harness, person, new ForecastOptions { Seed = options.Seed });
         var rates = missions.Select(m => m.Forecast?.Person.WinRate).ToList();
         foreach (var (index, warning) in BandCheck.Warnings(rates, person.Band))
         {
             if (missions[index].Mission is { } mission)
                 findings.Warn(FILE, RecordNames.Of(mission), "", warning);
+        }
+    }
+
+    // The workers make the same static findings and pick the same missions; they send back what playing found.
+    private void PlayInWorkers(IWorkerLauncher launcher, int playable)
+    {
+        var count = Math.Min(launcher.Workers, playable);
+        var results = launcher.Run(Enumerable.Range(0, count).Select(index => new WorkerShare(index, count)).ToList());
+        if (results.FirstOrDefault(result => result.ExitCode > 1) is { } failed)
+            throw new InvalidOperationException($"a worker of the mission play check failed (exit code {failed.ExitCode}): {failed.Errors.Trim()}");
+        foreach (var block in MissionBlocks.Split(results.Select(result => result.Output)).Values)
+        {
+            foreach (var line in block.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                using var problem = JsonDocument.Parse(line);
+                var parts = problem.RootElement.EnumerateArray().Select(part => part.GetString() ?? "").ToArray();
+                findings.Add(parts[0], parts[1], parts[2], parts[3]);
+            }
+        }
+    }
+
+    private static void WriteBlock(TextWriter blocks, int position, IEnumerable<ContentProblem> problems)
+    {
+        MissionBlocks.Begin(blocks, position);
+        foreach (var problem in problems)
+        {
+            using var line = new MemoryStream();
+            using (var json = new Utf8JsonWriter(line))
+            {
+                json.WriteStartArray();
+                foreach (var part in new[] { problem.File, problem.Record, problem.Field, problem.Message })
+                    json.WriteStringValue(part);
+                json.WriteEndArray();
+            }
+            blocks.WriteLine(System.Text.Encoding.UTF8.GetString(line.ToArray()));
         }
     }
 

@@ -1,4 +1,6 @@
 using Library;
+using Whiskerdex.Engine;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.MissionGen;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Authoring.Simulation.Person;
@@ -9,7 +11,11 @@ namespace Whiskerdex.Authoring.Simulation;
 /// <param name="Runs">Runs per mission and player.</param>
 /// <param name="Seed">Makes the cat streams and the coin repeatable.</param>
 /// <param name="Person">The person model whose predicted play is printed below each mission's table; none prints none.</param>
-public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed, PersonModelSettings? Person = null);
+public sealed record SimulationOptions(int? MissionId, int Runs, int? Seed, PersonModelSettings? Person = null)
+{
+    /// <summary>Set in a worker: only its share of the missions, each table after its block marker.</summary>
+    public WorkerShare? Share { get; init; }
+}
 
 /// <summary>
 /// Plays the missions of episode 1 of the packaged content many times with a perfect player and
@@ -39,6 +45,32 @@ public static class MissionSimulation
         return Play(harness, options, output, errors);
     }
 
+    /// <summary>
+    /// The same report as <see cref="Run"/>, the missions split across the launcher's workers, each
+    /// of which runs <see cref="Run"/> with its share: the tables come back in play order.
+    /// </summary>
+    public static int RunInWorkers(SimulationOptions options, IWorkerLauncher launcher, TextWriter output, TextWriter errors)
+    {
+        // The content is read through a runtime's resources, as the harness reads it.
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        LibraryManager.Load();
+        StoryManager.Instance.Init(null);
+        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
+        if (missions.Count == 0)
+        {
+            errors.WriteLine("Episode 1 of the content has no missions.");
+            return 1;
+        }
+        var count = Math.Min(launcher.Workers, missions.Count);
+        var results = launcher.Run(Enumerable.Range(0, count).Select(index => new WorkerShare(index, count)).ToList());
+        foreach (var block in MissionBlocks.Split(results.Select(result => result.Output)).Values)
+            output.Write(block);
+        foreach (var result in results)
+            errors.Write(result.Errors);
+        ReportUnreachable(missions, output);
+        return results.Max(result => result.ExitCode);
+    }
+
     /// <summary>Plays the missions of the linked library and episode progress on <paramref name="harness"/>.</summary>
     public static int Play(MissionHarness harness, SimulationOptions options, TextWriter output, TextWriter errors)
     {
@@ -53,6 +85,12 @@ public static class MissionSimulation
                 var mission = missions[position].LMission;
                 if (options.MissionId is { } id && mission?.ID != id)
                     continue;
+                if (options.Share is { } share)
+                {
+                    if (!share.Takes(position))
+                        continue;
+                    MissionBlocks.Begin(output, position);
+                }
                 played++;
                 if (!PlayMission(harness, position, mission, options, output))
                     failed++;
@@ -62,6 +100,8 @@ public static class MissionSimulation
         {
             MissionSetUpErrors.OnError -= output.WriteLine;
         }
+        if (options.Share is not null)
+            return failed == 0 ? 0 : 1;
         if (options.MissionId == null)
             ReportUnreachable(missions, output);
         if (played == 0)

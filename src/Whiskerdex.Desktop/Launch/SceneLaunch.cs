@@ -11,12 +11,17 @@ public static class SceneLaunch
     /// <summary>When "1", the time of the first presented frame is printed for the start-up script.</summary>
     public const string STARTUP_PROBE_VARIABLE = "WHISKERDEX_STARTUP_PROBE";
 
-    /// <summary>Opens the window, lets <paramref name="start"/> register and request the first scene, runs until closed.</summary>
-    public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start, (int Width, int Height)? defaultSize = null)
+    /// <summary>
+    /// Opens the window, lets <paramref name="start"/> register and request the first scene, runs until
+    /// closed; <paramref name="firstSprites"/> are the first scene's pictures, read while the window opens.
+    /// </summary>
+    public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start, (int Width, int Height)? defaultSize = null,
+        IReadOnlyList<string>? firstSprites = null)
     {
         var window = new WindowOptions
         {
             Title = title,
+            FirstSprites = firstSprites ?? [],
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = Environment.GetEnvironmentVariable(STARTUP_PROBE_VARIABLE) == "1" ? ReportFirstFrame : null,

@@ -3,6 +3,7 @@ using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Services;
 using Whiskerdex.Engine;
 using Whiskerdex.Game.App;
+using Whiskerdex.Game.Screens.Start;
 
 namespace Whiskerdex.Desktop.Verbs;
 
@@ -23,7 +24,7 @@ public sealed class PlayVerb : IVerb
         void Start(EngineRuntime runtime) => StartGame(runtime, missionID);
         var exit = options.Headless
             ? SceneLaunch.Headless(options, runtime => { Start(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
-            : SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start);
+            : SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start, firstSprites: missionID is null ? StartSceneBuilder.TEXTURES : []);
         // Damaged content was shown in the window (or only logged, headless): the run did not play.
         return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }
@@ -32,7 +33,7 @@ public sealed class PlayVerb : IVerb
     {
         DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
-        StartUpWarmUp.Start();
+        ContentReadWarmUp.Start();
         if (missionID is { } id)
             DirectMission.Open(runtime.Scenes, id);
         else

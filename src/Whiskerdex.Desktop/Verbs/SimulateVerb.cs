@@ -1,6 +1,8 @@
+using System.Globalization;
 using Library;
 using Whiskerdex.Authoring.Simulation;
 using Whiskerdex.Authoring.Simulation.Person;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Game.Data.Content;
 using Whiskerdex.Desktop.Launch;
 
@@ -15,7 +17,7 @@ public sealed class SimulateVerb : IVerb
     private const int DEFAULT_RUNS = 20;
 
     public string Name => "simulate";
-    public string Summary => $"play every mission headlessly and print win rates ([--mission ID] [--runs N, default {DEFAULT_RUNS}] [--seed S]); "
+    public string Summary => $"play every mission headlessly and print win rates ([--mission ID] [--runs N, default {DEFAULT_RUNS}] [--seed S] [{SelfWorkers.WORKERS_OPTION} N, default one per core]); "
         + "--calibrate FILE|DIR... fits the person model to analytics files; --plot FILE.png draws episode 1's difficulty curve; "
         + "--generate-plays FILE [--events N] writes events of the model's person, to try the calibration";
 
@@ -34,7 +36,10 @@ public sealed class SimulateVerb : IVerb
                 return PersonReports.Generate(events, request.Events, settings, forecast, Console.Out);
             if (request.Plot is { } png)
                 return PersonReports.Plot(png, settings, forecast, folder.FullPath("Assets/Fonts/Quicksand-Bold.ttf"), Console.Out);
-            return MissionSimulation.Run(request.Simulation with { Person = settings }, Console.Out, Console.Error);
+            var simulation = request.Simulation with { Person = settings };
+            if (request.Workers > 1 && simulation.MissionId is null && simulation.Share is null)
+                return MissionSimulation.RunInWorkers(simulation, new SelfWorkers(request.Workers, share => Arguments(simulation)), Console.Out, Console.Error);
+            return MissionSimulation.Run(simulation, Console.Out, Console.Error);
         }
         catch (Exception problem) when (problem is ContentException or InvalidDataException or IOException)
         {
@@ -43,11 +48,11 @@ public sealed class SimulateVerb : IVerb
         }
     }
 
-    private sealed record Request(SimulationOptions Simulation, List<string> Calibrate, string? Plot, string? Generate = null, long Events = 100_000);
+    private sealed record Request(SimulationOptions Simulation, List<string> Calibrate, string? Plot, int Workers, string? Generate = null, long Events = 100_000);
 
     private static Request Parse(IReadOnlyList<string> arguments)
     {
-        var request = new Request(new SimulationOptions(null, DEFAULT_RUNS, null), [], null);
+        var request = new Request(new SimulationOptions(null, DEFAULT_RUNS, null), [], null, Environment.ProcessorCount);
         for (var i = 0; i < arguments.Count; i++)
         {
             var simulation = request.Simulation;
@@ -61,6 +66,12 @@ public sealed class SimulateVerb : IVerb
                     break;
                 case "--seed":
                     request = request with { Simulation = simulation with { Seed = VerbArguments.Number(arguments, ref i, int.MinValue) } };
+                    break;
+                case SelfWorkers.WORKERS_OPTION:
+                    request = request with { Workers = VerbArguments.Number(arguments, ref i, 1) };
+                    break;
+                case SelfWorkers.SHARE_OPTION:
+                    request = request with { Simulation = simulation with { Share = VerbArguments.Share(arguments, ref i) } };
                     break;
                 case "--plot":
                     request = request with { Plot = VerbArguments.Value(arguments, ref i) };
@@ -79,9 +90,18 @@ public sealed class SimulateVerb : IVerb
                         throw new LaunchException("--calibrate needs at least one analytics file or folder.");
                     break;
                 default:
-                    throw new LaunchException($"simulate does not know '{arguments[i]}'; it takes --mission ID, --runs N, --seed S, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.");
+                    throw new LaunchException($"simulate does not know '{arguments[i]}'; it takes --mission ID, --runs N, --seed S, {SelfWorkers.WORKERS_OPTION} N, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.");
             }
         }
         return request;
+    }
+
+    // A worker's command line: the same runs and seed.
+    private static IReadOnlyList<string> Arguments(SimulationOptions options)
+    {
+        List<string> arguments = ["simulate", "--runs", options.Runs.ToString(CultureInfo.InvariantCulture)];
+        if (options.Seed is { } seed)
+            arguments.AddRange(["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+        return arguments;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerdex.Authoring.Workers;
 using Whiskerdex.Desktop.Launch;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -29,5 +30,13 @@ internal static class VerbArguments
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
             ? value
             : throw new LaunchException($"{option} needs a whole number{(minimum > int.MinValue ? $" of at least {minimum}" : "")}, not '{text}'.");
+    }
+
+    /// <summary>A worker's share, "K/N", after the option at <paramref name="i"/>.</summary>
+    public static WorkerShare Share(IReadOnlyList<string> arguments, ref int i)
+    {
+        var option = arguments[i];
+        var text = Value(arguments, ref i);
+        return WorkerShare.Parse(text) ?? throw new LaunchException($"{option} needs K/N with 0 <= K < N, not '{text}'.");
     }
 }

@@ -94,6 +94,11 @@ public sealed class SceneSegment
     private readonly int[] collectionsAfterFirstSecond = new int[3];
     private bool pastFirstSecond;
     private readonly long allocatedAtStart;
+    // The thread the frames run on; the report may be written from another (a signal's quit).
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+    private long allocatedAtOneSecond;
+    private long mainThreadAllocatedAtOneSecond;
+    private int framesAtOneSecond;
     private readonly TimeSpan? cpuAtStart;
     private double totalMs;
     private bool ended;
@@ -129,6 +134,12 @@ public sealed class SceneSegment
     public IReadOnlyList<int> CollectionsAfterFirstSecond => collectionsAfterFirstSecond;
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Bytes allocated per frame from the end of the scene's first second on (0 when it ran less than that).</summary>
+    public double AllocatedBytesPerFrameAfterFirstSecond { get; private set; }
+
+    /// <summary>The same for the frame's own thread alone, without workers and the runtime's own threads.</summary>
+    public double MainThreadAllocatedBytesPerFrameAfterFirstSecond { get; private set; }
+
     /// <summary>The frame time below which the given share (0..1) of the frames fell.</summary>
     public double Percentile(double share)
     {
@@ -158,6 +169,9 @@ public sealed class SceneSegment
         if (!pastFirstSecond && totalMs >= 1000.0)
         {
             pastFirstSecond = true;
+            allocatedAtOneSecond = GC.GetTotalAllocatedBytes();
+            mainThreadAllocatedAtOneSecond = GC.GetAllocatedBytesForCurrentThread();
+            framesAtOneSecond = Frames;
             for (var generation = 0; generation < 3; generation++)
                 collectionsAtOneSecond[generation] = GC.CollectionCount(generation);
         }
@@ -175,6 +189,12 @@ public sealed class SceneSegment
                 collectionsAfterFirstSecond[generation] = GC.CollectionCount(generation) - collectionsAtOneSecond[generation];
         }
         AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+        if (pastFirstSecond && Frames > framesAtOneSecond)
+        {
+            AllocatedBytesPerFrameAfterFirstSecond = (double)(GC.GetTotalAllocatedBytes() - allocatedAtOneSecond) / (Frames - framesAtOneSecond);
+            if (mainThread == Environment.CurrentManagedThreadId)
+                MainThreadAllocatedBytesPerFrameAfterFirstSecond = (double)(GC.GetAllocatedBytesForCurrentThread() - mainThreadAllocatedAtOneSecond) / (Frames - framesAtOneSecond);
+        }
         if (cpuNow is { } now && cpuAtStart is { } start && Frames > 0)
             CpuMsPerFrame = (now - start).TotalMilliseconds / Frames;
     }
@@ -201,6 +221,8 @@ public sealed class SceneSegment
         WriteCollections(json, "gcCollections", collections);
         WriteCollections(json, "gcCollectionsAfterFirstSecond", collectionsAfterFirstSecond);
         json.WriteNumber("allocatedBytes", AllocatedBytes);
+        json.WriteNumber("allocatedBytesPerFrameAfterFirstSecond", Math.Round(AllocatedBytesPerFrameAfterFirstSecond, 1));
+        json.WriteNumber("mainThreadAllocatedBytesPerFrameAfterFirstSecond", Math.Round(MainThreadAllocatedBytesPerFrameAfterFirstSecond, 1));
         json.WriteEndObject();
     }
 

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Whiskerdex.Engine;
 
 /// <summary>
@@ -9,6 +12,11 @@ internal sealed class ObjectRegistry
 {
     private readonly GameLog log;
     private readonly List<Behaviour> behaviours = new();
+    // The behaviours whose type has a frame call of its own, in creation order: most (pictures, labels)
+    // have none, and a long list of buttons should not cost a call each per frame.
+    private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> lateUpdating = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> FrameCalls = new();
     private readonly List<Behaviour> awaitingStart = new();
     private readonly List<Behaviour> awaitingBuildEnd = new();
     private readonly List<GameObject> destroyQueue = new();
@@ -22,6 +30,11 @@ internal sealed class ObjectRegistry
     public void Register(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
+        var (update, lateUpdate) = FrameCalls.GetOrAdd(behaviour.GetType(), static type => (Overrides(type, "Update"), Overrides(type, "LateUpdate")));
+        if (update)
+            updating.Add(behaviour);
+        if (lateUpdate)
+            lateUpdating.Add(behaviour);
         if (openBuildScopes > 0)
         {
             behaviour.AwakeDeferred = true;
@@ -126,10 +139,10 @@ internal sealed class ObjectRegistry
 
     public void RunUpdates()
     {
-        var count = behaviours.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = behaviours[i];
+            var behaviour = updating[i];
             if (IsLive(behaviour))
             {
                 try
@@ -146,10 +159,10 @@ internal sealed class ObjectRegistry
 
     public void RunLateUpdates()
     {
-        var count = behaviours.Count;
+        var count = lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = behaviours[i];
+            var behaviour = lateUpdating[i];
             if (IsLive(behaviour))
             {
                 try
@@ -197,6 +210,8 @@ internal sealed class ObjectRegistry
         if (anyDestroyed)
         {
             behaviours.RemoveAll(static b => b.Destroyed);
+            updating.RemoveAll(static b => b.Destroyed);
+            lateUpdating.RemoveAll(static b => b.Destroyed);
             anyDestroyed = false;
         }
     }
@@ -215,6 +230,9 @@ internal sealed class ObjectRegistry
         }
         behaviour.AfterDestroy();
     }
+
+    private static bool Overrides(Type type, string frameCall) =>
+        type.GetMethod(frameCall, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private static bool IsLive(Behaviour behaviour)
         => behaviour.Started && !behaviour.Destroyed && behaviour.Enabled && behaviour.GameObject.ActiveInHierarchy;

@@ -126,6 +126,15 @@ public ref struct ProtoReader
         }
     }
 
+    /// <summary>The payload of the length-delimited field whose key was just read, as a slice of the buffer (no copy).</summary>
+    public ReadOnlySpan<byte> ReadLengthDelimited()
+    {
+        int length = ReadLength();
+        ReadOnlySpan<byte> payload = buffer.Slice(position, length);
+        position += length;
+        return payload;
+    }
+
     /// <summary>Reads a bytes field; a second occurrence of the field is appended to what was read before.</summary>
     public byte[] ReadBytes(byte[]? earlier)
     {

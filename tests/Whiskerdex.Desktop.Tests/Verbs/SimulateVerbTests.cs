@@ -13,11 +13,22 @@ public sealed class SimulateVerbTests
         Assert.Matches(@"random\s+2\s", result.Output);
     }
 
+    [Fact]
+    public void Workers_print_what_one_process_prints_for_the_same_seed()
+    {
+        var alone = GameProcess.Run("simulate", "--runs", "6", "--seed", "11", "--workers", "1");
+        var shared = GameProcess.Run("simulate", "--runs", "6", "--seed", "11", "--workers", "4");
+
+        Assert.Equal(0, alone.ExitCode);
+        Assert.Equal(alone.Output, shared.Output);
+        Assert.Equal(0, shared.ExitCode);
+    }
+
     [Theory]
     [InlineData("--runs", "0", "--runs needs a whole number of at least 1, not '0'.")]
     [InlineData("--mission", "x", "--mission needs a whole number of at least 0, not 'x'.")]
     [InlineData("--seed", null, "--seed needs a value.")]
-    [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N, --seed S, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.")]
+    [InlineData("--fast", null, "simulate does not know '--fast'; it takes --mission ID, --runs N, --seed S, --workers N, --calibrate FILE..., --plot FILE.png and --generate-plays FILE --events N.")]
     [InlineData("--frames", "10", "simulate does not take --frames; see --help.")]
     [InlineData("--data-dir", "/tmp", "simulate does not take --data-dir; see --help.")]
     public void ArgumentsItCannotUseStopItWithAMessage(string option, string? value, string message)

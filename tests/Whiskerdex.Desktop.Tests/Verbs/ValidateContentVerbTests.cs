@@ -53,6 +53,27 @@ public sealed class ValidateContentVerbTests : IDisposable
         Assert.DoesNotContain(null, problems);
     }
 
+    [Fact]
+    public void Workers_find_what_one_process_finds_in_the_same_order()
+    {
+        // One mission too short to win, one that forgives every guess: both found only by playing.
+        Edit(CatEditorLibraryLoader.MISSSIONS_FILE, json =>
+        {
+            json["missions"]![1]!["time"] = 2;
+            json["missions"]![4]!["availableMistakes"] = 99;
+        });
+        string[] check = ["validate-content", "--content-root", root.Path, "--runs", "12"];
+
+        var alone = GameProcess.Run([.. check, "--workers", "1"]);
+        var shared = GameProcess.Run([.. check, "--workers", "3"]);
+
+        Assert.Equal(1, alone.ExitCode);
+        Assert.Contains(": time: ", alone.Output);
+        Assert.Contains(": availableMistakes: ", alone.Output);
+        Assert.Equal(alone.Output, shared.Output);
+        Assert.Equal(alone.ExitCode, shared.ExitCode);
+    }
+
     [Theory]
     [InlineData("--runs", "0")]
     [InlineData("--seed")]

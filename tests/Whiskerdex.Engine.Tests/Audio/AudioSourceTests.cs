@@ -120,6 +120,49 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void What_is_asked_while_the_device_opens_applies_once_it_is_open()
+    {
+        WriteWave("music.wav");
+        WriteWave("click.wav");
+        var backend = new RecordingBackend();
+        var opening = new TaskCompletionSource<IAudioBackend>();
+        var device = new AudioDevice(new OpeningAudioBackend(opening.Task), folder);
+        AudioDevice.Install(device);
+        using var host = new HeadlessHost();
+        AudioSource music = null!, stopped = null!;
+        host.Scenes.Register("Sound", () =>
+        {
+            music = new GameObject("Music").AddComponent<AudioSource>();
+            stopped = new GameObject("Stopped").AddComponent<AudioSource>();
+        });
+        host.LoadScene("Sound");
+        var mixer = new AudioMixer("Music", "MusicVolume");
+        music.Output = mixer;
+        music.Loop = stopped.Loop = true;
+        music.Clip = stopped.Clip = device.GetClip("music");
+
+        music.Play();
+        stopped.Play();
+        stopped.Stop();
+        music.PlayOneShot(device.GetClip("click"));
+        mixer.SetFloat("MusicVolume", -6.0206f); // half the gain
+        host.Step(3);
+        Assert.True(music.IsPlaying);
+        Assert.Empty(backend.Calls);
+
+        opening.SetResult(backend);
+        host.Step();
+
+        var (what, gain) = Assert.Single(backend.Calls); // the click is not played late, the stopped music not at all
+        Assert.Equal("loop", what);
+        Assert.Equal(0.5f, gain, 3);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, device.GetClip("music").Length, 3);
+        music.Stop();
+        Assert.False(backend.Voices[0].IsPlaying);
+    }
+
+    [Fact]
     public void One_shots_overlap_and_disabling_the_source_stops_its_voice()
     {
         WriteWave("click.wav");

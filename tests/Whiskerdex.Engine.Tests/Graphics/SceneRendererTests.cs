@@ -84,4 +84,32 @@ public class SceneRendererTests : IDisposable
         Assert.Equal(new[] { "rect r0", "clip", "text row", "unclip", "text after" }, painter.Draws.Select(d => d.What));
         Assert.Equal(new Vector2(50f, 60f), painter.Draws[1].Origin);
     }
+
+    [Fact]
+    public void Culled_objects_outside_the_mask_or_the_canvas_are_skipped_with_their_children_unless_their_margin_reaches_in()
+    {
+        var list = Node("list");
+        list.Transform.AnchoredPosition = new Vector2(0f, 500f);
+        list.Transform.SizeDelta = new Vector2(1080f, 400f);
+        list.AddComponent<Whiskerdex.Engine.UI.RectMask>();
+        (string Name, float Y, float Margin)[] rows = [("inside", 600f, 0f), ("below", 300f, 0f), ("reaching", 320f, 90f), ("above", 1000f, 0f)];
+        foreach (var (name, y, margin) in rows)
+        {
+            var row = Node(name, list);
+            row.Transform.AnchoredPosition = new Vector2(100f, y - 500f);
+            row.Transform.SizeDelta = new Vector2(200f, 100f);
+            row.AddComponent<OffScreenCulling>().Margin = margin;
+            Node("text", row).AddComponent<Label>().Text = name;
+        }
+        var offCanvas = Node("offCanvas");
+        offCanvas.Transform.AnchoredPosition = new Vector2(2000f, 0f);
+        offCanvas.AddComponent<OffScreenCulling>();
+        offCanvas.AddComponent<Label>().Text = "offCanvas";
+        Node("unmarked", list).AddComponent<Label>().Text = "unmarked";
+
+        var painter = new RecordingPainter();
+        new SceneRenderer().Render(host.Runtime, painter);
+
+        Assert.Equal(["clip", "text inside", "text reaching", "text unmarked", "unclip"], painter.Draws.Select(d => d.What));
+    }
 }

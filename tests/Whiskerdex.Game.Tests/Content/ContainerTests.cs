@@ -25,6 +25,37 @@ public class ContainerTests
         MessageAssert.SameLibrary(library, loaded);
     }
 
+    [Fact]
+    public void PackagedContainerReadInPlaceGivesTheSameLibrary_AndOtherShapesGoToTheFullDecoder()
+    {
+        var library = CatEditorLibraryLoader.Load(Repository.Authoring);
+        var plain = ProtobufUtils.Serialize(LibraryLoader.ToConfigsData(library));
+        // The cats section in two occurrences of its field, which a decoder joins.
+        var withoutCats = LibraryLoader.ToConfigsData(library);
+        var cats = withoutCats.cats!;
+        withoutCats.cats = null;
+        var half = cats.Length / 2;
+        byte[] split = [.. ProtobufUtils.Serialize(withoutCats), .. CatsField(cats[..half]), .. CatsField(cats[half..])];
+
+        Assert.NotNull(PlainContainer.TryRead(plain));
+        Assert.Null(PlainContainer.TryRead(split));
+        Assert.Null(PlainContainer.TryRead([0xFF]));
+        MessageAssert.SameLibrary(library, LibraryLoader.ReadPackaged(plain, "Configs/configs"));
+        MessageAssert.SameLibrary(library, LibraryLoader.ReadPackaged(split, "Configs/configs"));
+    }
+
+    private static byte[] CatsField(byte[] payload)
+    {
+        var length = new List<byte>();
+        for (var rest = (uint)payload.Length; ; rest >>= 7)
+        {
+            length.Add((byte)(rest < 0x80 ? rest : (rest & 0x7F) | 0x80));
+            if (rest < 0x80)
+                break;
+        }
+        return [6 << 3 | 2, .. length, .. payload];
+    }
+
     [Theory]
     [InlineData("story", 3)]
     [InlineData("tags", 4)]

@@ -24,6 +24,9 @@ internal abstract class ContentSection
     /// <summary>Decodes this section's bytes of <paramref name="container"/> into <paramref name="data"/>.</summary>
     public abstract void LoadFromContainer(ConfigsData container, LibraryData data, string source);
 
+    /// <summary>The same from a container read in place.</summary>
+    public abstract void LoadFromContainer(PlainContainer container, LibraryData data, string source);
+
     public abstract void SaveToContainer(LibraryData data, ConfigsData container);
 
     public abstract void LoadFromAuthoring(AuthoringFolder folder, LibraryData data);
@@ -59,10 +62,22 @@ internal sealed class ContentSection<TMessage> : ContentSection
     {
         var bytes = readBytes(container)
             ?? throw new ContentException($"{Describe(source)}: the container lacks this section");
+        Load(bytes, data, source);
+    }
+
+    public override void LoadFromContainer(PlainContainer container, LibraryData data, string source)
+    {
+        if (!container.TryGetSection(ContainerField, out var bytes))
+            throw new ContentException($"{Describe(source)}: the container lacks this section");
+        Load(bytes, data, source);
+    }
+
+    private void Load(ReadOnlySpan<byte> bytes, LibraryData data, string source)
+    {
         TMessage message;
         try
         {
-            message = ProtobufUtils.Deserialize<TMessage>(bytes)!;
+            message = ProtoSerializer.Deserialize<TMessage>(bytes);
         }
         catch (ProtocolException e)
         {

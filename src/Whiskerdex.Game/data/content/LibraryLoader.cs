@@ -34,6 +34,15 @@ public static class LibraryLoader
         return library;
     }
 
+    /// <summary>The same from a container read in place, its sections decoded from the container's own bytes.</summary>
+    public static LibraryData FromPlainContainer(PlainContainer container, string source = "content container")
+    {
+        var library = new LibraryData { version = container.Version };
+        foreach (var section in ContentSections.All)
+            section.LoadFromContainer(container, library, source);
+        return library;
+    }
+
     /// <summary>A new container of <paramref name="data"/>; the version information field stays absent.</summary>
     public static ConfigsData ToConfigsData(LibraryData data)
     {
@@ -49,6 +58,8 @@ public static class LibraryLoader
         var source = file is null ? $"packaged resource \"{resourceName}\"" : $"packaged resource \"{resourceName}\" ({file})";
         if (bytes.Length == 0)
             throw new ContentException($"{source} is empty (0 bytes)");
+        if (PlainContainer.TryRead(bytes) is { } plain)
+            return FromPlainContainer(plain, source);
         ConfigsData container;
         try
         {

@@ -57,6 +57,7 @@ public static class MapSceneBuilder
     private const float LOCKED_NUMBER_SIZE = 40f;
     private static readonly Vector2 SignSize = new(620f, 130f);
     private const float STAR_SIZE = 64f;
+    private const float STAR_OVERHANG = 60f;
 
     /// <summary>The map with a given number of mission buttons (more than missions leaves the rest hidden).</summary>
     public static void Build(int? buttonCount)
@@ -133,6 +134,7 @@ public static class MapSceneBuilder
             var tile = UiFactory.Image(content, $"Background {i + 1}", new Sprite(BACKGROUND_ART));
             tile.RaycastTarget = false;
             tile.Transform.Anchor(new Vector2(0f, 1f), new Vector2(0f, -i * TILE_HEIGHT), new Vector2(1080f, TILE_HEIGHT), new Vector2(0f, 1f));
+            tile.GameObject.AddComponent<OffScreenCulling>();
         }
     }
 
@@ -140,6 +142,8 @@ public static class MapSceneBuilder
     {
         var face = UiFactory.Image(content, $"Mission {index + 1}", new Sprite(LOCKED_ART));
         face.Transform.Anchor(new Vector2(0f, 1f), position, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
+        // Off screen a button costs no drawing (the margin takes in its focus ring).
+        face.GameObject.AddComponent<OffScreenCulling>().Margin = STAR_OVERHANG;
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         face.GameObject.AddComponent<ButtonListener>();
@@ -171,6 +175,8 @@ public static class MapSceneBuilder
     {
         var group = new GameObject($"Stars {index + 1}", layer);
         group.Transform.Anchor(new Vector2(0f, 1f), buttonPosition, new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
+        // The stars hang below the button's square by up to STAR_OVERHANG; off screen they cost no drawing.
+        group.AddComponent<OffScreenCulling>().Margin = STAR_OVERHANG;
         var slots = new GameObject("StarSlots", group);
         slots.Transform.Fill();
         foreach (var place in StarPlaces)

@@ -93,6 +93,8 @@ public static class MapScenery
             var image = UiFactory.Image(layer, piece.Art[3..], new Sprite(piece.Art));
             image.RaycastTarget = false;
             image.Transform.Anchor(new Vector2(0f, 1f), piece.Foot, piece.Size, new Vector2(0.5f, 0f));
+            // A long map has scenery all the way down: what is off screen costs no drawing.
+            image.GameObject.AddComponent<OffScreenCulling>();
         }
     }
 

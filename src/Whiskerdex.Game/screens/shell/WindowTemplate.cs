@@ -108,10 +108,13 @@ public static class WindowTemplate
         return label;
     }
 
+    /// <summary>The sprite of a captioned button's face.</summary>
+    public static string ButtonArt(ButtonStyle style) => "ui/ui_button_" + style.ToString().ToLowerInvariant();
+
     /// <summary>A baked button with a caption; place it with the layout helpers.</summary>
     public static Button Button(GameObject parent, string name, string text, ButtonStyle style = ButtonStyle.Green)
     {
-        var face = Panel(parent, name, "ui/ui_button_" + style.ToString().ToLowerInvariant(), new SliceBorder(60f, 60f, 60f, 48f));
+        var face = Panel(parent, name, ButtonArt(style), new SliceBorder(60f, 60f, 60f, 48f));
         face.Transform.SizeDelta = new Vector2(480f, 150f);
         var caption = Label(face.GameObject, "Text", text, BUTTON_TEXT_SIZE, LIGHT_TEXT);
         caption.Transform.Stretch(Vector2.Zero, Vector2.One, left: 24f, bottom: 18f, right: 24f, top: 6f);

@@ -56,6 +56,7 @@ public class BuyLivesWindow : MenuWindow
     {
         base.Show();
         closingBecauseFull = false;
+        RefreshCountdown();
         Init();
         if (StoreGateway.Instance is { } gateway && !subscribedToVideos)
         {
@@ -139,6 +140,14 @@ public class BuyLivesWindow : MenuWindow
             closingBecauseFull = true;
             Hide();
         }
+        // Closed, the window writes no text: nobody reads it, and the countdown would cost a text a second.
+        if (window is { } panel && !panel.GameObject.ActiveInHierarchy)
+            return;
+        RefreshCountdown();
+    }
+
+    private void RefreshCountdown()
+    {
         if (LifeRegenManager.Instance is not { } regen)
             return;
         // The countdown text changes once a second; the label is written only then.

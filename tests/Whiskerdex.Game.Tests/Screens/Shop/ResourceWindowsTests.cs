@@ -2,6 +2,7 @@ using lib_enums;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Services.Ads;
+using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Shop;
 using Whiskerdex.Game.Tests.Services.Store;
 
@@ -92,6 +93,21 @@ public sealed class ResourceWindowsTests : IDisposable
         Assert.Equal(5, world.Lives);
         Assert.False(Lives.isShow);
         Assert.Equal("Time to restore life: Full", Lives.timeToRestore.Text);
+    }
+
+    [Fact]
+    public void A_closed_lives_window_leaves_its_countdown_alone_and_shows_the_current_one_when_opened()
+    {
+        world.SetBalance(CurrencyType.CURRENCY_LIVE, 4);
+        world.Host.Step();
+        var closed = Lives.timeToRestore.Text;
+
+        world.Host.Step(3 * 60);
+        Assert.Equal(closed, Lives.timeToRestore.Text);
+        Open(Lives);
+
+        Assert.Equal($"Time to restore life: {LifeRegenManager.Instance!.GUIText}", Lives.timeToRestore.Text);
+        Assert.NotEqual("Time to restore life: 29:59", Lives.timeToRestore.Text);
     }
 
     [Fact]

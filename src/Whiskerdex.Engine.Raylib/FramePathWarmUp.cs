@@ -9,7 +9,7 @@ namespace Whiskerdex.Engine.Raylib;
 /// Runs the engine's per-frame paths once on a worker thread, in a throwaway runtime of its own, while
 /// the main thread opens the window; the first real frame then finds them compiled.
 /// </summary>
-internal static class StartupWarmUp
+internal static class FramePathWarmUp
 {
     /// <summary>Starts the warm-up; its result is the exception that stopped it, or null.</summary>
     public static Task<Exception?> Start() => Task.Run(() =>

@@ -13,7 +13,7 @@ namespace Whiskerdex.Game.App;
 /// stack. The first frame then runs code that is already compiled, which is most of what it would
 /// otherwise wait for.
 /// </summary>
-public static class StartUpWarmUp
+public static class ContentReadWarmUp
 {
     /// <summary>Call on the main thread before the first frame; the files are read here, decoded on a worker.</summary>
     public static Task Start()

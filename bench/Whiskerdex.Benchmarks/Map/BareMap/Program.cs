@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Raylib_cs;
+
+// The level map's pictures drawn the plain way: the road backdrop, the mission buttons on screen with
+// their numbers and star slots, the avatar, the header with its two balances and the back and settings buttons, in
+// a 540x960 window at 60 fps, as the game shows its map with ten missions won. Usage:
+// BareMap [--frames N] [--stats FILE] (the same report as the game's --stats, one scene named "Bare").
+var frames = 3600;
+string? statsPath = null;
+for (var i = 0; i < args.Length - 1; i++)
+{
+    if (args[i] == "--frames") frames = int.Parse(args[++i]);
+    else if (args[i] == "--stats") statsPath = args[++i];
+}
+
+var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.InitWindow(540, 960, "Whiskerdex");
+Raylib.SetTargetFPS(60);
+Texture2D Load(string name) => Raylib.LoadTexture(Path.Combine(assets, "Sprites", name + ".png"));
+var background = Load("ui/map_background");
+var locked = Load("ui/map_mission_locked");
+var open = Load("ui/map_mission_unlocked");
+var current = Load("ui/map_mission_current");
+var star = Load("ui/ui_star_full");
+var starSlot = Load("ui/ui_star_empty");
+var avatar = Load("ui/map_avatar");
+var pill = Load("ui/ui_panel_inner");
+var life = Load("ui/icon_life");
+var soft = Load("ui/icon_soft");
+var roundOrange = Load("ui/ui_button_round_orange");
+var roundBlue = Load("ui/ui_button_round_blue");
+var plus = Load("ui/icon_plus");
+var back = Load("ui/icon_back");
+var settings = Load("ui/icon_settings");
+var font = Raylib.LoadFontEx(Path.Combine(assets, "Fonts", "Quicksand-Bold.ttf"), 76, null, 0);
+// The map's road: the buttons 300 units apart down its centre line; the eleventh (the current one) 1100 units from the top.
+const int won = 10;
+const float spacing = 300f;
+float RoadX(float depth) => 540f + 300f * MathF.Sin(2f * MathF.PI * depth / 1920f);
+var numbers = Enumerable.Range(1, 32).Select(n => n.ToString()).ToArray();
+var scroll = Math.Max(560f, 1100f - 0.05f * 32 * spacing) + won * spacing - 1100f;
+
+var times = new float[frames];
+var collectionsAtStart = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+var allocatedAtStart = GC.GetTotalAllocatedBytes();
+var cpuAtStart = ThreadCpu();
+double firstFrameMs = 0;
+const float scale = 0.5f; // the 1080x1920 layout in a 540x960 window
+
+for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+{
+    times[frame] = Raylib.GetFrameTime();
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    // Canvas y of the map's top edge; the backdrop tiles repeat every 1920 units.
+    var top = 1920f + scroll;
+    var firstTile = (int)(scroll / 1920f);
+    for (var tile = firstTile; tile <= firstTile + 1; tile++)
+        Draw(background, 0, top - (tile + 1) * 1920f, 1080, 1920);
+    var firstDepth = Math.Max(560f, 1100f - 0.05f * 32 * spacing);
+    for (var i = 0; i < numbers.Length; i++)
+    {
+        var depth = firstDepth + i * spacing;
+        var y = top - depth;
+        if (y < -200 || y > 2120)
+            continue;
+        var x = RoadX(depth);
+        Draw(i < won ? open : i == won ? current : locked, x - 85, y - 85, 170, 170);
+        if (i > won)
+            continue;
+        Text(numbers[i], x + 2, y + 2, 76, new Color(0, 0, 0, 102));
+        Text(numbers[i], x, y + 3, 76, Color.White);
+        for (var s = 0; s < 3; s++)
+        {
+            var (sx, sy) = s switch { 0 => (-58f, -92f), 1 => (0f, -106f), _ => (58f, -92f) };
+            Draw(i < won && s <= i % 3 ? star : starSlot, x + sx - 32, y + sy - 32, 64, 64);
+        }
+        if (i == won)
+            Draw(avatar, x - 64, y - 8, 128, 160);
+    }
+    for (var side = 0; side < 2; side++)
+    {
+        var left = side == 0 ? 40f : 1080f - 40f - 420f;
+        Sliced(pill, left, 1920 - 35 - 125, 420, 120, 48);
+        Draw(side == 0 ? life : soft, left - 20, 1920 - 35 - 130, 130, 130);
+        Text(side == 0 ? "5" : "250", left + 240, 1920 - 35 - 65, 60, new Color(74, 52, 38, 255));
+        Draw(roundOrange, left + 310, 1920 - 35 - 125, 120, 120);
+        Draw(plus, left + 332, 1920 - 35 - 103, 76, 76);
+    }
+    Draw(roundBlue, 40, 40, 140, 140);
+    Draw(back, 62, 62, 96, 96);
+    Draw(roundBlue, 900, 40, 140, 140);
+    Draw(settings, 922, 62, 96, 96);
+    Raylib.EndDrawing();
+    if (frame == 0)
+        firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}
+
+var cpu = ThreadCpu() - cpuAtStart;
+var collections = new[] { GC.CollectionCount(0) - collectionsAtStart[0], GC.CollectionCount(1) - collectionsAtStart[1], GC.CollectionCount(2) - collectionsAtStart[2] };
+var allocated = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+Raylib.CloseWindow();
+
+if (statsPath is not null)
+{
+    var ms = times.Select(t => t * 1000.0).Order().ToArray();
+    double At(double share) => ms[Math.Clamp((int)Math.Ceiling(share * ms.Length) - 1, 0, ms.Length - 1)];
+    using var stream = File.Create(statsPath);
+    using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+    json.WriteStartObject();
+    json.WriteStartArray("scenes");
+    json.WriteStartObject();
+    json.WriteString("name", "Bare");
+    json.WriteNumber("firstFrameMs", Math.Round(firstFrameMs, 1));
+    json.WriteNumber("frames", ms.Length);
+    json.WriteStartObject("frameTimeMs");
+    json.WriteNumber("mean", Math.Round(ms.Average(), 2));
+    json.WriteNumber("p50", Math.Round(At(0.5), 2));
+    json.WriteNumber("p95", Math.Round(At(0.95), 2));
+    json.WriteNumber("p99", Math.Round(At(0.99), 2));
+    json.WriteNumber("max", Math.Round(ms[^1], 2));
+    json.WriteEndObject();
+    json.WriteNumber("cpuMsPerFrame", Math.Round(cpu.TotalMilliseconds / ms.Length, 3));
+    json.WriteStartObject("gcCollections");
+    json.WriteNumber("gen0", collections[0]);
+    json.WriteNumber("gen1", collections[1]);
+    json.WriteNumber("gen2", collections[2]);
+    json.WriteEndObject();
+    json.WriteNumber("allocatedBytes", allocated);
+    json.WriteEndObject();
+    json.WriteEndArray();
+    json.WriteNumber("peakResidentBytes", Process.GetCurrentProcess().PeakWorkingSet64);
+    json.WriteEndObject();
+}
+return 0;
+
+// Canvas units (1080x1920, y up) to window pixels (y down).
+void Draw(Texture2D texture, float x, float y, float width, float height) =>
+    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+        new Rectangle(x * scale, (1920 - y - height) * scale, width * scale, height * scale), Vector2.Zero, 0f, Color.White);
+
+void Sliced(Texture2D texture, float x, float y, float width, float height, int border) =>
+    Raylib.DrawTextureNPatch(texture, new NPatchInfo { Source = new Rectangle(0, 0, texture.Width, texture.Height), Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch },
+        new Rectangle(x * scale, (1920 - y - height) * scale, width * scale, height * scale), Vector2.Zero, 0f, Color.White);
+
+// Centred on (x, y) in canvas units.
+void Text(string text, float x, float y, float size, Color color)
+{
+    var measured = Raylib.MeasureTextEx(font, text, size * scale, 0);
+    Raylib.DrawTextEx(font, text, new Vector2(x * scale - measured.X / 2, (1920 - y) * scale - measured.Y / 2), size * scale, 0, color);
+}
+
+static TimeSpan ThreadCpu() => ClockGetTime(3, out var time) == 0
+    ? TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100)
+    : TimeSpan.Zero;
+
+[DllImport("libc", EntryPoint = "clock_gettime")]
+static extern int ClockGetTime(int clock, out TimeSpec time);
+
+[StructLayout(LayoutKind.Sequential)]
+struct TimeSpec
+{
+    public long Seconds;
+    public long Nanoseconds;
+}

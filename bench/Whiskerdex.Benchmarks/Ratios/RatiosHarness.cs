@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Whiskerdex.Benchmarks.Proto;
+using Whiskerdex.Benchmarks.UI;
+using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
+using Whiskerdex.Game.App;
+using Whiskerdex.Game.Data.Content;
+using Whiskerdex.Game.Player;
+using Whiskerdex.Game.Screens.Shell;
+
+namespace Whiskerdex.Benchmarks.Ratios;
+
+/// <summary>
+/// The headless figures of ratios.sh in a few seconds, with a stopwatch rather than BenchmarkDotNet's
+/// statistics: what each mission button costs a map frame (the map with 32 and with 3,200 missions), and
+/// container decoding per byte from about 33 KB to 3 MB, ours and Google.Protobuf's. One JSON line on
+/// standard output.
+/// </summary>
+internal static class RatiosHarness
+{
+    private const int FEW_MISSIONS = 32;
+    private const int MANY_MISSIONS = 3_200;
+
+    public static void Run()
+    {
+        var (fewStep, fewRender) = MapFrameMicroseconds(FEW_MISSIONS);
+        var (manyStep, manyRender) = MapFrameMicroseconds(MANY_MISSIONS);
+        const int added = MANY_MISSIONS - FEW_MISSIONS;
+        var decode = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray();
+        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["mapMicrosecondsPerButton"] = Math.Round((manyStep + manyRender - fewStep - fewRender) / added, 4),
+            ["mapFrameMicrosecondsPerButton"] = Math.Round((manyStep - fewStep) / added, 4),
+            ["mapRenderMicrosecondsPerButton"] = Math.Round((manyRender - fewRender) / added, 4),
+            ["decode"] = decode,
+        }));
+    }
+
+    /// <summary>A steady map frame and its render walk, each on its own, with episode 1 made <paramref name="missions"/> long.</summary>
+    private static (double Frame, double Render) MapFrameMicroseconds(int missions)
+    {
+        var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("run the harness from inside the repository, which holds the content and art");
+        using var host = new HeadlessHost(new HeadlessHostOptions { ApplicationDataPath = Path.Combine(repository, "Assets"), ScreenWidth = 540, ScreenHeight = 960 });
+        GameScenes.Register(host.Scenes);
+        host.LoadScene(GlobalValues.SCENE_START);
+        var episode = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)!.missions;
+        var shipped = episode.ToList();
+        episode.Clear();
+        for (var i = 0; i < missions; i++)
+            episode.Add(new MissionData { missionID = shipped[i % shipped.Count].missionID, starCount = i < 10 ? 1 + i % 3 : 0 });
+        StoryManager.Instance.Refresh();
+        StoryManager.Instance.ShowNextMission = false;
+        PlayerProfile.Instance.tutorialIdx = 1;
+        host.LoadScene(GlobalValues.SCENE_MAP);
+        host.Step(120);
+        var renderer = new SceneRenderer();
+        var painter = new CountingPainter();
+        var frame = Measure(() => host.Step(), minimumMs: 300).MeanMicroseconds;
+        var render = Measure(() => renderer.Render(host.Runtime, painter), minimumMs: 300).MeanMicroseconds;
+        return (frame, render);
+    }
+
+    private static Dictionary<string, object> Decode(int scale)
+    {
+        var container = ContentLibraryFixture.Build(scale).Encode();
+        var ours = Measure(() => OurSections.Decode(container), minimumMs: 300);
+        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 300);
+        return new Dictionary<string, object>
+        {
+            ["bytes"] = container.Length,
+            ["oursNsPerByte"] = Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
+            ["peerNsPerByte"] = Math.Round(peer.MeanMicroseconds * 1000 / container.Length, 3),
+            ["gen2PerThousand"] = Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1),
+        };
+    }
+
+    private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs)
+    {
+        // Long enough for the tiered compiler to settle on its optimised code.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.ElapsedMilliseconds < minimumMs / 2)
+            action();
+        var gen2 = GC.CollectionCount(2);
+        var calls = 0;
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < minimumMs || calls < 10)
+        {
+            action();
+            calls++;
+        }
+        return (watch.Elapsed.TotalMicroseconds / calls, GC.CollectionCount(2) - gen2, calls);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Reflection;
+using Whiskerdex.Authoring.Workers;
+
+namespace Whiskerdex.Desktop.Verbs;
+
+/// <summary>
+/// A tool's workers as copies of this program, run the way this one was started (the executable, or
+/// dotnet with the game's assembly), each given the verb's arguments and its share.
+/// </summary>
+internal sealed class SelfWorkers(int workers, Func<WorkerShare, IReadOnlyList<string>> argumentsOf) : IWorkerLauncher
+{
+    /// <summary>The option a worker's command line carries its share in.</summary>
+    public const string SHARE_OPTION = "--share";
+    public const string WORKERS_OPTION = "--workers";
+
+    public int Workers => workers;
+
+    public IReadOnlyList<WorkerResult> Run(IReadOnlyList<WorkerShare> shares)
+    {
+        var running = shares.Select(share => Start(argumentsOf(share).Append(SHARE_OPTION).Append(share.ToString()))).ToList();
+        return running.Select(Finish).ToList();
+    }
+
+    private static (Process Process, Task<string> Output, Task<string> Errors) Start(IEnumerable<string> arguments)
+    {
+        var program = Environment.ProcessPath ?? throw new InvalidOperationException("this program's own path is not known; run with --workers 1");
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A worker lives a few seconds: profiling its code for a better compile later costs more than it
+        // gains (half the workers' CPU time, measured).
+        start.Environment["DOTNET_TieredPGO"] = "0";
+        // Under `dotnet Whiskerdex.dll` the host is the process; the game is its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } assembly)
+            start.ArgumentList.Add(assembly);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started as a worker");
+        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    private static WorkerResult Finish((Process Process, Task<string> Output, Task<string> Errors) worker)
+    {
+        using var process = worker.Process;
+        process.WaitForExit();
+        return new WorkerResult(process.ExitCode, worker.Output.Result, worker.Errors.Result);
+    }
+}
