@@ -41,9 +41,12 @@ public static class CatEditorLibraryLoader
     /// <summary>A new library read from the authoring files; any missing or bad file fails with a <see cref="ContentException"/>.</summary>
     public static LibraryData Load(AuthoringFolder folder)
     {
+        // The files are parsed side by side (the parts and cats dominate and grow with the library); they
+        // are applied in order, so the first bad file in that order is the one reported, as before.
+        var reads = ContentSections.All.Select(section => Task.Run(() => section.ReadFromAuthoring(folder))).ToList();
         var data = new LibraryData { version = folder.ReadInteger(VERSION_FILE) };
-        foreach (var section in ContentSections.All)
-            section.LoadFromAuthoring(folder, data);
+        foreach (var read in reads)
+            read.GetAwaiter().GetResult()(data);
         return data;
     }
 

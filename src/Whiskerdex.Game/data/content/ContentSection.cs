@@ -29,7 +29,11 @@ internal abstract class ContentSection
 
     public abstract void SaveToContainer(LibraryData data, ConfigsData container);
 
-    public abstract void LoadFromAuthoring(AuthoringFolder folder, LibraryData data);
+    /// <summary>
+    /// Reads and parses the authoring file; touches no library, so any thread may run it. The step it
+    /// returns puts the parsed section into a library.
+    /// </summary>
+    public abstract Action<LibraryData> ReadFromAuthoring(AuthoringFolder folder);
 
     /// <summary>The pretty-printed JSON form of this section of <paramref name="data"/>.</summary>
     public abstract string FormatForAuthoring(LibraryData data);
@@ -103,10 +107,10 @@ internal sealed class ContentSection<TMessage> : ContentSection
         writeBytes(container, bytes);
     }
 
-    public override void LoadFromAuthoring(AuthoringFolder folder, LibraryData data)
+    public override Action<LibraryData> ReadFromAuthoring(AuthoringFolder folder)
     {
         var message = folder.ReadMessage<TMessage>(AuthoringFile, Name);
-        LoadRuntime(data, message, $"{folder.Describe(AuthoringFile)}, section {Name}");
+        return data => LoadRuntime(data, message, $"{folder.Describe(AuthoringFile)}, section {Name}");
     }
 
     public override string FormatForAuthoring(LibraryData data)
