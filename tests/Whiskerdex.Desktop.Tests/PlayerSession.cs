@@ -19,16 +19,20 @@ public sealed class PlayerSession : IDisposable
     private readonly Process process;
     private readonly SessionWindow kind;
     private readonly GameLogFile log;
+    private readonly FolderChanges changes;
     private readonly StringBuilder standardError = new();
     private readonly Lock gate = new();
     private string? windowID;
 
-    private PlayerSession(VirtualScreen screen, Process process, SessionWindow kind, GameLogFile log)
+    private PlayerSession(VirtualScreen screen, Process process, SessionWindow kind, GameLogFile log, FolderChanges changes)
     {
         this.screen = screen;
         this.process = process;
         this.kind = kind;
         this.log = log;
+        this.changes = changes;
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => changes.Signal();
         process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is not null)
@@ -59,6 +63,7 @@ public sealed class PlayerSession : IDisposable
     private static PlayerSession Start(SessionWindow kind, IReadOnlyDictionary<string, string> environment, string dataFolder, string[] args)
     {
         var log = GameLogFile.From(dataFolder);
+        var changes = new FolderChanges(dataFolder);
         var screen = VirtualScreen.Open();
         var start = new ProcessStartInfo("dotnet")
         {
@@ -75,7 +80,7 @@ public sealed class PlayerSession : IDisposable
         start.Environment["DISPLAY"] = screen.Display;
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
-        var session = new PlayerSession(screen, Process.Start(start)!, kind, log);
+        var session = new PlayerSession(screen, Process.Start(start)!, kind, log, changes);
         try
         {
             session.WaitForLog("The window shows its first frame");
@@ -153,7 +158,7 @@ public sealed class PlayerSession : IDisposable
                 throw new TimeoutException($"The game ended (exit {process.ExitCode}) before it {what}. {Report}");
             if (limit.Elapsed.TotalSeconds > seconds)
                 throw new TimeoutException($"The game never {what} within {seconds} s. {Report}");
-            Thread.Sleep(25);
+            changes.WaitForChange();
         }
     }
 
@@ -249,6 +254,7 @@ public sealed class PlayerSession : IDisposable
             process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
+        changes.Dispose();
         screen.Dispose();
     }
 

@@ -26,13 +26,14 @@ public sealed class CatEditorFullCheckTests : IDisposable
     // Frames go on, as in the window, until the child has ended.
     private void StepUntilDone()
     {
-        var clock = Stopwatch.StartNew();
-        while (Controller.fullCheck.IsRunning)
+        var ended = SpinWait.SpinUntil(() =>
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the check still runs");
+            if (!Controller.fullCheck.IsRunning)
+                return true;
             editor.host.Step();
-            Thread.Sleep(5);
-        }
+            return false;
+        }, TimeSpan.FromSeconds(30));
+        Assert.True(ended, "the check still runs");
     }
 
     [Fact]

@@ -12,13 +12,12 @@ public sealed class ChildRunTests
     // Polls as a frame loop would, until the run ends.
     private static void PollToEnd(ChildRun run)
     {
-        var clock = Stopwatch.StartNew();
-        while (run.State == ChildRunState.Running)
+        var ended = SpinWait.SpinUntil(() =>
         {
-            Assert.True(clock.Elapsed < Limit, $"{run.Command} still runs after {Limit}");
             run.Poll();
-            Thread.Sleep(5);
-        }
+            return run.State != ChildRunState.Running;
+        }, Limit);
+        Assert.True(ended, $"{run.Command} still runs after {Limit}");
     }
 
     [Fact]
@@ -59,13 +58,7 @@ public sealed class ChildRunTests
     public void Cancel_ends_the_child_and_what_it_started()
     {
         using var run = Shell("sleep 60 & echo \"@result $!\"; wait");
-        var clock = Stopwatch.StartNew();
-        while (run.Results.Count == 0)
-        {
-            Assert.True(clock.Elapsed < Limit);
-            run.Poll();
-            Thread.Sleep(5);
-        }
+        Assert.True(SpinWait.SpinUntil(() => { run.Poll(); return run.Results.Count > 0; }, Limit), "the child never said its grandchild's id");
         var grandchild = Process.GetProcessById(int.Parse(run.Results[0]));
 
         run.Cancel();
