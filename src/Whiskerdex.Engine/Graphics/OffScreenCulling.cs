@@ -4,9 +4,13 @@ namespace Whiskerdex.Engine.Graphics;
 /// Lets the renderer skip this object and everything under it while its rectangle, grown by
 /// <see cref="Margin"/> canvas units on every side, lies wholly outside what can be seen (the canvas,
 /// narrowed by the masks above it). Only for subtrees that draw inside that grown rectangle, such as
-/// the buttons of a long scrolled list; touches are not affected.
+/// the buttons of a long scrolled list. What is skipped takes no touches either: it cannot be under the pointer.
 /// </summary>
 public sealed class OffScreenCulling : Component
 {
     public float Margin;
+
+    /// <summary>Whether the rectangle, grown by the margin and carried to canvas units, lies wholly outside <paramref name="visible"/>.</summary>
+    internal bool IsOutside(in System.Numerics.Matrix3x2 toCanvas, in LayoutRect rect, CanvasBounds visible) =>
+        !CanvasBounds.Of(toCanvas, rect, Margin).Overlaps(visible);
 }

@@ -27,6 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Color? baseColor;
     private SelectionState? appliedState;
     private Graphic? tintedGraphic;
+    private int? groupChangesSeen;
 
     public bool Interactable
     {
@@ -103,11 +104,20 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void OnDisable()
     {
         hovered = pressed = false;
+        groupChangesSeen = null;
         ApplyState();
     }
 
-    // Groups above can change without telling; the tint follows them each frame (cheap when unchanged).
-    protected override void LateUpdate() => ApplyState();
+    // The groups above may have changed without telling this widget; the tint follows them. Unless some
+    // group or parent changed, nothing is walked: a map has a button per mission.
+    protected override void LateUpdate()
+    {
+        var changes = CanvasGroup.Changes;
+        if (changes == groupChangesSeen && ReferenceEquals(TargetGraphic, tintedGraphic))
+            return;
+        groupChangesSeen = changes;
+        ApplyState();
+    }
 
     private void ApplyState()
     {
