@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Raylib_cs;
 
-// The level map's pictures drawn the plain way: the road backdrop, the mission buttons on screen with
-// their numbers and star slots, the avatar, the header with its two balances and the back and settings buttons, in
+// The level map's pictures drawn the plain way: the road backdrop with a screenful of scenery, the mission
+// buttons on screen with their numbers and star slots, the avatar, the header with its two balances and the
+// episode's stars, and the back and settings buttons, in
 // a 540x960 window at 60 fps, as the game shows its map with ten missions won. Usage:
 // BareMap [--frames N] [--stats FILE] (the same report as the game's --stats, one scene named "Bare").
 var frames = 3600;
@@ -29,6 +30,14 @@ var current = Load("ui/map_mission_current");
 var star = Load("ui/ui_star_full");
 var starSlot = Load("ui/ui_star_empty");
 var avatar = Load("ui/map_avatar");
+var progressStar = Load("ui/ui_star_full");
+// What the map scatters beside its road, as much of it as a screen shows.
+var scenery = new[]
+{
+    ("ui/map_pond", 675f, 700f, 284f, 176f), ("ui/map_bush", 827f, 1850f, 128f, 95f), ("ui/map_bush", 225f, 1678f, 176f, 131f),
+    ("ui/map_bush", 243f, 1425f, 148f, 110f), ("ui/map_rocks", 158f, 1274f, 120f, 87f), ("ui/map_flowers", 45f, 974f, 128f, 95f),
+    ("ui/map_pine", 774f, 386f, 129f, 212f), ("ui/map_flowers_blue", 901f, 250f, 117f, 87f), ("ui/map_rocks", 878f, 86f, 159f, 116f),
+}.Select(p => (Texture: Load(p.Item1), X: p.Item2, Y: p.Item3, W: p.Item4, H: p.Item5)).ToArray();
 var pill = Load("ui/ui_panel_inner");
 var life = Load("ui/icon_life");
 var soft = Load("ui/icon_soft");
@@ -62,6 +71,8 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     var firstTile = (int)(scroll / 1920f);
     for (var tile = firstTile; tile <= firstTile + 1; tile++)
         Draw(background, 0, top - (tile + 1) * 1920f, 1080, 1920);
+    foreach (var (texture, x, y, w, h) in scenery)
+        Draw(texture, x, y, w, h);
     var firstDepth = Math.Max(560f, 1100f - 0.05f * 32 * spacing);
     for (var i = 0; i < numbers.Length; i++)
     {
@@ -92,6 +103,9 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         Draw(roundOrange, left + 310, 1920 - 35 - 125, 120, 120);
         Draw(plus, left + 332, 1920 - 35 - 103, 76, 76);
     }
+    Sliced(pill, 465, 1772, 150, 96, 40);
+    Draw(progressStar, 469, 1796, 48, 48);
+    Text("19/96", 562, 1820, 34, new Color(74, 53, 96, 255));
     Draw(roundBlue, 40, 40, 140, 140);
     Draw(back, 62, 62, 96, 96);
     Draw(roundBlue, 900, 40, 140, 140);
