@@ -34,9 +34,10 @@ var progressStar = Load("ui/ui_star_full");
 // What the map scatters beside its road, as much of it as a screen shows.
 var scenery = new[]
 {
-    ("ui/map_pond", 675f, 700f, 284f, 176f), ("ui/map_bush", 827f, 1850f, 128f, 95f), ("ui/map_bush", 225f, 1678f, 176f, 131f),
-    ("ui/map_bush", 243f, 1425f, 148f, 110f), ("ui/map_rocks", 158f, 1274f, 120f, 87f), ("ui/map_flowers", 45f, 974f, 128f, 95f),
-    ("ui/map_pine", 774f, 386f, 129f, 212f), ("ui/map_flowers_blue", 901f, 250f, 117f, 87f), ("ui/map_rocks", 878f, 86f, 159f, 116f),
+    ("ui/map_flowers", 70f, 1564f, 90f, 60f), ("ui/map_rocks", 860f, 1510f, 130f, 70f), ("ui/map_bush", 730f, 1330f, 110f, 80f),
+    ("ui/map_pine", 894f, 1204f, 120f, 200f), ("ui/map_windmill", 650f, 854f, 160f, 230f), ("ui/map_flowers_blue", 874f, 1076f, 84f, 50f),
+    ("ui/map_flowers", 900f, 606f, 100f, 60f), ("ui/map_flowers", 100f, 450f, 90f, 60f), ("ui/map_flowers", 190f, 280f, 100f, 60f),
+    ("ui/map_rocks", 220f, 150f, 110f, 60f), ("ui/map_bush", 194f, 1730f, 140f, 70f), ("ui/map_flowers", 376f, 1880f, 100f, 40f),
 }.Select(p => (Texture: Load(p.Item1), X: p.Item2, Y: p.Item3, W: p.Item4, H: p.Item5)).ToArray();
 var pill = Load("ui/ui_panel_inner");
 var life = Load("ui/icon_life");
@@ -83,7 +84,10 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         var x = RoadX(depth);
         Draw(i < won ? open : i == won ? current : locked, x - 85, y - 85, 170, 170);
         if (i > won)
+        {
+            Text(numbers[i], x, y - 49, 40, new Color(74, 70, 82, 255));
             continue;
+        }
         Text(numbers[i], x + 2, y + 2, 76, new Color(0, 0, 0, 102));
         Text(numbers[i], x, y + 3, 76, Color.White);
         for (var s = 0; s < 3; s++)
@@ -99,9 +103,12 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         var left = side == 0 ? 40f : 1080f - 40f - 420f;
         Sliced(pill, left, 1920 - 35 - 125, 420, 120, 48);
         Draw(side == 0 ? life : soft, left - 20, 1920 - 35 - 130, 130, 130);
-        Text(side == 0 ? "5" : "250", left + 240, 1920 - 35 - 65, 60, new Color(74, 52, 38, 255));
-        Draw(roundOrange, left + 310, 1920 - 35 - 125, 120, 120);
-        Draw(plus, left + 332, 1920 - 35 - 103, 76, 76);
+        Text(side == 0 ? "5" : "0", left + 240, 1920 - 35 - 65, 60, new Color(74, 52, 38, 255));
+        if (side == 1)
+        {
+            Draw(roundOrange, left + 310, 1920 - 35 - 125, 120, 120);
+            Draw(plus, left + 332, 1920 - 35 - 103, 76, 76);
+        }
     }
     Sliced(pill, 465, 1772, 150, 96, 40);
     Draw(progressStar, 469, 1796, 48, 48);
