@@ -22,7 +22,13 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "Whiskerdex");
 Raylib.SetTargetFPS(60);
-Texture2D Load(string name) => Raylib.LoadTexture(Path.Combine(assets, "Sprites", name + ".png"));
+// Smoothed where they are scaled, as the game filters its pictures and glyphs.
+Texture2D Load(string name)
+{
+    var texture = Raylib.LoadTexture(Path.Combine(assets, "Sprites", name + ".png"));
+    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+    return texture;
+}
 var background = Load("ui/bg_game");
 var round = Load("ui/ui_button_round_blue");
 var pause = Load("ui/icon_pause");
@@ -44,7 +50,12 @@ var parts = new[]
 }.Select(p => (Texture: Load(p.Item1), X: p.Item2, Y: p.Item3, W: p.Item4, H: p.Item5)).ToArray();
 const float scale = 0.5f; // the 1080x1920 layout in a 540x960 window
 // Each size rasterised as it is shown, as the game's labels are.
-Font LoadFont(float canvasSize) => Raylib.LoadFontEx(Path.Combine(assets, "Fonts", "Quicksand-Bold.ttf"), (int)(canvasSize * scale), null, 0);
+Font LoadFont(float canvasSize)
+{
+    var font = Raylib.LoadFontEx(Path.Combine(assets, "Fonts", "Quicksand-Bold.ttf"), (int)(canvasSize * scale), null, 0);
+    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    return font;
+}
 var (scoreFont, timerFont, goalFont, hintFont, descriptionFont) = (LoadFont(88), LoadFont(72), LoadFont(44), LoadFont(38), LoadFont(46));
 var hudBand = new Color(43, 31, 58, 204);
 var hudText = new Color(255, 244, 224, 255);

@@ -22,7 +22,13 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "Whiskerdex");
 Raylib.SetTargetFPS(60);
-Texture2D Load(string name) => Raylib.LoadTexture(Path.Combine(assets, "Sprites", name + ".png"));
+// Smoothed where they are scaled, as the game filters its pictures and glyphs.
+Texture2D Load(string name)
+{
+    var texture = Raylib.LoadTexture(Path.Combine(assets, "Sprites", name + ".png"));
+    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+    return texture;
+}
 var background = Load("ui/map_background");
 var locked = Load("ui/map_mission_locked");
 var open = Load("ui/map_mission_unlocked");
@@ -48,6 +54,7 @@ var plus = Load("ui/icon_plus");
 var back = Load("ui/icon_back");
 var settings = Load("ui/icon_settings");
 var font = Raylib.LoadFontEx(Path.Combine(assets, "Fonts", "Quicksand-Bold.ttf"), 76, null, 0);
+Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 // The map's road: the buttons 300 units apart down its centre line; the eleventh (the current one) 1100 units from the top.
 const int won = 10;
 const float spacing = 300f;
