@@ -90,7 +90,7 @@ public sealed class ValidateContentVerbTests : IDisposable
         var alone = GameProcess.Run([.. check, "--workers", "1"]);
         var shared = GameProcess.Run([.. check, "--workers", "3"]);
 
-        Assert.Equal(0, alone.ExitCode);
+        Assert.True(alone.ExitCode == 0, alone.Errors);
         Assert.True(alone.Output.Split('\n').Count(line => line.StartsWith("warning: ", StringComparison.Ordinal)) > 3, alone.Output + alone.Errors);
         Assert.Equal(alone.Output, shared.Output);
         Assert.Equal(alone.ExitCode, shared.ExitCode);
