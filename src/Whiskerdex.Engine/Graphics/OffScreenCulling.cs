@@ -10,7 +10,10 @@ public sealed class OffScreenCulling : Component
 {
     public float Margin;
 
-    /// <summary>Whether the rectangle, grown by the margin and carried to canvas units, lies wholly outside <paramref name="visible"/>.</summary>
+    /// <summary>Where the subtree draws, in the object's own space, when that is not the object's rectangle (a band of a long list that fills it).</summary>
+    public LayoutRect? Area;
+
+    /// <summary>Whether the area (or rectangle), grown by the margin and carried to canvas units, lies wholly outside <paramref name="visible"/>.</summary>
     internal bool IsOutside(in System.Numerics.Matrix3x2 toCanvas, in LayoutRect rect, CanvasBounds visible) =>
-        !CanvasBounds.Of(toCanvas, rect, Margin).Overlaps(visible);
+        !CanvasBounds.Of(toCanvas, Area ?? rect, Margin).Overlaps(visible);
 }
