@@ -22,6 +22,10 @@ internal static class RatiosHarness
     private const int FEW_MISSIONS = 32;
     private const int MANY_MISSIONS = 3_200;
 
+    /// <summary>Only the decode figures, for quick loops on the codec.</summary>
+    public static void RunDecode() =>
+        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["decode"] = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray() }));
+
     public static void Run()
     {
         var (fewStep, fewRender) = MapFrameMicroseconds(FEW_MISSIONS);

@@ -176,10 +176,22 @@ public ref struct ProtoReader
         depth--;
     }
 
-    /// <summary>The packed form of a repeated int32: one record of consecutive varints.</summary>
-    public void ReadPackedInt32(List<int> list)
+    /// <summary>
+    /// The packed form of a repeated int32: one record of consecutive varints, appended to <paramref name="list"/>
+    /// (made here when it is still null) after room is made for all of them.
+    /// </summary>
+    public void ReadPackedInt32(ref List<int>? list)
     {
         int length = ReadLength();
+        ReadOnlySpan<byte> payload = buffer.Slice(position, length);
+        // Each varint ends in the one byte of it below 0x80.
+        int count = length - payload.IndexOfAnyInRange((byte)0x80, (byte)0xFF) switch
+        {
+            < 0 => 0,
+            var first => CountContinuationBytes(payload[first..]),
+        };
+        list ??= new List<int>(count);
+        list.EnsureCapacity(list.Count + count);
         int outer = limit;
         limit = position + length;
         while (position < limit)
@@ -187,6 +199,41 @@ public ref struct ProtoReader
             list.Add(ReadInt32());
         }
         limit = outer;
+    }
+
+    /// <summary>
+    /// How often the field whose key was just read occurs from that key to the end of the current record, for
+    /// sizing its list once. Only counts: it never throws, and stops at the first thing it cannot skip (the
+    /// decoder reports that when it gets there).
+    /// </summary>
+    public readonly int CountFieldFromKey()
+    {
+        int count = 0;
+        int pos = tagStart;
+        while (pos < limit)
+        {
+            if (!TrySkipVarint(ref pos, out ulong key))
+            {
+                break;
+            }
+            if (key == tag)
+            {
+                count++;
+            }
+            bool skipped = (int)(key & 7) switch
+            {
+                WireVarint => TrySkipVarint(ref pos, out _),
+                WireFixed64 => TryAdvance(ref pos, 8),
+                WireLengthDelimited => TrySkipVarint(ref pos, out ulong length) && length <= int.MaxValue && TryAdvance(ref pos, (int)length),
+                WireFixed32 => TryAdvance(ref pos, 4),
+                _ => false,
+            };
+            if (!skipped)
+            {
+                break;
+            }
+        }
+        return Math.Max(count, 1);
     }
 
     /// <summary>Checks an enumeration number read at <paramref name="start"/>; closed enumerations fail on others.</summary>
@@ -273,6 +320,42 @@ public ref struct ProtoReader
             shift += 7;
         }
         throw pos - start == 10 ? Error(start, "varint longer than ten bytes") : Error(start, "truncated varint");
+    }
+
+    private static int CountContinuationBytes(ReadOnlySpan<byte> bytes)
+    {
+        int count = 0;
+        foreach (byte b in bytes)
+        {
+            count += b >> 7;
+        }
+        return count;
+    }
+
+    private readonly bool TrySkipVarint(ref int pos, out ulong value)
+    {
+        value = 0;
+        int end = Math.Min(limit, pos + 10);
+        for (int shift = 0; pos < end; shift += 7)
+        {
+            byte b = buffer[pos++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private readonly bool TryAdvance(ref int pos, int count)
+    {
+        if (limit - pos < count)
+        {
+            return false;
+        }
+        pos += count;
+        return true;
     }
 
     private readonly void RequireBytes(int count, string what)

@@ -63,6 +63,31 @@ public class WireDecodingTests
     }
 
     [Fact]
+    public void LongListsAreMadeAtTheirSizeAndKeepTheirOrderAcrossOtherFields()
+    {
+        // 1,000 tags, every tenth followed by an unknown varint field.
+        var wire = new List<byte>();
+        for (int i = 0; i < 1_000; i++)
+        {
+            wire.AddRange([0x0A, 0x05, 0x82, 0x20, 0x02, 0x08, (byte)(i % 100)]);
+            if (i % 10 == 0)
+                wire.AddRange([0x38, 0x96, 0x01]);
+        }
+        // 300 tag identifiers of two bytes each, packed, after one unpacked.
+        var part = new List<byte> { 0x18, 0x07, 0x1A, 0xD8, 0x04 };
+        for (int i = 0; i < 300; i++)
+            part.AddRange([(byte)(0x80 | (i & 0x7F)), (byte)(1 + (i >> 7))]);
+
+        LibTags tags = ProtoSerializer.Deserialize<LibTags>(wire.ToArray());
+        lib_part.LibPart decodedPart = ProtoSerializer.Deserialize<lib_part.LibPart>(part.ToArray());
+
+        Assert.Equal(Enumerable.Range(0, 1_000).Select(i => i % 100), tags.tags.Select(t => t.libId!.id));
+        Assert.Equal(1_000, tags.tags.Capacity);
+        Assert.Equal(Enumerable.Range(0, 300).Select(i => 128 + i).Prepend(7), decodedPart.tags);
+        Assert.Equal(301, decodedPart.tags.Capacity);
+    }
+
+    [Fact]
     public void RepeatedBytesFieldIsConcatenated()
     {
         var container = Decode<configs_data.ConfigsData>("22 02 01 02 22 01 03");
