@@ -202,38 +202,66 @@ public ref struct ProtoReader
     }
 
     /// <summary>
-    /// How often the field whose key was just read occurs from that key to the end of the current record, for
-    /// sizing its list once. Only counts: it never throws, and stops at the first thing it cannot skip (the
-    /// decoder reports that when it gets there).
+    /// How many times in a row the field whose key was just read occurs from that key on, for sizing its list
+    /// once: encoders write a repeated field's elements one after another, so this is all of them but for an
+    /// unusual encoding (the list then grows as usual). Only counts: it never throws, and stops at the first
+    /// other key or anything it cannot skip (the decoder reports that when it gets there).
     /// </summary>
     public readonly int CountFieldFromKey()
     {
-        int count = 0;
-        int pos = tagStart;
-        while (pos < limit)
+        ReadOnlySpan<byte> record = buffer[..limit];
+        ReadOnlySpan<byte> key = buffer[tagStart..position];
+        int wireType = (int)(tag & 7);
+        int count = 1;
+        int pos = position;
+        while (TrySkipValue(record, ref pos, wireType))
         {
-            if (!TrySkipVarint(ref pos, out ulong key))
+            if (key.Length == 1 ? pos >= record.Length || record[pos] != key[0] : !record[pos..].StartsWith(key))
             {
                 break;
             }
-            if (key == tag)
+            pos += key.Length;
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Skips one value of <paramref name="wireType"/>; false when it is malformed or runs past the record.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TrySkipValue(ReadOnlySpan<byte> record, ref int pos, int wireType)
+    {
+        // Lengths and varints are nearly always one byte; those are read without a call.
+        ulong size;
+        if (wireType == WireVarint)
+        {
+            if (pos < record.Length && record[pos] < 0x80)
             {
-                count++;
+                pos++;
+                return true;
             }
-            bool skipped = (int)(key & 7) switch
+            return TrySkipVarint(record, ref pos, out _);
+        }
+        if (wireType == WireLengthDelimited)
+        {
+            if (pos < record.Length && record[pos] < 0x80)
             {
-                WireVarint => TrySkipVarint(ref pos, out _),
-                WireFixed64 => TryAdvance(ref pos, 8),
-                WireLengthDelimited => TrySkipVarint(ref pos, out ulong length) && length <= int.MaxValue && TryAdvance(ref pos, (int)length),
-                WireFixed32 => TryAdvance(ref pos, 4),
-                _ => false,
-            };
-            if (!skipped)
+                size = record[pos++];
+            }
+            else if (!TrySkipVarint(record, ref pos, out size))
             {
-                break;
+                return false;
             }
         }
-        return Math.Max(count, 1);
+        else
+        {
+            size = wireType switch { WireFixed64 => 8, WireFixed32 => 4, _ => ulong.MaxValue };
+        }
+        if (size > (ulong)(record.Length - pos))
+        {
+            return false;
+        }
+        pos += (int)size;
+        return true;
     }
 
     /// <summary>Checks an enumeration number read at <paramref name="start"/>; closed enumerations fail on others.</summary>
@@ -332,13 +360,13 @@ public ref struct ProtoReader
         return count;
     }
 
-    private readonly bool TrySkipVarint(ref int pos, out ulong value)
+    private static bool TrySkipVarint(ReadOnlySpan<byte> record, ref int pos, out ulong value)
     {
         value = 0;
-        int end = Math.Min(limit, pos + 10);
+        int end = Math.Min(record.Length, pos + 10);
         for (int shift = 0; pos < end; shift += 7)
         {
-            byte b = buffer[pos++];
+            byte b = record[pos++];
             value |= (ulong)(b & 0x7F) << shift;
             if (b < 0x80)
             {
@@ -346,16 +374,6 @@ public ref struct ProtoReader
             }
         }
         return false;
-    }
-
-    private readonly bool TryAdvance(ref int pos, int count)
-    {
-        if (limit - pos < count)
-        {
-            return false;
-        }
-        pos += count;
-        return true;
     }
 
     private readonly void RequireBytes(int count, string what)
