@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -332,6 +333,31 @@ public ref struct ProtoReader
     private ulong ReadVarintSlow()
     {
         int start = position;
+        if (limit - start >= 8)
+        {
+            // Up to eight bytes at once: the first byte below 0x80 ends the varint, and its 7-bit groups are
+            // packed together with shifts rather than a loop (negative numbers take ten bytes, keys above 15 two).
+            ulong word = BinaryPrimitives.ReadUInt64LittleEndian(buffer.Slice(start, 8));
+            ulong ends = ~word & 0x8080808080808080UL;
+            if (ends != 0)
+            {
+                int bits = BitOperations.TrailingZeroCount(ends) + 1;
+                position = start + (bits >> 3);
+                return PackGroups(bits == 64 ? word : word & ((1UL << bits) - 1));
+            }
+            if (limit - start >= 10)
+            {
+                byte ninth = buffer[start + 8];
+                byte tenth = buffer[start + 9];
+                if (ninth < 0x80 || tenth < 0x80)
+                {
+                    position = start + (ninth < 0x80 ? 9 : 10);
+                    ulong high = ninth < 0x80 ? (ulong)ninth << 56 : ((ulong)(ninth & 0x7F) << 56) | ((ulong)tenth << 63);
+                    return PackGroups(word) | high;
+                }
+                throw Error(start, "varint longer than ten bytes");
+            }
+        }
         int pos = start;
         int end = Math.Min(limit, start + 10);
         ulong result = 0;
@@ -348,6 +374,15 @@ public ref struct ProtoReader
             shift += 7;
         }
         throw pos - start == 10 ? Error(start, "varint longer than ten bytes") : Error(start, "truncated varint");
+    }
+
+    /// <summary>The 7-bit groups of up to eight little-endian varint bytes as one number.</summary>
+    private static ulong PackGroups(ulong bytes)
+    {
+        ulong x = bytes & 0x7F7F7F7F7F7F7F7FUL;
+        x = (x & 0x007F007F007F007FUL) | ((x & 0x7F007F007F007F00UL) >> 1);
+        x = (x & 0x00003FFF00003FFFUL) | ((x & 0x3FFF00003FFF0000UL) >> 2);
+        return (x & 0x000000000FFFFFFFUL) | ((x & 0x0FFFFFFF00000000UL) >> 4);
     }
 
     private static int CountContinuationBytes(ReadOnlySpan<byte> bytes)

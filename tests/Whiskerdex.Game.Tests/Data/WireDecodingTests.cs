@@ -90,6 +90,28 @@ public class WireDecodingTests
         Assert.Equal(names, Decode<LibTags>(encoding).tags.Select(t => t.name));
     }
 
+    [Theory]
+    [InlineData(127L)]
+    [InlineData(16_383L)]
+    [InlineData(2_097_151L)]
+    [InlineData(268_435_455L)]
+    [InlineData(34_359_738_367L)]
+    [InlineData(4_398_046_511_103L)]
+    [InlineData(562_949_953_421_311L)]
+    [InlineData(72_057_594_037_927_935L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(0x0123_4567_89AB_CDEFL)]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void VarintsOfEveryLengthDecodeInsideARecordAndAtItsEnd(long value)
+    {
+        byte[] atTheEnd = ProtoSerializer.Serialize(new lib_currency.CurrencyValue { lval = value });
+        byte[] followed = [.. atTheEnd, .. Bytes("F9 01 01 02 03 04 05 06 07 08")];
+
+        Assert.Equal(value, ProtoSerializer.Deserialize<lib_currency.CurrencyValue>(atTheEnd).lval);
+        Assert.Equal(value, ProtoSerializer.Deserialize<lib_currency.CurrencyValue>(followed).lval);
+    }
+
     [Fact]
     public void RepeatedBytesFieldIsConcatenated()
     {
