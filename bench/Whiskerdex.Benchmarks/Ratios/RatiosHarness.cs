@@ -71,8 +71,8 @@ internal static class RatiosHarness
         var container = ContentLibraryFixture.Build(scale).Encode();
         if (!OurSections.Decode(container).Encode().AsSpan().SequenceEqual(PeerSections.Decode(container).Encode()))
             throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
-        var ours = Measure(() => OurSections.Decode(container), minimumMs: 300, warmUpMs: 1000);
-        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 300, warmUpMs: 1000);
+        var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         return new Dictionary<string, object>
         {
             ["bytes"] = container.Length,
