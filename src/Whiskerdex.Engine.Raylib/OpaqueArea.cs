@@ -16,26 +16,15 @@ public static class OpaqueArea
     // pixels left out blend nothing in and the picture stays the same to the pixel.
     public const int MARGIN = 2;
 
-    /// <summary>The rectangle, or null when it would leave out too little to matter (or the picture is empty or unreadable).</summary>
+    /// <summary>
+    /// The rectangle, or null when it would leave out too little to matter. Only 8-bit RGBA pictures are
+    /// looked at (what PNGs with transparency decode to); others draw whole, without a copy to convert them.
+    /// </summary>
     internal static unsafe PixelRegion? Of(Image image)
     {
-        if (image.Width <= 0 || image.Height <= 0 || image.Data == null)
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0 || image.Data == null)
             return null;
-        var copy = image;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            copy = RaylibApi.ImageCopy(image);
-            RaylibApi.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
-        }
-        try
-        {
-            return Find(new ReadOnlySpan<uint>(copy.Data, copy.Width * copy.Height), copy.Width, copy.Height);
-        }
-        finally
-        {
-            if (copy.Data != image.Data)
-                RaylibApi.UnloadImage(copy);
-        }
+        return Find(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
     }
 
     /// <summary>The rectangle of RGBA pixels (alpha in the high byte), rows top down.</summary>
