@@ -116,6 +116,8 @@ public sealed class RaylibHost
         {
             RaylibApi.InitWindow(options.Width, options.Height, (sbyte*)titlePointer);
         }
+        // The window has its own connection now; holding the check's until here spared it the reset of a server without clients.
+        XDisplayCheck.ReleaseHeldConnection();
         if (!RaylibApi.IsWindowReady())
         {
             RaylibApi.CloseWindow();
