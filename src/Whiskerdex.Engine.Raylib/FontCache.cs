@@ -35,6 +35,8 @@ internal sealed class FontCache : IDisposable
     private RasterisedFont? preparedDefault;
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int Pixels), LoadedFont> atShownSize = new();
+    // Rasterised ahead on workers, with the file each was made from, until the first text shown at that size takes it.
+    private readonly Dictionary<(string Name, int Pixels), (string Path, Task<RasterisedFont?> Font)> rasterising = new();
     private const string DEFAULT_KEY = "";
 
     public FontCache(string applicationDataPath, GameLog log)
@@ -54,14 +56,32 @@ internal sealed class FontCache : IDisposable
     /// <summary>
     /// A cache whose default font is already rasterised (no GPU needed, so any thread may make it while
     /// the window opens); the first text drawn then only uploads the glyphs.
+    /// <paramref name="firstTexts"/> are the fonts the first scene shows, in window pixels: those shown
+    /// small are rasterised at their shown size on further workers.
     /// </summary>
-    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
+    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log, IEnumerable<(string? Name, float Pixels)> firstTexts)
     {
         var cache = new FontCache(applicationDataPath, log);
+        foreach (var (name, pixels) in firstTexts)
+            cache.RasteriseAhead(name, pixels);
         cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
             .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath)).FirstOrDefault(font => font is not null);
         return cache;
     }
+
+    private void RasteriseAhead(string? name, float pixels)
+    {
+        if (pixels >= SHOWN_SIZE_LIMIT || (name is not null && AssetNames.Problem(name) is not null))
+            return;
+        var key = ShownSizeKey(name, pixels);
+        var path = name is null ? DefaultFontPaths().FirstOrDefault(File.Exists) : AssetNames.PathBelow(fontsFolder, name, ".ttf");
+        if (path is null || !File.Exists(path) || rasterising.ContainsKey(key))
+            return;
+        var fallback = fallbackPath;
+        rasterising[key] = (path, Task.Run(() => RasterisedFont.Load(path, key.Pixels, fallback)));
+    }
+
+    private static (string Name, int Pixels) ShownSizeKey(string? name, float pixels) => (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
 
     public LoadedFont Get(string? name)
     {
@@ -80,7 +100,7 @@ internal sealed class FontCache : IDisposable
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
-        var font = !unsafeName && File.Exists(path) ? LoadTtf(path) : null;
+        var font = !unsafeName && File.Exists(path) ? (IsDefaultFile(path) ? Get(null) : LoadTtf(path)) : null;
         paths[name] = font is null ? null : path;
         if (font is null)
         {
@@ -103,10 +123,13 @@ internal sealed class FontCache : IDisposable
         {
             return font;
         }
-        var key = (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
+        var key = ShownSizeKey(name, pixels);
         if (!atShownSize.TryGetValue(key, out var sized))
         {
-            sized = RasterisedFont.Load(path, key.Item2, fallbackPath)?.Upload() ?? font;
+            var rasterised = rasterising.Remove(key, out var ahead) && ahead.Path == path
+                ? ahead.Font.GetAwaiter().GetResult()
+                : RasterisedFont.Load(path, key.Pixels, fallbackPath);
+            sized = rasterised?.Upload() ?? font;
             atShownSize[key] = sized;
         }
         return sized;
@@ -125,6 +148,13 @@ internal sealed class FontCache : IDisposable
             namedMetrics[name] = known;
         }
         return known;
+    }
+
+    // The default font's own file named: the same glyphs, already made (often on a worker while the window opened).
+    private bool IsDefaultFile(string path)
+    {
+        Get(null);
+        return paths.TryGetValue(DEFAULT_KEY, out var defaultPath) && defaultPath == path;
     }
 
     private LoadedFont LoadDefault()
@@ -264,10 +294,16 @@ internal sealed class FontCache : IDisposable
             var advances = new Dictionary<int, float>(count);
             for (var i = 0; i < count; i++)
                 advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
+            Discard();
+            return advances;
+        }
+
+        /// <summary>Frees the glyphs and the atlas without uploading them.</summary>
+        public void Discard()
+        {
             RaylibApi.UnloadImage(atlas);
             RaylibApi.UnloadFontData(glyphs, count);
             RaylibApi.MemFree(recs);
-            return advances;
         }
 
         /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
@@ -335,6 +371,9 @@ internal sealed class FontCache : IDisposable
                 RaylibApi.UnloadFont(font.Font);
             }
         }
+        foreach (var (_, ahead) in rasterising.Values)
+            ahead.GetAwaiter().GetResult()?.Discard();
+        rasterising.Clear();
         named.Clear();
         atShownSize.Clear();
         namedMetrics.Clear();

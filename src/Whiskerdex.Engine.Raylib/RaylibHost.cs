@@ -67,7 +67,10 @@ public sealed class RaylibHost
         var warmUp = FramePathWarmUp.Start();
         var dataPath = runtime.Folders.ApplicationDataPath;
         var log = runtime.Log;
-        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
+        // At the size the window opens with; a text shown at another size (a remembered placement) rasterises when first drawn.
+        var shownScale = Letterbox.Fit(options.Width, options.Height).Scale;
+        var firstTexts = options.FirstTexts.Select(text => (text.FontName, text.Size * shownScale)).ToArray();
+        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log, firstTexts));
         var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(RaylibAudio.OpenBackend));
         // The frames do not wait for the sound device: what they ask of it before it is open applies once it is.
         AudioDevice.Install(new AudioDevice(new OpeningAudioBackend(audioBeingOpened), Path.Combine(dataPath, "Audio")));

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Player;
 
@@ -13,15 +14,17 @@ public static class SceneLaunch
 
     /// <summary>
     /// Opens the window, lets <paramref name="start"/> register and request the first scene, runs until
-    /// closed; <paramref name="firstSprites"/> are the first scene's pictures, read while the window opens.
+    /// closed; <paramref name="firstSprites"/> are the first scene's pictures, read while the window opens, and
+    /// <paramref name="firstTexts"/> its texts' fonts and sizes, rasterised meanwhile.
     /// </summary>
     public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start, (int Width, int Height)? defaultSize = null,
-        IReadOnlyList<string>? firstSprites = null)
+        IReadOnlyList<string>? firstSprites = null, IReadOnlyList<TextFace>? firstTexts = null)
     {
         var window = new WindowOptions
         {
             Title = title,
             FirstSprites = firstSprites ?? [],
+            FirstTexts = firstTexts ?? [],
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = Environment.GetEnvironmentVariable(STARTUP_PROBE_VARIABLE) == "1" ? ReportFirstFrame : null,
