@@ -171,9 +171,10 @@ public sealed class RaylibHost
         if (!presentedOnce)
         {
             presentedOnce = true;
+            // The frame is on screen now; writing the log line takes a moment of its own.
+            options.FirstFramePresented?.Invoke();
             // Scripts that drive the window wait for this line before they look for it.
             runtime.Log.Info($"The window shows its first frame ({RaylibApi.GetScreenWidth()}x{RaylibApi.GetScreenHeight()})");
-            options.FirstFramePresented?.Invoke();
         }
     }
 
