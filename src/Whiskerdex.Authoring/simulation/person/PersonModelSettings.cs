@@ -81,14 +81,6 @@ public sealed record PersonModelSettings
     /// <summary>Seconds a decided cat takes to leave the screen; the next decision waits for it.</summary>
     public double LeaveSeconds { get; init; } = 0.3;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     /// <summary>The settings in <paramref name="contentRoot"/>, or the defaults when it has none.</summary>
     public static PersonModelSettings Load(string contentRoot)
     {
@@ -106,7 +98,15 @@ public sealed record PersonModelSettings
     }
 
     public static PersonModelSettings Parse(string text) =>
-        JsonSerializer.Deserialize<PersonModelSettings>(text, Json) ?? throw new JsonException("the file holds null, not the settings object");
+        JsonSerializer.Deserialize(text, PersonModelJsonContext.Default.PersonModelSettings) ?? throw new JsonException("the file holds null, not the settings object");
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, PersonModelJsonContext.Default.PersonModelSettings);
 }
+
+[JsonSourceGenerationOptions(
+    WriteIndented = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(PersonModelSettings))]
+internal sealed partial class PersonModelJsonContext : JsonSerializerContext;
