@@ -75,7 +75,14 @@ public sealed class RaylibHost
         var textures = new TextureCache(runtime.Folders, runtime.Log);
         textures.Preload(options.FirstSprites);
         SpritePreload.Install(textures.Preload);
-        OpenWindow();
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            XDisplayCheck.Release();
+        }
         RestorePlacement();
         WindowIcon.Apply(dataPath, log);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
