@@ -23,6 +23,10 @@ internal static class RatiosHarness
     private const int FEW_MISSIONS = 32;
     private const int MANY_MISSIONS = 3_200;
 
+    /// <summary>Only the decode figures, for quick loops on the codec.</summary>
+    public static void RunDecode() =>
+        Console.WriteLine(JsonSerializer.Serialize(new DecodeRatios(new[] { 1, 4, 16, 60 }.Select(Decode).ToArray()), RatiosJsonContext.Default.DecodeRatios));
+
     public static void Run()
     {
         var (fewStep, fewRender) = MapFrameMicroseconds(FEW_MISSIONS);
@@ -64,8 +68,10 @@ internal static class RatiosHarness
     private static DecodeRatio Decode(int scale)
     {
         var container = ContentLibraryFixture.Build(scale).Encode();
-        var ours = Measure(() => OurSections.Decode(container), minimumMs: 300);
-        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 300);
+        if (!OurSections.Decode(container).Encode().AsSpan().SequenceEqual(PeerSections.Decode(container).Encode()))
+            throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
+        var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         return new DecodeRatio(
             Bytes: container.Length,
             OursNsPerByte: Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
@@ -73,11 +79,12 @@ internal static class RatiosHarness
             Gen2PerThousand: Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1));
     }
 
-    private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs)
+    private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs, int? warmUpMs = null)
     {
-        // Long enough for the tiered compiler to settle on its optimised code.
+        // Long enough for the tiered compiler to settle on its optimised code: the decoders' many small methods
+        // need about a second, else the first size measured runs partly unoptimised.
         var warmUp = Stopwatch.StartNew();
-        while (warmUp.ElapsedMilliseconds < minimumMs / 2)
+        while (warmUp.ElapsedMilliseconds < (warmUpMs ?? minimumMs / 2))
             action();
         var gen2 = GC.CollectionCount(2);
         var calls = 0;
@@ -95,8 +102,11 @@ internal static class RatiosHarness
 internal sealed record HarnessRatios(double MapMicrosecondsPerButton, double MapFrameMicrosecondsPerButton, double MapRenderMicrosecondsPerButton,
     IReadOnlyList<DecodeRatio> Decode);
 
+internal sealed record DecodeRatios(IReadOnlyList<DecodeRatio> Decode);
+
 internal sealed record DecodeRatio(int Bytes, double OursNsPerByte, double PeerNsPerByte, double Gen2PerThousand);
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
 [JsonSerializable(typeof(HarnessRatios))]
+[JsonSerializable(typeof(DecodeRatios))]
 internal sealed partial class RatiosJsonContext : JsonSerializerContext;
