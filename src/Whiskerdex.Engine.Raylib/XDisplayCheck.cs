@@ -7,7 +7,8 @@ namespace Whiskerdex.Engine.Raylib;
 /// open: raylib crashes the whole process instead of failing when the display cannot be reached or
 /// has no GLX. A connection that passes is held until the window has its own
 /// (<see cref="ReleaseHeldConnection"/>): an X server whose last client leaves resets itself, and the
-/// window would wait for that.
+/// window would wait for that; a loaded one may even refuse a connection made the moment another
+/// closed, and raylib crashes when its connection is refused.
 /// </summary>
 internal static partial class XDisplayCheck
 {
