@@ -6,13 +6,17 @@ namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. Clips are decoded into memory for one-shots (each plays on
-/// one of a few aliases, so repeats overlap); looping voices stream the file, which loops without a gap.
+/// one of a few aliases, so repeats overlap), on a worker, so loading them costs a frame nothing
+/// (a clip played before its decoding ends waits for it); looping voices stream the file, which loops
+/// without a gap.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend
 {
     private const int AliasesPerClip = 6;
 
     private readonly List<MusicVoice> streams = new();
+    // Clips still decoding; each frame settles those that are done, so a file that cannot be decoded is said at once.
+    private readonly List<Clip> decoding = new();
 
     private RaylibAudio()
     {
@@ -34,13 +38,9 @@ internal sealed class RaylibAudio : IAudioBackend
 
     public IAudioClipData Load(string path)
     {
-        var length = AudioFileCheck.LengthOf(path);
-        var sound = RaylibApi.LoadSound(path);
-        if (sound.FrameCount == 0)
-        {
-            throw new AudioLoadException($"Audio file '{path}' could not be decoded");
-        }
-        return new Clip(path, sound, length > 0f ? length : sound.FrameCount / (float)sound.Stream.SampleRate);
+        var clip = new Clip(path, AudioFileCheck.LengthOf(path));
+        decoding.Add(clip);
+        return clip;
     }
 
     public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => ((Clip)clip).PlayOnce(gain);
@@ -64,6 +64,14 @@ internal sealed class RaylibAudio : IAudioBackend
 
     public void Update()
     {
+        for (var i = decoding.Count - 1; i >= 0; i--)
+        {
+            if (decoding[i].IsDecoded)
+            {
+                decoding[i].Settle();
+                decoding.RemoveAt(i);
+            }
+        }
         for (var i = streams.Count - 1; i >= 0; i--)
         {
             var voice = streams[i];
@@ -89,19 +97,59 @@ internal sealed class RaylibAudio : IAudioBackend
         RaylibApi.CloseAudioDevice();
     }
 
-    private sealed class Clip(string path, Sound sound, float length) : IAudioClipData
+    private sealed class Clip : IAudioClipData
     {
-        // The sound and its aliases; a copy's play count tells a voice whether the copy still plays its sound.
-        private readonly List<Sound> copies = [sound];
-        private readonly List<int> plays = [0];
+        // Decoding touches no state the frames use: raylib locks its device's list of buffers.
+        private readonly Task<Sound> decoded;
+        // The sound and its aliases once decoded; a copy's play count tells a voice whether the copy still plays its sound.
+        private readonly List<Sound> copies = [];
+        private readonly List<int> plays = [];
+        private readonly float headerLength;
+        private bool settled;
         private int next;
 
-        public string Path { get; } = path;
-        public float LengthSeconds { get; } = length;
+        public Clip(string path, float headerLength)
+        {
+            Path = path;
+            this.headerLength = headerLength;
+            decoded = Task.Run(() => RaylibApi.LoadSound(path));
+        }
 
-        /// <summary>Plays on a copy that is free (making one on demand, up to a few per clip), else on the next in turn.</summary>
+        public string Path { get; }
+
+        // The header's length, unless it has none (OGG): then the decoded one.
+        public float LengthSeconds => headerLength > 0f ? headerLength
+            : Decoded() ? copies[0].FrameCount / (float)copies[0].Stream.SampleRate : 0f;
+
+        public bool IsDecoded => decoded.IsCompleted;
+
+        /// <summary>Takes the decoded sound, waiting for it if need be, and says once when the file could not be decoded.</summary>
+        public void Settle()
+        {
+            if (settled)
+                return;
+            settled = true;
+            var sound = decoded.GetAwaiter().GetResult();
+            if (sound.FrameCount == 0)
+            {
+                Log.Error($"Audio file '{Path}' could not be decoded");
+                return;
+            }
+            copies.Add(sound);
+            plays.Add(0);
+        }
+
+        private bool Decoded()
+        {
+            Settle();
+            return copies.Count > 0;
+        }
+
+        /// <summary>Plays on a copy that is free (making one on demand, up to a few per clip), else on the next in turn; nothing when undecodable.</summary>
         public IAudioVoice PlayOnce(float gain)
         {
+            if (!Decoded())
+                return FinishedVoice.Instance;
             var copy = FreeCopy();
             plays[copy]++;
             RaylibApi.SetSoundVolume(copies[copy], gain);
@@ -120,7 +168,7 @@ internal sealed class RaylibAudio : IAudioBackend
             }
             if (copies.Count <= AliasesPerClip)
             {
-                copies.Add(RaylibApi.LoadSoundAlias(sound));
+                copies.Add(RaylibApi.LoadSoundAlias(copies[0]));
                 plays.Add(0);
                 return copies.Count - 1;
             }
@@ -130,11 +178,13 @@ internal sealed class RaylibAudio : IAudioBackend
 
         public void Dispose()
         {
+            Settle();
             for (var i = 1; i < copies.Count; i++)
             {
                 RaylibApi.UnloadSoundAlias(copies[i]);
             }
-            RaylibApi.UnloadSound(sound);
+            if (copies.Count > 0)
+                RaylibApi.UnloadSound(copies[0]);
         }
 
         /// <summary>One play of a copy; it stops affecting the copy once the copy is played again.</summary>
@@ -160,6 +210,16 @@ internal sealed class RaylibAudio : IAudioBackend
                 }
             }
         }
+    }
+
+    /// <summary>What a clip that could not be decoded plays: nothing.</summary>
+    private sealed class FinishedVoice : IAudioVoice
+    {
+        public static readonly FinishedVoice Instance = new();
+
+        public bool IsPlaying => false;
+        public void SetGain(float gain) { }
+        public void Stop() { }
     }
 
     private sealed class MusicVoice(Music music) : IAudioVoice
