@@ -34,7 +34,7 @@ internal sealed class FontCache : IDisposable
     private LoadedFont? defaultFont;
     private RasterisedFont? preparedDefault;
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, int Pixels), LoadedFont> atShownSize = new();
+    private readonly Dictionary<(string Path, int Pixels), LoadedFont> atShownSize = new();
     private const string DEFAULT_KEY = "";
 
     public FontCache(string applicationDataPath, GameLog log)
@@ -80,7 +80,7 @@ internal sealed class FontCache : IDisposable
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
-        var font = !unsafeName && File.Exists(path) ? LoadTtf(path) : null;
+        var font = !unsafeName && File.Exists(path) ? (IsDefaultFile(path) ? Get(null) : LoadTtf(path)) : null;
         paths[name] = font is null ? null : path;
         if (font is null)
         {
@@ -103,7 +103,8 @@ internal sealed class FontCache : IDisposable
         {
             return font;
         }
-        var key = (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
+        // Keyed by file, so the default font and the same file by name share their glyphs.
+        var key = (path, Math.Max(6, (int)MathF.Round(pixels)));
         if (!atShownSize.TryGetValue(key, out var sized))
         {
             sized = RasterisedFont.Load(path, key.Item2, fallbackPath)?.Upload() ?? font;
@@ -157,6 +158,22 @@ internal sealed class FontCache : IDisposable
         }
         yield return SYSTEM_FALLBACK;
     }
+
+    /// <summary>
+    /// Whether a named font is the file the default font was loaded from: it is then drawn from the
+    /// default's glyphs rather than rasterised a second time.
+    /// </summary>
+    private bool IsDefaultFile(string path)
+    {
+        var expected = paths.TryGetValue(DEFAULT_KEY, out var loaded) ? loaded : preparedDefault?.Path ?? DefaultFontPaths().FirstOrDefault(File.Exists);
+        if (expected is null || !SameFile(expected, path))
+            return false;
+        Get(null);
+        return paths.TryGetValue(DEFAULT_KEY, out loaded) && loaded is not null && SameFile(loaded, path);
+    }
+
+    private static bool SameFile(string one, string other) =>
+        string.Equals(Path.GetFullPath(one), Path.GetFullPath(other), StringComparison.Ordinal);
 
     private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize, fallbackPath)?.Upload();
 
@@ -290,6 +307,12 @@ internal sealed class FontCache : IDisposable
                 return null;
             }
             RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
+            for (var i = 0; i < count; i++)
+            {
+                RaylibApi.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new LoadedFont(font, IsBuiltIn: false);
         }
     }

@@ -5,8 +5,9 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib's audio device. Clips are decoded into memory for one-shots (each plays on
-/// one of a few aliases, so repeats overlap); looping voices stream the file, which loops without a gap.
+/// Sound through raylib's audio device. A clip is decoded into memory on its first one-shot (each plays
+/// on one of a few aliases, so repeats overlap); looping voices stream the file, which loops without a
+/// gap, so music is never held decoded whole.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend
 {
@@ -35,12 +36,16 @@ internal sealed class RaylibAudio : IAudioBackend
     public IAudioClipData Load(string path)
     {
         var length = AudioFileCheck.LengthOf(path);
-        var sound = RaylibApi.LoadSound(path);
-        if (sound.FrameCount == 0)
+        // Opening the file as a stream reads its header, enough to refuse it now and to tell its length.
+        var stream = RaylibApi.LoadMusicStream(path);
+        var frames = stream.FrameCount;
+        var sampleRate = stream.Stream.SampleRate;
+        RaylibApi.UnloadMusicStream(stream);
+        if (frames == 0)
         {
             throw new AudioLoadException($"Audio file '{path}' could not be decoded");
         }
-        return new Clip(path, sound, length > 0f ? length : sound.FrameCount / (float)sound.Stream.SampleRate);
+        return new Clip(path, length > 0f ? length : frames / (float)sampleRate);
     }
 
     public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => ((Clip)clip).PlayOnce(gain);
@@ -89,12 +94,13 @@ internal sealed class RaylibAudio : IAudioBackend
         RaylibApi.CloseAudioDevice();
     }
 
-    private sealed class Clip(string path, Sound sound, float length) : IAudioClipData
+    private sealed class Clip(string path, float length) : IAudioClipData
     {
-        // The sound and its aliases; a copy's play count tells a voice whether the copy still plays its sound.
-        private readonly List<Sound> copies = [sound];
-        private readonly List<int> plays = [0];
+        // The sound and its aliases once decoded; a copy's play count tells a voice whether the copy still plays its sound.
+        private readonly List<Sound> copies = [];
+        private readonly List<int> plays = [];
         private int next;
+        private bool undecodable;
 
         public string Path { get; } = path;
         public float LengthSeconds { get; } = length;
@@ -102,6 +108,10 @@ internal sealed class RaylibAudio : IAudioBackend
         /// <summary>Plays on a copy that is free (making one on demand, up to a few per clip), else on the next in turn.</summary>
         public IAudioVoice PlayOnce(float gain)
         {
+            if (copies.Count == 0 && !Decode())
+            {
+                return UndecodableVoice.Instance;
+            }
             var copy = FreeCopy();
             plays[copy]++;
             RaylibApi.SetSoundVolume(copies[copy], gain);
@@ -120,12 +130,31 @@ internal sealed class RaylibAudio : IAudioBackend
             }
             if (copies.Count <= AliasesPerClip)
             {
-                copies.Add(RaylibApi.LoadSoundAlias(sound));
+                copies.Add(RaylibApi.LoadSoundAlias(copies[0]));
                 plays.Add(0);
                 return copies.Count - 1;
             }
             next = next % AliasesPerClip + 1;
             return next;
+        }
+
+        // Said once: a file that cannot be decoded stays silent.
+        private bool Decode()
+        {
+            if (undecodable)
+            {
+                return false;
+            }
+            var sound = RaylibApi.LoadSound(Path);
+            if (sound.FrameCount == 0)
+            {
+                undecodable = true;
+                Log.Error($"Audio file '{Path}' could not be decoded");
+                return false;
+            }
+            copies.Add(sound);
+            plays.Add(0);
+            return true;
         }
 
         public void Dispose()
@@ -134,7 +163,11 @@ internal sealed class RaylibAudio : IAudioBackend
             {
                 RaylibApi.UnloadSoundAlias(copies[i]);
             }
-            RaylibApi.UnloadSound(sound);
+            if (copies.Count > 0)
+            {
+                RaylibApi.UnloadSound(copies[0]);
+            }
+            copies.Clear();
         }
 
         /// <summary>One play of a copy; it stops affecting the copy once the copy is played again.</summary>
@@ -177,6 +210,22 @@ internal sealed class RaylibAudio : IAudioBackend
                 stopped = true;
                 RaylibApi.StopMusicStream(Music);
             }
+        }
+    }
+
+    /// <summary>The play of a clip whose file could not be decoded: over before it began.</summary>
+    private sealed class UndecodableVoice : IAudioVoice
+    {
+        public static readonly UndecodableVoice Instance = new();
+
+        public bool IsPlaying => false;
+
+        public void SetGain(float gain)
+        {
+        }
+
+        public void Stop()
+        {
         }
     }
 }
