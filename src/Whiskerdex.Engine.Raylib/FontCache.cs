@@ -281,7 +281,7 @@ internal sealed class FontCache : IDisposable
         /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
         public LoadedFont? Upload()
         {
-            var texture = RaylibApi.LoadTextureFromImage(atlas);
+            var texture = CoverageTexture.Upload(atlas);
             RaylibApi.UnloadImage(atlas);
             var font = new Font
             {
