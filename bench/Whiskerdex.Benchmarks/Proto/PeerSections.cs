@@ -15,20 +15,40 @@ internal sealed class PeerSections
     public required Peer.lib_episode.LibEpisodes Episodes { get; init; }
     public required Peer.lib_shops.LibShops Shops { get; init; }
 
+    /// <summary>
+    /// In place like ours: the container's fields are walked with Google.Protobuf's own reader and each section is
+    /// parsed from its slice of the container, rather than from the copies a parse of the container would make.
+    /// </summary>
     public static PeerSections Decode(byte[] container)
     {
-        var data = Peer.configs_data.ConfigsData.Parser.ParseFrom(container);
+        int version = 0;
+        var sections = new (int Start, int Length)[11];
+        var input = new CodedInputStream(container);
+        for (uint tag; (tag = input.ReadTag()) != 0;)
+        {
+            if (WireFormat.GetTagWireType(tag) != WireFormat.WireType.LengthDelimited)
+            {
+                version = input.ReadInt32();
+                continue;
+            }
+            int afterKey = (int)input.Position;
+            input.SkipLastField();
+            int end = (int)input.Position;
+            int length = new CodedInputStream(container, afterKey, end - afterKey).ReadLength();
+            sections[WireFormat.GetTagFieldNumber(tag)] = (end - length, length);
+        }
+        ReadOnlySpan<byte> Section(int field) => container.AsSpan(sections[field].Start, sections[field].Length);
         return new PeerSections
         {
-            Version = data.Version,
-            Story = Peer.lib_story.LibStory.Parser.ParseFrom(data.Story),
-            Tags = Peer.lib_tag.LibTags.Parser.ParseFrom(data.Tags),
-            Parts = Peer.lib_part.LibParts.Parser.ParseFrom(data.Parts),
-            Cats = Peer.lib_cat.LibCats.Parser.ParseFrom(data.Cats),
-            Missions = Peer.lib_mission.LibMissions.Parser.ParseFrom(data.Missions),
-            GlobalSetting = Peer.lib_global_setting.LibGlobalSetting.Parser.ParseFrom(data.GlobalSetting),
-            Episodes = Peer.lib_episode.LibEpisodes.Parser.ParseFrom(data.Episodes),
-            Shops = Peer.lib_shops.LibShops.Parser.ParseFrom(data.Shops),
+            Version = version,
+            Story = Peer.lib_story.LibStory.Parser.ParseFrom(Section(3)),
+            Tags = Peer.lib_tag.LibTags.Parser.ParseFrom(Section(4)),
+            Parts = Peer.lib_part.LibParts.Parser.ParseFrom(Section(5)),
+            Cats = Peer.lib_cat.LibCats.Parser.ParseFrom(Section(6)),
+            Missions = Peer.lib_mission.LibMissions.Parser.ParseFrom(Section(7)),
+            GlobalSetting = Peer.lib_global_setting.LibGlobalSetting.Parser.ParseFrom(Section(8)),
+            Episodes = Peer.lib_episode.LibEpisodes.Parser.ParseFrom(Section(9)),
+            Shops = Peer.lib_shops.LibShops.Parser.ParseFrom(Section(10)),
         };
     }
 

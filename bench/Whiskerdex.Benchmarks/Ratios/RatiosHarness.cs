@@ -22,6 +22,10 @@ internal static class RatiosHarness
     private const int FEW_MISSIONS = 32;
     private const int MANY_MISSIONS = 3_200;
 
+    /// <summary>Only the decode figures, for quick loops on the codec.</summary>
+    public static void RunDecode() =>
+        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["decode"] = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray() }));
+
     public static void Run()
     {
         var (fewStep, fewRender) = MapFrameMicroseconds(FEW_MISSIONS);
@@ -65,8 +69,10 @@ internal static class RatiosHarness
     private static Dictionary<string, object> Decode(int scale)
     {
         var container = ContentLibraryFixture.Build(scale).Encode();
-        var ours = Measure(() => OurSections.Decode(container), minimumMs: 300);
-        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 300);
+        if (!OurSections.Decode(container).Encode().AsSpan().SequenceEqual(PeerSections.Decode(container).Encode()))
+            throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
+        var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         return new Dictionary<string, object>
         {
             ["bytes"] = container.Length,
@@ -76,11 +82,12 @@ internal static class RatiosHarness
         };
     }
 
-    private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs)
+    private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs, int? warmUpMs = null)
     {
-        // Long enough for the tiered compiler to settle on its optimised code.
+        // Long enough for the tiered compiler to settle on its optimised code: the decoders' many small methods
+        // need about a second, else the first size measured runs partly unoptimised.
         var warmUp = Stopwatch.StartNew();
-        while (warmUp.ElapsedMilliseconds < minimumMs / 2)
+        while (warmUp.ElapsedMilliseconds < (warmUpMs ?? minimumMs / 2))
             action();
         var gen2 = GC.CollectionCount(2);
         var calls = 0;

@@ -98,29 +98,34 @@ public sealed class AlphaMask
             if (read < raw.Length)
                 throw new InvalidDataException($"{path} holds fewer pixels than its size");
         }
-        var previous = new byte[stride];
-        var row = new byte[stride];
+        // A row filter works on each channel by itself, so only the alpha bytes need undoing.
         var alpha = new byte[width * height];
+        var alphaAt = channels is 4 or 2 ? channels - 1 : -1;
         for (var y = 0; y < height; y++)
         {
             var filter = raw[y * (stride + 1)];
-            Buffer.BlockCopy(raw, y * (stride + 1) + 1, row, 0, stride);
-            for (var i = 0; i < stride; i++)
+            if (filter > 4)
+                throw new InvalidDataException($"{path} uses an unknown row filter {filter}");
+            var row = alpha.AsSpan(y * width, width);
+            if (alphaAt < 0)
             {
-                int left = i >= channels ? row[i - channels] : 0, up = previous[i], corner = i >= channels ? previous[i - channels] : 0;
-                row[i] = (byte)(row[i] + filter switch
+                row.Fill(255);
+                continue;
+            }
+            var bytes = raw.AsSpan(y * (stride + 1) + 1 + alphaAt, stride - alphaAt);
+            var above = y > 0 ? alpha.AsSpan((y - 1) * width, width) : new byte[width];
+            for (var x = 0; x < width; x++)
+            {
+                int left = x > 0 ? row[x - 1] : 0, up = above[x], corner = x > 0 ? above[x - 1] : 0;
+                row[x] = (byte)(bytes[x * channels] + filter switch
                 {
                     0 => 0,
                     1 => left,
                     2 => up,
                     3 => (left + up) / 2,
-                    4 => Paeth(left, up, corner),
-                    _ => throw new InvalidDataException($"{path} uses an unknown row filter {filter}"),
+                    _ => Paeth(left, up, corner),
                 });
             }
-            for (var x = 0; x < width; x++)
-                alpha[y * width + x] = channels is 4 or 2 ? row[x * channels + channels - 1] : (byte)255;
-            (previous, row) = (row, previous);
         }
         return alpha;
     }

@@ -26,13 +26,16 @@ public static class ContentValidator
     {
         onStep?.Invoke(new CheckStep(0, 1, "reading the files and the static checks"));
         var findings = new Findings();
+        var workers = MissionPlayCheck.StartWorkers(launcher);
         var steps = 1;
-        if (CheckBeforePlay(folder, findings))
-            new MissionPlayCheck(options, findings).Run(launcher, (place, count, name) =>
+        if (CheckBeforePlay(folder, findings, inWorker: false))
+            new MissionPlayCheck(options, findings).Run(workers, (place, count, name) =>
             {
                 steps = count + 1;
                 onStep?.Invoke(new CheckStep(place + 1, steps, $"playing {name}"));
             });
+        else
+            workers?.Results.GetAwaiter().GetResult(); // they find what stops the play here, and play nothing
         onStep?.Invoke(new CheckStep(steps, steps, "done"));
         return findings;
     }
@@ -44,12 +47,15 @@ public static class ContentValidator
     public static void ValidateShare(AuthoringFolder folder, PlayCheckOptions options, WorkerShare share, TextWriter blocks)
     {
         var findings = new Findings();
-        if (CheckBeforePlay(folder, findings))
+        if (CheckBeforePlay(folder, findings, inWorker: true))
             new MissionPlayCheck(options, findings).RunShare(share, blocks);
     }
 
-    /// <summary>Every check that reads the files; whether the missions can be played after them.</summary>
-    private static bool CheckBeforePlay(AuthoringFolder folder, Findings findings)
+    /// <summary>
+    /// Every check that reads the files, or in a worker those that can keep a mission from play (the
+    /// parent reports the rest); whether the missions can be played after them.
+    /// </summary>
+    private static bool CheckBeforePlay(AuthoringFolder folder, Findings findings, bool inWorker)
     {
         LibraryData data;
         try
@@ -62,9 +68,15 @@ public static class ContentValidator
             findings.Add(file, "", "", message);
             return false;
         }
-        CheckStatic(data, new ArtFiles(folder.ApplicationDataPath), findings);
-        TranslationCheck.Check(data, folder.ApplicationDataPath, findings);
-        PackageCheck.Check(data, folder, findings);
+        var art = new ArtFiles(folder.ApplicationDataPath);
+        CheckRecords(data, art, findings);
+        if (!inWorker)
+        {
+            // About the cats' pictures, the translation table and the package: never a mission's record.
+            OverlapCheck.Check(data, art, findings);
+            TranslationCheck.Check(data, folder.ApplicationDataPath, findings);
+            PackageCheck.Check(data, folder, findings);
+        }
         LibraryManager.LinkData(data);
         // Values out of bounds can make a single run take minutes and gigabytes: nothing is played then.
         return BoundsCheck.Holds(data);
@@ -72,6 +84,13 @@ public static class ContentValidator
 
     /// <summary>The checks that read the library without playing it.</summary>
     public static void CheckStatic(LibraryData data, ArtFiles art, Findings findings)
+    {
+        CheckRecords(data, art, findings);
+        OverlapCheck.Check(data, art, findings);
+    }
+
+    // The static checks but the pictures' overlap, which reads every part's picture.
+    private static void CheckRecords(LibraryData data, ArtFiles art, Findings findings)
     {
         var known = new KnownIds(data);
         IdentityCheck.Check(data, findings);
@@ -83,7 +102,6 @@ public static class ContentValidator
         TutorialOrderCheck.Check(data, findings);
         EconomyCheck.Check(data, findings);
         ArtCheck.Check(data, art, findings);
-        OverlapCheck.Check(data, art, findings);
     }
 
     /// <summary>How far a check is: <paramref name="Done"/> of <paramref name="Total"/> steps, the next named by <paramref name="Label"/>.</summary>

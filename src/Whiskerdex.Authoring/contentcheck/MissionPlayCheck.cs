@@ -25,36 +25,44 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
     private static HarnessOptions Timing => MissionSimulation.Timing;
 
     /// <summary>
-    /// Plays the missions whose records the static checks found nothing wrong with: across the
-    /// launcher's workers when there is one, else here, one after the other. <paramref name="onMission"/>
-    /// hears the place of each mission played here, how many there are and its name; workers' missions
-    /// are one step.
+    /// Starts the launcher's workers when it has more than one, each on its share of the missions. A
+    /// worker reads and checks the files itself, so they can start before the checks here and play
+    /// while those run.
     /// </summary>
-    public void Run(IWorkerLauncher? launcher, Action<int, int, string>? onMission = null)
+    public static PlayWorkers? StartWorkers(IWorkerLauncher? launcher)
     {
-        if (launcher is { Workers: > 1 })
+        if (launcher is not { Workers: > 1 and var count })
+            return null;
+        var shares = Enumerable.Range(0, count).Select(index => new WorkerShare(index, count)).ToList();
+        return new PlayWorkers(count, Task.Run(() => launcher.Run(shares)));
+    }
+
+    /// <summary>
+    /// Plays the missions whose records the static checks found nothing wrong with: by the started
+    /// workers when there are some, else here, one after the other. <paramref name="onMission"/> hears
+    /// the place of each mission played here, how many there are and its name; workers' missions are one step.
+    /// </summary>
+    public void Run(PlayWorkers? workers, Action<int, int, string>? onMission = null)
+    {
+        if (workers is null)
         {
-            StoryManager.Instance.Init(null);
-            var playable = Playable();
-            if (playable.Count > 1)
-            {
-                onMission?.Invoke(0, 1, $"{playable.Count} missions on {Math.Min(launcher.Workers, playable.Count)} workers");
-                PlayInWorkers(launcher, playable.Count);
-                using var harness = new MissionHarness(Timing);
-                StoryManager.Instance.Init(null);
-                WarnOutsideBand(harness);
-                return;
-            }
+            PlayHere(share: null, blocks: null, onMission);
+            return;
         }
-        PlayHere(share: null, blocks: null, onMission);
+        StoryManager.Instance.Init(null);
+        onMission?.Invoke(0, 1, $"{Playable().Count} missions on {workers.Count} workers");
+        var forecasts = Gather(workers.Results.GetAwaiter().GetResult());
+        WarnOutsideBand(harness: null, forecasts);
     }
 
     /// <summary>In a worker: plays its share of the missions and writes the findings of each as a block.</summary>
     public void RunShare(WorkerShare share, TextWriter blocks) => PlayHere(share, blocks, onMission: null);
 
+    private static List<MissionData> Episode() => StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
+
     private List<(int Position, LibMission Mission)> Playable()
     {
-        var missions = StoryManager.Instance.Data.GetEpisodeByID(StoryManager.FIRST_EPISODE)?.missions ?? [];
+        var missions = Episode();
         var playable = new List<(int, LibMission)>();
         for (var position = 0; position < missions.Count; position++)
         {
@@ -82,7 +90,7 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
                 onMission?.Invoke(ordinal, playable.Count, RecordNames.Of(mission));
                 Play(harness, position, mission, setUpErrors);
                 if (blocks is not null)
-                    WriteBlock(blocks, position, findings.Problems.Skip(found));
+                    WriteBlock(blocks, position, findings.Problems.Skip(found), ForecastInWorker(harness, position, mission));
             }
         }
         finally
@@ -91,57 +99,112 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
         }
         // A worker's warnings would not reach the parent, which warns once all missions are played.
         if (share is null)
-            WarnOutsideBand(harness);
+            WarnOutsideBand(harness, forecasts: new Dictionary<int, double?>());
     }
 
+    // A worker forecasts its own missions, so that the parent's forecast of the episode is no longer
+    // serial. A problem found here is found by the parent too, which then warns of nothing.
+    private Forecast? ForecastInWorker(MissionHarness harness, int position, LibMission mission) =>
+        options.Person is { } person && findings.Problems.Count == 0
+            ? new Forecast(PersonWinRate(harness, position, mission, person))
+            : null;
+
+    private double? PersonWinRate(MissionHarness harness, int position, LibMission? mission, PersonModelSettings person) =>
+        EpisodeForecast.At(harness, position, mission, person, new ForecastOptions { Seed = options.Seed }).Forecast?.Person.WinRate;
+
+    /// <summary>A person's predicted win rate of one mission, or null when its streams could not be built.</summary>
+    private readonly record struct Forecast(double? PersonWinRate);
+
     // Advice only: the model is a forecast and the band a matter of taste. A forecast of content with
-    // problems would advise on what has to change anyway.
-    private void WarnOutsideBand(MissionHarness harness)
+    // problems would advise on what has to change anyway. The missions the workers forecast are taken
+    // as they sent them; the rest are forecast here.
+    private void WarnOutsideBand(MissionHarness? harness, IReadOnlyDictionary<int, double?> forecasts)
     {
         if (options.Person is not { } person || findings.Problems.Count > 0)
             return;
-        var missions = EpisodeForecast.Of(harness, person, new ForecastOptions { Seed = options.Seed });
-        var rates = missions.Select(m => m.Forecast?.Person.WinRate).ToList();
+        var missions = Episode();
+        var rates = new List<double?>(missions.Count);
+        MissionHarness? own = null;
+        try
+        {
+            for (var position = 0; position < missions.Count; position++)
+            {
+                if (!forecasts.TryGetValue(position, out var rate))
+                {
+                    if (harness is null)
+                    {
+                        harness = own = new MissionHarness(Timing);
+                        StoryManager.Instance.Init(null);
+                    }
+                    rate = PersonWinRate(harness, position, missions[position].LMission, person);
+                }
+                rates.Add(rate);
+            }
+        }
+        finally
+        {
+            own?.Dispose();
+        }
         foreach (var (index, warning) in BandCheck.Warnings(rates, person.Band))
         {
-            if (missions[index].Mission is { } mission)
+            if (missions[index].LMission is { } mission)
                 findings.Warn(FILE, RecordNames.Of(mission), "", warning);
         }
     }
 
-    // The workers make the same static findings and pick the same missions; they send back what playing found.
-    private void PlayInWorkers(IWorkerLauncher launcher, int playable)
+    // The workers make the same static findings and pick the same missions; they send back what playing
+    // found and, when they found nothing wrong, the forecasts; these are returned by position.
+    private Dictionary<int, double?> Gather(IReadOnlyList<WorkerResult> results)
     {
-        var count = Math.Min(launcher.Workers, playable);
-        var results = launcher.Run(Enumerable.Range(0, count).Select(index => new WorkerShare(index, count)).ToList());
         if (results.FirstOrDefault(result => result.ExitCode > 1) is { } failed)
             throw new InvalidOperationException($"a worker of the mission play check failed (exit code {failed.ExitCode}): {failed.Errors.Trim()}");
-        foreach (var block in MissionBlocks.Split(results.Select(result => result.Output)).Values)
+        var forecasts = new Dictionary<int, double?>();
+        foreach (var (position, block) in MissionBlocks.Split(results.Select(result => result.Output)))
         {
             foreach (var line in block.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
-                using var problem = JsonDocument.Parse(line);
-                var parts = problem.RootElement.EnumerateArray().Select(part => part.GetString() ?? "").ToArray();
-                findings.Add(parts[0], parts[1], parts[2], parts[3]);
+                using var parsed = JsonDocument.Parse(line);
+                var root = parsed.RootElement;
+                if (root.ValueKind == JsonValueKind.Array)
+                {
+                    var parts = root.EnumerateArray().Select(part => part.GetString() ?? "").ToArray();
+                    findings.Add(parts[0], parts[1], parts[2], parts[3]);
+                }
+                else
+                    forecasts[position] = root.ValueKind == JsonValueKind.Number ? root.GetDouble() : null;
             }
         }
+        return forecasts;
     }
 
-    private static void WriteBlock(TextWriter blocks, int position, IEnumerable<ContentProblem> problems)
+    // A problem is a line of a JSON array of its four parts; a forecast, a line of its rate (null without one).
+    private static void WriteBlock(TextWriter blocks, int position, IEnumerable<ContentProblem> problems, Forecast? forecast)
     {
         MissionBlocks.Begin(blocks, position);
         foreach (var problem in problems)
-        {
-            using var line = new MemoryStream();
-            using (var json = new Utf8JsonWriter(line))
+            blocks.WriteLine(JsonLine(json =>
             {
                 json.WriteStartArray();
                 foreach (var part in new[] { problem.File, problem.Record, problem.Field, problem.Message })
                     json.WriteStringValue(part);
                 json.WriteEndArray();
-            }
-            blocks.WriteLine(System.Text.Encoding.UTF8.GetString(line.ToArray()));
-        }
+            }));
+        if (forecast is { PersonWinRate: var rate })
+            blocks.WriteLine(JsonLine(json =>
+            {
+                if (rate is { } known)
+                    json.WriteNumberValue(known);
+                else
+                    json.WriteNullValue();
+            }));
+    }
+
+    private static string JsonLine(Action<Utf8JsonWriter> write)
+    {
+        using var line = new MemoryStream();
+        using (var json = new Utf8JsonWriter(line))
+            write(json);
+        return System.Text.Encoding.UTF8.GetString(line.ToArray());
     }
 
     private void Play(MissionHarness harness, int position, LibMission mission, List<string> setUpErrors)
@@ -218,3 +281,6 @@ internal sealed class MissionPlayCheck(PlayCheckOptions options, Findings findin
         }
     }
 }
+
+/// <summary>The workers of a mission play check, started: how many, and what they will have written.</summary>
+internal sealed record PlayWorkers(int Count, Task<IReadOnlyList<WorkerResult>> Results);

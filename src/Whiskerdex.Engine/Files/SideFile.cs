@@ -29,17 +29,16 @@ public static class SideFile
         {
             using (stream)
             {
-                var bytes = new MemoryStream();
-                var buffer = new byte[64 * 1024];
-                int read;
-                while ((read = stream.Read(buffer)) > 0)
-                {
-                    // A file that grows while it is read is held to the same cap.
-                    if (bytes.Length + read > cap)
-                        return (null, $"{path} grew past the {cap:N0} bytes such a file can plausibly hold while it was read");
-                    bytes.Write(buffer, 0, read);
-                }
-                return (bytes.ToArray(), null);
+                // Read straight into one array of the file's length: a large file costs no growing copies.
+                var length = stream.CanSeek ? stream.Length : 0;
+                if (length > cap)
+                    return (null, GrewPastTheCap(path, cap));
+                var bytes = new byte[length];
+                var filled = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+                if (filled < bytes.Length)
+                    return (bytes[..filled], null);
+                var next = stream.ReadByte();
+                return next < 0 ? (bytes, null) : ReadGrown(stream, bytes, (byte)next, path, cap);
             }
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
@@ -47,6 +46,27 @@ public static class SideFile
             return (null, $"{path} cannot be read ({problem.Message})");
         }
     }
+
+    /// <summary>The rest of a file that is longer than it said when it was opened, held to the same cap.</summary>
+    private static (byte[]? Bytes, string? Problem) ReadGrown(Stream stream, byte[] start, byte next, string path, long cap)
+    {
+        var bytes = new MemoryStream();
+        bytes.Write(start);
+        bytes.WriteByte(next);
+        var buffer = new byte[64 * 1024];
+        int read;
+        do
+        {
+            if (bytes.Length > cap)
+                return (null, GrewPastTheCap(path, cap));
+            bytes.Write(buffer, 0, read = stream.Read(buffer));
+        }
+        while (read > 0);
+        return bytes.Length > cap ? (null, GrewPastTheCap(path, cap)) : (bytes.ToArray(), null);
+    }
+
+    private static string GrewPastTheCap(string path, long cap) =>
+        $"{path} grew past the {cap:N0} bytes such a file can plausibly hold while it was read";
 
     /// <summary>The file's text (UTF-8); none (and no problem) when there is no such file.</summary>
     public static (string? Text, string? Problem) ReadText(string path, long cap)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -176,10 +177,22 @@ public ref struct ProtoReader
         depth--;
     }
 
-    /// <summary>The packed form of a repeated int32: one record of consecutive varints.</summary>
-    public void ReadPackedInt32(List<int> list)
+    /// <summary>
+    /// The packed form of a repeated int32: one record of consecutive varints, appended to <paramref name="list"/>
+    /// (made here when it is still null) after room is made for all of them.
+    /// </summary>
+    public void ReadPackedInt32(ref List<int>? list)
     {
         int length = ReadLength();
+        ReadOnlySpan<byte> payload = buffer.Slice(position, length);
+        // Each varint ends in the one byte of it below 0x80.
+        int count = length - payload.IndexOfAnyInRange((byte)0x80, (byte)0xFF) switch
+        {
+            < 0 => 0,
+            var first => CountContinuationBytes(payload[first..]),
+        };
+        list ??= new List<int>(count);
+        list.EnsureCapacity(list.Count + count);
         int outer = limit;
         limit = position + length;
         while (position < limit)
@@ -187,6 +200,69 @@ public ref struct ProtoReader
             list.Add(ReadInt32());
         }
         limit = outer;
+    }
+
+    /// <summary>
+    /// How many times in a row the field whose key was just read occurs from that key on, for sizing its list
+    /// once: encoders write a repeated field's elements one after another, so this is all of them but for an
+    /// unusual encoding (the list then grows as usual). Only counts: it never throws, and stops at the first
+    /// other key or anything it cannot skip (the decoder reports that when it gets there).
+    /// </summary>
+    public readonly int CountFieldFromKey()
+    {
+        ReadOnlySpan<byte> record = buffer[..limit];
+        ReadOnlySpan<byte> key = buffer[tagStart..position];
+        int wireType = (int)(tag & 7);
+        int count = 1;
+        int pos = position;
+        while (TrySkipValue(record, ref pos, wireType))
+        {
+            if (key.Length == 1 ? pos >= record.Length || record[pos] != key[0] : !record[pos..].StartsWith(key))
+            {
+                break;
+            }
+            pos += key.Length;
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Skips one value of <paramref name="wireType"/>; false when it is malformed or runs past the record.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TrySkipValue(ReadOnlySpan<byte> record, ref int pos, int wireType)
+    {
+        // Lengths and varints are nearly always one byte; those are read without a call.
+        ulong size;
+        if (wireType == WireVarint)
+        {
+            if (pos < record.Length && record[pos] < 0x80)
+            {
+                pos++;
+                return true;
+            }
+            return TrySkipVarint(record, ref pos, out _);
+        }
+        if (wireType == WireLengthDelimited)
+        {
+            if (pos < record.Length && record[pos] < 0x80)
+            {
+                size = record[pos++];
+            }
+            else if (!TrySkipVarint(record, ref pos, out size))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            size = wireType switch { WireFixed64 => 8, WireFixed32 => 4, _ => ulong.MaxValue };
+        }
+        if (size > (ulong)(record.Length - pos))
+        {
+            return false;
+        }
+        pos += (int)size;
+        return true;
     }
 
     /// <summary>Checks an enumeration number read at <paramref name="start"/>; closed enumerations fail on others.</summary>
@@ -257,6 +333,31 @@ public ref struct ProtoReader
     private ulong ReadVarintSlow()
     {
         int start = position;
+        if (limit - start >= 8)
+        {
+            // Up to eight bytes at once: the first byte below 0x80 ends the varint, and its 7-bit groups are
+            // packed together with shifts rather than a loop (negative numbers take ten bytes, keys above 15 two).
+            ulong word = BinaryPrimitives.ReadUInt64LittleEndian(buffer.Slice(start, 8));
+            ulong ends = ~word & 0x8080808080808080UL;
+            if (ends != 0)
+            {
+                int bits = BitOperations.TrailingZeroCount(ends) + 1;
+                position = start + (bits >> 3);
+                return PackGroups(bits == 64 ? word : word & ((1UL << bits) - 1));
+            }
+            if (limit - start >= 10)
+            {
+                byte ninth = buffer[start + 8];
+                byte tenth = buffer[start + 9];
+                if (ninth < 0x80 || tenth < 0x80)
+                {
+                    position = start + (ninth < 0x80 ? 9 : 10);
+                    ulong high = ninth < 0x80 ? (ulong)ninth << 56 : ((ulong)(ninth & 0x7F) << 56) | ((ulong)tenth << 63);
+                    return PackGroups(word) | high;
+                }
+                throw Error(start, "varint longer than ten bytes");
+            }
+        }
         int pos = start;
         int end = Math.Min(limit, start + 10);
         ulong result = 0;
@@ -273,6 +374,41 @@ public ref struct ProtoReader
             shift += 7;
         }
         throw pos - start == 10 ? Error(start, "varint longer than ten bytes") : Error(start, "truncated varint");
+    }
+
+    /// <summary>The 7-bit groups of up to eight little-endian varint bytes as one number.</summary>
+    private static ulong PackGroups(ulong bytes)
+    {
+        ulong x = bytes & 0x7F7F7F7F7F7F7F7FUL;
+        x = (x & 0x007F007F007F007FUL) | ((x & 0x7F007F007F007F00UL) >> 1);
+        x = (x & 0x00003FFF00003FFFUL) | ((x & 0x3FFF00003FFF0000UL) >> 2);
+        return (x & 0x000000000FFFFFFFUL) | ((x & 0x0FFFFFFF00000000UL) >> 4);
+    }
+
+    private static int CountContinuationBytes(ReadOnlySpan<byte> bytes)
+    {
+        int count = 0;
+        foreach (byte b in bytes)
+        {
+            count += b >> 7;
+        }
+        return count;
+    }
+
+    private static bool TrySkipVarint(ReadOnlySpan<byte> record, ref int pos, out ulong value)
+    {
+        value = 0;
+        int end = Math.Min(record.Length, pos + 10);
+        for (int shift = 0; pos < end; shift += 7)
+        {
+            byte b = record[pos++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private readonly void RequireBytes(int count, string what)

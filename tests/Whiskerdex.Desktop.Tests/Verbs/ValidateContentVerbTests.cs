@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Whiskerdex.Authoring.ContentCheck;
 using Whiskerdex.Authoring.Runner;
+using Whiskerdex.Authoring.Simulation.Person;
 using Whiskerdex.Game.Data.Content;
 
 namespace Whiskerdex.Desktop.Tests.Verbs;
@@ -8,10 +9,10 @@ namespace Whiskerdex.Desktop.Tests.Verbs;
 public sealed class ValidateContentVerbTests : IDisposable
 {
     private readonly TempFolder root = new();
+    private readonly string repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
 
     public ValidateContentVerbTests()
     {
-        var repository = ContentRoot.FindRepository(AppContext.BaseDirectory)!;
         Copy(Path.Combine(repository, "Configs"), root.File("Configs"));
         Copy(Path.Combine(repository, "Assets", "Sprites"), root.File(Path.Combine("Assets", "Sprites")));
     }
@@ -70,6 +71,27 @@ public sealed class ValidateContentVerbTests : IDisposable
         Assert.Equal(1, alone.ExitCode);
         Assert.Contains(": time: ", alone.Output);
         Assert.Contains(": availableMistakes: ", alone.Output);
+        Assert.Equal(alone.Output, shared.Output);
+        Assert.Equal(alone.ExitCode, shared.ExitCode);
+    }
+
+    [Fact]
+    public void Workers_forecast_what_one_process_forecasts()
+    {
+        // With the package up to date nothing is wrong, so every mission's forecast is weighed against a
+        // band so narrow that many missions leave it.
+        var package = Path.Combine("Assets", CatEditorLibraryLoader.CONFIGS_FOLDER, LibraryLoader.CONFIGS_FILE);
+        Directory.CreateDirectory(Path.GetDirectoryName(root.File(package))!);
+        File.Copy(Path.Combine(repository, package), root.File(package));
+        File.WriteAllText(root.File(PersonModelSettings.FILE_NAME),
+            """{"Band": {"FirstMissionAtLeast": 0.99, "AnyMissionAtLeast": 0.9, "LargestStep": 0.02}}""");
+        string[] check = ["validate-content", "--content-root", root.Path, "--runs", "24"];
+
+        var alone = GameProcess.Run([.. check, "--workers", "1"]);
+        var shared = GameProcess.Run([.. check, "--workers", "3"]);
+
+        Assert.True(alone.ExitCode == 0, alone.Errors);
+        Assert.True(alone.Output.Split('\n').Count(line => line.StartsWith("warning: ", StringComparison.Ordinal)) > 3, alone.Output + alone.Errors);
         Assert.Equal(alone.Output, shared.Output);
         Assert.Equal(alone.ExitCode, shared.ExitCode);
     }

@@ -72,6 +72,33 @@ public sealed class SideFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(64 * 1024)]
+    [InlineData(64 * 1024 + 1)]
+    [InlineData(300_000)]
+    public void A_file_reads_back_byte_for_byte_whatever_its_size(int size)
+    {
+        var written = Enumerable.Range(0, size).Select(i => (byte)(i * 7 + i / 251)).ToArray();
+        File.WriteAllBytes(In("content.bytes"), written);
+
+        Assert.Equal(written, SideFile.ReadBytes(In("content.bytes"), SideFile.CONTENT_CAP).Bytes);
+    }
+
+    [Fact]
+    public void A_file_longer_than_it_says_reads_whole_and_is_held_to_the_cap()
+    {
+        // Files under /proc give their size as 0 and hold more when read.
+        const string file = "/proc/version";
+        var whole = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
+        var capped = SideFile.ReadBytes(file, 16);
+
+        Assert.Equal(File.ReadAllBytes(file), whole.Bytes);
+        Assert.Null(whole.Problem);
+        Assert.Null(capped.Bytes);
+        Assert.Contains("grew past the 16 bytes", capped.Problem);
+    }
+
+    [Theory]
     [InlineData("temporary name is a link")]
     [InlineData("temporary name is a file")]
     public void A_stale_temporary_file_is_removed_never_written_through_and_the_write_lands_in_the_folder(string kind)

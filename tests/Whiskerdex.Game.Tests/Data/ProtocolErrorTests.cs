@@ -30,6 +30,9 @@ public class ProtocolErrorTests
         { "truncated float", () => Decode<lib_cat.Transform>("25 00 00 80"), 1, "truncated float" },
         { "truncated unknown fixed64", () => Decode<lib_tag.LibTag>("39 01 02"), 1, "truncated fixed64" },
         { "invalid UTF-8", () => Decode<lib_tag.LibTag>("0A 01 FF"), 1, "invalid UTF-8" },
+        { "a list whose second element is truncated", () => Decode<lib_part.LibPart>("18 01 18"), 3, "truncated varint" },
+        { "a bad key after a list's first element", () => Decode<lib_tag.LibTags>("0A 00 0E 0A 00"), 2, "invalid wire type 6 in field 1" },
+        { "a list element running past its record", () => Decode<lib_tag.LibTags>("0A 00 0A 09 00"), 3, "length 9 runs past" },
     };
 
     [Theory]

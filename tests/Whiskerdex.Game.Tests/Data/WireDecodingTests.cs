@@ -63,6 +63,56 @@ public class WireDecodingTests
     }
 
     [Fact]
+    public void LongListsAreMadeAtTheirSize()
+    {
+        var wire = new List<byte>();
+        for (int i = 0; i < 1_000; i++)
+            wire.AddRange([0x0A, 0x05, 0x82, 0x20, 0x02, 0x08, (byte)(i % 100)]);
+        // 300 tag identifiers of two bytes each, packed.
+        var part = new List<byte> { 0x1A, 0xD8, 0x04 };
+        for (int i = 0; i < 300; i++)
+            part.AddRange([(byte)(0x80 | (i & 0x7F)), (byte)(1 + (i >> 7))]);
+
+        LibTags tags = ProtoSerializer.Deserialize<LibTags>(wire.ToArray());
+        lib_part.LibPart decodedPart = ProtoSerializer.Deserialize<lib_part.LibPart>(part.ToArray());
+
+        Assert.Equal(Enumerable.Range(0, 1_000).Select(i => i % 100), tags.tags.Select(t => t.libId!.id));
+        Assert.Equal(1_000, tags.tags.Capacity);
+        Assert.Equal(Enumerable.Range(128, 300), decodedPart.tags);
+        Assert.Equal(300, decodedPart.tags.Capacity);
+    }
+
+    [Theory]
+    [InlineData("0A 00 38 01 0A 03 0A 01 62 0A 03 0A 01 63 38 02 0A 00", new[] { "", "b", "c", "" })]
+    [InlineData("0A 03 0A 01 61 0A 00 0A 02 0A 00", new[] { "a", "", "" })]
+    public void ListElementsKeepTheirOrderAmongOtherFields(string encoding, string[] names)
+    {
+        Assert.Equal(names, Decode<LibTags>(encoding).tags.Select(t => t.name));
+    }
+
+    [Theory]
+    [InlineData(127L)]
+    [InlineData(16_383L)]
+    [InlineData(2_097_151L)]
+    [InlineData(268_435_455L)]
+    [InlineData(34_359_738_367L)]
+    [InlineData(4_398_046_511_103L)]
+    [InlineData(562_949_953_421_311L)]
+    [InlineData(72_057_594_037_927_935L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(0x0123_4567_89AB_CDEFL)]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void VarintsOfEveryLengthDecodeInsideARecordAndAtItsEnd(long value)
+    {
+        byte[] atTheEnd = ProtoSerializer.Serialize(new lib_currency.CurrencyValue { lval = value });
+        byte[] followed = [.. atTheEnd, .. Bytes("F9 01 01 02 03 04 05 06 07 08")];
+
+        Assert.Equal(value, ProtoSerializer.Deserialize<lib_currency.CurrencyValue>(atTheEnd).lval);
+        Assert.Equal(value, ProtoSerializer.Deserialize<lib_currency.CurrencyValue>(followed).lval);
+    }
+
+    [Fact]
     public void RepeatedBytesFieldIsConcatenated()
     {
         var container = Decode<configs_data.ConfigsData>("22 02 01 02 22 01 03");

@@ -33,12 +33,18 @@ public static class EpisodeForecast
             var mission = missions[position].LMission;
             if (missionId is { } id && mission?.ID != id)
                 continue;
-            var (streams, error) = MissionStreams.Build(harness, position, options.Streams, options.Seed);
-            forecasts.Add(error != null || streams.Count == 0
-                ? new ForecastedMission(position, mission, [], null, error ?? "no stream was built")
-                : new ForecastedMission(position, mission, streams, MissionForecast.Of(streams, settings, options.Runs, options.Seed), null));
+            forecasts.Add(At(harness, position, mission, settings, options));
         }
         return forecasts;
+    }
+
+    /// <summary>The forecast of the mission at <paramref name="position"/> alone: the same whichever missions the harness played before.</summary>
+    public static ForecastedMission At(MissionHarness harness, int position, LibMission? mission, PersonModelSettings settings, ForecastOptions options)
+    {
+        var (streams, error) = MissionStreams.Build(harness, position, options.Streams, options.Seed);
+        return error != null || streams.Count == 0
+            ? new ForecastedMission(position, mission, [], null, error ?? "no stream was built")
+            : new ForecastedMission(position, mission, streams, MissionForecast.Of(streams, settings, options.Runs, options.Seed), null);
     }
 
     /// <summary>The streams of every mission that could be set up, by library identifier.</summary>

@@ -29,10 +29,10 @@ namespace Whiskerdex.Generators.Proto.Emit
                     string name = Utf8(field.Name);
                     if (field.IsRepeated)
                     {
-                        using (code.Block($"if ({MessageEmitter.Access(field)}.Count != 0)"))
+                        using (code.Block($"if ({MessageEmitter.ListAccess(field)} is {{ Count: > 0 }})"))
                         {
                             code.Line($"writer.WriteStartArray({name});");
-                            using (code.Block($"foreach ({MessageEmitter.ElementType(message, field)} item in CollectionsMarshal.AsSpan({MessageEmitter.Access(field)}))"))
+                            using (code.Block($"foreach ({MessageEmitter.ElementType(message, field)} item in CollectionsMarshal.AsSpan({MessageEmitter.ListAccess(field)}))"))
                             {
                                 code.Line(WriteValue(message, field, "item"));
                             }

@@ -22,6 +22,13 @@ namespace Whiskerdex.Generators.Proto.Emit
                 code.Line();
                 foreach (FieldModel field in message.Fields)
                 {
+                    if (field.IsRepeated)
+                    {
+                        code.Line($"private List<{ElementType(message, field)}>? {ListFieldName(field)};");
+                    }
+                }
+                foreach (FieldModel field in message.Fields)
+                {
                     code.Line(PropertyDeclaration(message, field));
                 }
                 code.Line();
@@ -41,8 +48,9 @@ namespace Whiskerdex.Generators.Proto.Emit
             string name = CSharp.Identifier(field.Name);
             if (field.IsRepeated)
             {
-                string list = $"List<{ElementType(owner, field)}>";
-                return $"public {list} {name} {{ get; }} = new {list}();";
+                // Made on first use: most repeated fields of a record are empty, and an empty list per field
+                // would be most of what a large container allocates.
+                return $"public List<{ElementType(owner, field)}> {name} => {ListAccess(field)} ?? ProtoLists.Create(ref {ListAccess(field)});";
             }
             return field.Kind switch
             {
@@ -61,7 +69,7 @@ namespace Whiskerdex.Generators.Proto.Emit
                     int tagSize = WireFormat.TagBytes(field.Number, WireFormat.WireTypeOf(field.Kind)).Count;
                     if (field.IsRepeated)
                     {
-                        using (code.Block($"foreach ({ElementType(message, field)} item in CollectionsMarshal.AsSpan({Access(field)}))"))
+                        using (code.Block($"foreach ({ElementType(message, field)} item in CollectionsMarshal.AsSpan({ListAccess(field)}))"))
                         {
                             code.Line($"total += {tagSize} + {ValueSize(message, field, "item")};");
                         }
@@ -93,7 +101,7 @@ namespace Whiskerdex.Generators.Proto.Emit
                 {
                     string tag = WireFormat.TagArguments(field.Number, WireFormat.WireTypeOf(field.Kind));
                     string header = field.IsRepeated
-                        ? $"foreach ({ElementType(message, field)} item in CollectionsMarshal.AsSpan({Access(field)}))"
+                        ? $"foreach ({ElementType(message, field)} item in CollectionsMarshal.AsSpan({ListAccess(field)}))"
                         : $"if ({IsWritten(message, field)})";
                     string value = field.IsRepeated ? "item" : Access(field);
                     using (code.Block(header))
@@ -142,12 +150,16 @@ namespace Whiskerdex.Generators.Proto.Emit
                     {
                         code.Line(create);
                     }
+                    if (field.IsRepeated)
+                    {
+                        code.Line($"{NewSizedList(message, field)};");
+                    }
                     code.Line("int outer = reader.BeginRecord();");
                     code.Line($"{into}.MergeFrom(ref reader);");
                     code.Line("reader.EndRecord(outer);");
                     if (field.IsRepeated)
                     {
-                        code.Line($"{target}.Add(item);");
+                        code.Line($"{ListAccess(field)}.Add(item);");
                     }
                     code.Line("break;");
                 }
@@ -155,13 +167,13 @@ namespace Whiskerdex.Generators.Proto.Emit
             }
             string read = ReadValue(message, field);
             code.Line($"case {tag}: // {field.Name}");
-            code.Line(field.IsRepeated ? $"    {target}.Add({read});" : $"    {target} = {read};");
+            code.Line(field.IsRepeated ? $"    ({NewSizedList(message, field)}).Add({read});" : $"    {target} = {read};");
             code.Line("    break;");
             if (field.IsRepeated && field.Kind == FieldKind.Int32)
             {
                 // Writers may pack a repeated int32 into one record of varints; both forms append.
                 code.Line($"case {WireFormat.Tag(field.Number, WireFormat.LengthDelimited)}: // {field.Name}, packed");
-                code.Line($"    reader.ReadPackedInt32({target});");
+                code.Line($"    reader.ReadPackedInt32(ref {ListAccess(field)});");
                 code.Line("    break;");
             }
         }
@@ -255,6 +267,18 @@ namespace Whiskerdex.Generators.Proto.Emit
             field.Kind == FieldKind.Enum && field.Enum!.Package == owner.Package
                 ? field.DefaultValue.Substring(field.Enum.CSharpType.Length - field.Enum.Name.Length)
                 : field.DefaultValue;
+
+        /// <summary>
+        /// The list of a repeated field made at its first element with room for every occurrence of the field
+        /// left in the record, so a long list is allocated once at its size instead of doubling.
+        /// </summary>
+        private static string NewSizedList(MessageModel owner, FieldModel field) =>
+            $"{ListAccess(field)} ??= new List<{ElementType(owner, field)}>(reader.CountFieldFromKey())";
+
+        private static string ListFieldName(FieldModel field) => field.Name + "Items";
+
+        /// <summary>The list behind a repeated field, null until the field's first element or first use.</summary>
+        public static string ListAccess(FieldModel field) => "this." + ListFieldName(field);
 
         /// <summary>Always through "this." so that a field named "_" is never read as a discard.</summary>
         public static string Access(FieldModel field) => "this." + CSharp.Identifier(field.Name);
