@@ -34,7 +34,9 @@ internal sealed class FontCache : IDisposable
     private LoadedFont? defaultFont;
     private RasterisedFont? preparedDefault;
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Path, int Pixels), LoadedFont> atShownSize = new();
+    private readonly Dictionary<(string Name, int Pixels), LoadedFont> atShownSize = new();
+    // Rasterised ahead on workers, with the file each was made from, until the first text shown at that size takes it.
+    private readonly Dictionary<(string Name, int Pixels), (string Path, Task<RasterisedFont?> Font)> rasterising = new();
     private const string DEFAULT_KEY = "";
 
     public FontCache(string applicationDataPath, GameLog log)
@@ -54,14 +56,32 @@ internal sealed class FontCache : IDisposable
     /// <summary>
     /// A cache whose default font is already rasterised (no GPU needed, so any thread may make it while
     /// the window opens); the first text drawn then only uploads the glyphs.
+    /// <paramref name="firstTexts"/> are the fonts the first scene shows, in window pixels: those shown
+    /// small are rasterised at their shown size on further workers.
     /// </summary>
-    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log)
+    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log, IEnumerable<(string? Name, float Pixels)> firstTexts)
     {
         var cache = new FontCache(applicationDataPath, log);
+        foreach (var (name, pixels) in firstTexts)
+            cache.RasteriseAhead(name, pixels);
         cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
             .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath)).FirstOrDefault(font => font is not null);
         return cache;
     }
+
+    private void RasteriseAhead(string? name, float pixels)
+    {
+        if (pixels >= SHOWN_SIZE_LIMIT || (name is not null && AssetNames.Problem(name) is not null))
+            return;
+        var key = ShownSizeKey(name, pixels);
+        var path = name is null ? DefaultFontPaths().FirstOrDefault(File.Exists) : AssetNames.PathBelow(fontsFolder, name, ".ttf");
+        if (path is null || !File.Exists(path) || rasterising.ContainsKey(key))
+            return;
+        var fallback = fallbackPath;
+        rasterising[key] = (path, Task.Run(() => RasterisedFont.Load(path, key.Pixels, fallback)));
+    }
+
+    private static (string Name, int Pixels) ShownSizeKey(string? name, float pixels) => (name ?? DEFAULT_KEY, Math.Max(6, (int)MathF.Round(pixels)));
 
     public LoadedFont Get(string? name)
     {
@@ -76,7 +96,7 @@ internal sealed class FontCache : IDisposable
         if (name == WideFont.NAME)
         {
             // Drawn from its base size at every size: a glyph set made at the shown size would lack the wide letters.
-            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, fallbackPath: null, wide: true)?.Upload() : null) ?? Get(null);
+            return named[name] = (File.Exists(SYSTEM_FALLBACK) ? Ready(RasterisedFont.Load(SYSTEM_FALLBACK, BaseSize, fallbackPath: null, wide: true)) : null) ?? Get(null);
         }
         var unsafeName = AssetNames.Problem(name) is not null;
         var path = unsafeName ? name : AssetNames.PathBelow(fontsFolder, name, ".ttf");
@@ -103,11 +123,13 @@ internal sealed class FontCache : IDisposable
         {
             return font;
         }
-        // Keyed by file, so the default font and the same file by name share their glyphs.
-        var key = (path, Math.Max(6, (int)MathF.Round(pixels)));
+        var key = ShownSizeKey(name, pixels);
         if (!atShownSize.TryGetValue(key, out var sized))
         {
-            sized = RasterisedFont.Load(path, key.Item2, fallbackPath)?.Upload() ?? font;
+            var rasterised = rasterising.Remove(key, out var ahead) && ahead.Path == path
+                ? ahead.Font.GetAwaiter().GetResult()
+                : RasterisedFont.Load(path, key.Pixels, fallbackPath);
+            sized = Ready(rasterised) ?? font;
             atShownSize[key] = sized;
         }
         return sized;
@@ -128,11 +150,18 @@ internal sealed class FontCache : IDisposable
         return known;
     }
 
+    // The default font's own file named: the same glyphs, already made (often on a worker while the window opened).
+    private bool IsDefaultFile(string path)
+    {
+        Get(null);
+        return paths.TryGetValue(DEFAULT_KEY, out var defaultPath) && defaultPath == path;
+    }
+
     private LoadedFont LoadDefault()
     {
-        if (preparedDefault?.Upload() is { } prepared)
+        if (preparedDefault is { } rasterised && Ready(rasterised) is { } prepared)
         {
-            paths[DEFAULT_KEY] = preparedDefault.Path;
+            paths[DEFAULT_KEY] = rasterised.Path;
             preparedDefault = null;
             return prepared;
         }
@@ -144,7 +173,7 @@ internal sealed class FontCache : IDisposable
                 return font;
             }
         }
-        return new LoadedFont(RaylibApi.GetFontDefault(), IsBuiltIn: true);
+        return new LoadedFont(RaylibApi.GetFontDefault(), isBuiltIn: true);
     }
 
     private IEnumerable<string> DefaultFontPaths()
@@ -159,29 +188,15 @@ internal sealed class FontCache : IDisposable
         yield return SYSTEM_FALLBACK;
     }
 
-    /// <summary>
-    /// Whether a named font is the file the default font was loaded from: it is then drawn from the
-    /// default's glyphs rather than rasterised a second time.
-    /// </summary>
-    private bool IsDefaultFile(string path)
-    {
-        var expected = paths.TryGetValue(DEFAULT_KEY, out var loaded) ? loaded : preparedDefault?.Path ?? DefaultFontPaths().FirstOrDefault(File.Exists);
-        if (expected is null || !SameFile(expected, path))
-            return false;
-        Get(null);
-        return paths.TryGetValue(DEFAULT_KEY, out loaded) && loaded is not null && SameFile(loaded, path);
-    }
+    private LoadedFont? LoadTtf(string path) => Ready(RasterisedFont.Load(path, BaseSize, fallbackPath));
 
-    private static bool SameFile(string one, string other) =>
-        string.Equals(Path.GetFullPath(one), Path.GetFullPath(other), StringComparison.Ordinal);
-
-    private LoadedFont? LoadTtf(string path) => RasterisedFont.Load(path, BaseSize, fallbackPath)?.Upload();
+    private LoadedFont? Ready(RasterisedFont? rasterised) => rasterised is null ? null : new LoadedFont(rasterised, log);
 
     /// <summary>
     /// A font's glyphs rasterised into an atlas image, not yet on the GPU: the two halves of raylib's own
     /// font loading, so the first can run on any thread and the second on the window's.
     /// </summary>
-    private sealed unsafe class RasterisedFont
+    internal sealed unsafe class RasterisedFont
     {
         private const int Padding = 4;
 
@@ -214,6 +229,12 @@ internal sealed class FontCache : IDisposable
             Rectangle* recs;
             font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
             font.recs = recs;
+            // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
+            for (var i = 0; i < count; i++)
+            {
+                RaylibApi.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return font;
         }
 
@@ -272,39 +293,36 @@ internal sealed class FontCache : IDisposable
             var advances = new Dictionary<int, float>(count);
             for (var i = 0; i < count; i++)
                 advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
-            RaylibApi.UnloadImage(atlas);
-            RaylibApi.UnloadFontData(glyphs, count);
-            RaylibApi.MemFree(recs);
+            Discard();
             return advances;
         }
 
-        /// <summary>Puts the atlas on the GPU; only on the thread that opened the window.</summary>
-        public LoadedFont? Upload()
+        /// <summary>Frees the glyphs and the atlas without uploading them.</summary>
+        public void Discard()
+        {
+            RaylibApi.UnloadImage(atlas);
+            RaylibApi.UnloadFontData(glyphs, count);
+            RaylibApi.MemFree(recs);
+        }
+
+        /// <summary>The glyphs' boxes and advances, without the atlas: enough to measure text.</summary>
+        public Font Shape => new()
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+
+        /// <summary>Puts the atlas on the GPU (only on the thread that opened the window); a texture id of 0 when it could not.</summary>
+        public Font Upload()
         {
             var texture = CoverageTexture.Upload(atlas);
             RaylibApi.UnloadImage(atlas);
-            var font = new Font
-            {
-                BaseSize = size,
-                GlyphCount = count,
-                GlyphPadding = Padding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            if (texture.Id == 0)
-            {
-                RaylibApi.UnloadFont(font);
-                return null;
-            }
-            RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
-            // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
-            for (var i = 0; i < count; i++)
-            {
-                RaylibApi.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
-            }
-            return new LoadedFont(font, IsBuiltIn: false);
+            if (texture.Id != 0)
+                RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return Shape with { Texture = texture };
         }
     }
 
@@ -348,11 +366,11 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var font in named.Values.Append(defaultFont).Concat(atShownSize.Values).Distinct())
         {
-            if (font is { IsBuiltIn: false })
-            {
-                RaylibApi.UnloadFont(font.Font);
-            }
+            font?.Unload();
         }
+        foreach (var (_, ahead) in rasterising.Values)
+            ahead.GetAwaiter().GetResult()?.Discard();
+        rasterising.Clear();
         named.Clear();
         atShownSize.Clear();
         namedMetrics.Clear();
@@ -361,10 +379,67 @@ internal sealed class FontCache : IDisposable
     }
 }
 
-internal sealed record LoadedFont(Font Font, bool IsBuiltIn)
+/// <summary>
+/// A font to measure and draw with. A rasterised one goes to the GPU when it is first drawn, not when
+/// it is made: text measured with it, or drawn only from glyphs made at a smaller size, never needs its
+/// large atlas there.
+/// </summary>
+internal sealed class LoadedFont
 {
+    private readonly GameLog? log;
+    private FontCache.RasterisedFont? notUploaded;
+    private Font font;
+
+    public LoadedFont(Font font, bool isBuiltIn)
+    {
+        this.font = font;
+        IsBuiltIn = isBuiltIn;
+    }
+
+    internal LoadedFont(FontCache.RasterisedFont rasterised, GameLog log)
+    {
+        notUploaded = rasterised;
+        font = rasterised.Shape;
+        this.log = log;
+    }
+
+    public bool IsBuiltIn { get; private set; }
+
+    /// <summary>The font ready to draw; only on the thread that opened the window.</summary>
+    public Font Font
+    {
+        get
+        {
+            if (notUploaded is { } rasterised)
+            {
+                notUploaded = null;
+                font = rasterised.Upload();
+                if (font.Texture.Id == 0)
+                {
+                    log?.Warning($"A font's glyphs ({font.BaseSize} px) could not be put on the graphics card; raylib's built-in font draws instead.");
+                    RaylibApi.UnloadFont(font);
+                    font = RaylibApi.GetFontDefault();
+                    IsBuiltIn = true;
+                }
+            }
+            return font;
+        }
+    }
+
+    /// <summary>The glyphs' boxes and advances, for measuring, without putting the font on the GPU.</summary>
+    public Font Shape => font;
+
     /// <summary>Space between glyphs for a given size; raylib's built-in font needs some, TTF fonts none.</summary>
     public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    public void Unload()
+    {
+        if (notUploaded is { } rasterised)
+            rasterised.Discard();
+        else if (!IsBuiltIn)
+            RaylibApi.UnloadFont(font);
+        notUploaded = null;
+    }
 }
 
 /// <summary>

@@ -25,7 +25,7 @@ internal sealed class RaylibFontMetrics(LoadedFont font) : IFontMetrics
             advances[c] = atBase;
         }
 
-        return atBase * size / Font.Font.BaseSize + GlyphSpacing(size, bold);
+        return atBase * size / Font.Shape.BaseSize + GlyphSpacing(size, bold);
     }
 
     /// <summary>
@@ -41,8 +41,8 @@ internal sealed class RaylibFontMetrics(LoadedFont font) : IFontMetrics
 
     private unsafe float Measure(char c)
     {
-        var index = RaylibApi.GetGlyphIndex(Font.Font, c);
-        var glyph = Font.Font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Font.Recs[index].Width;
+        var index = RaylibApi.GetGlyphIndex(Font.Shape, c);
+        var glyph = Font.Shape.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Shape.Recs[index].Width;
     }
 }

@@ -16,8 +16,9 @@ public sealed class RaylibHost
 {
     private static readonly Lazy<string?> DisplayCheck = new(CheckDisplay);
 
-    private readonly EngineRuntime runtime;
+    private readonly Func<EngineRuntime> compose;
     private readonly WindowOptions options;
+    private EngineRuntime runtime = null!;
     private readonly SceneRenderer renderer = new();
     private readonly RaylibInput input = new();
     private bool presentedOnce;
@@ -26,8 +27,18 @@ public sealed class RaylibHost
     private string? shownTitle;
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
+        : this(() => runtime, options)
     {
-        this.runtime = runtime;
+    }
+
+    /// <summary>
+    /// A host whose runtime <paramref name="compose"/> makes (registering and requesting the first scene)
+    /// on a worker while the window opens; the first frame waits for it, and what it throws comes out of
+    /// <see cref="Run"/> once the window is closed again.
+    /// </summary>
+    public RaylibHost(Func<EngineRuntime> compose, WindowOptions options)
+    {
+        this.compose = compose;
         this.options = options;
     }
 
@@ -62,20 +73,30 @@ public sealed class RaylibHost
             throw new WindowUnavailableException(problem);
         }
         NativeLogFilter.Install();
-        // While the window opens, workers compile the frame paths, rasterise the default font and open
-        // the sound device (raylib's audio does not touch the window).
+        // The window opens first; the runtime and what the first frame needs are made meanwhile.
         var warmUp = FramePathWarmUp.Start();
+        var preparing = Task.Run(() => Prepare(compose()));
+        try
+        {
+            OpenWindow();
+        }
+        catch (WindowUnavailableException)
+        {
+            if (Made(preparing) is { } unused)
+                Release(unused, fonts: null);
+            throw;
+        }
+        if (Made(preparing) is null)
+        {
+            // What went wrong making the runtime is the caller's to report, after the window has gone.
+            RaylibApi.CloseWindow();
+            preparing.GetAwaiter().GetResult();
+        }
+        var (made, fontsBeingMade, textures) = preparing.Result;
+        runtime = made;
+        runtime.MakeCurrent();
         var dataPath = runtime.Folders.ApplicationDataPath;
         var log = runtime.Log;
-        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log));
-        var audioBeingOpened = Task.Run(() => runtime.RunAsCurrent(RaylibAudio.OpenBackend));
-        // The frames do not wait for the sound device: what they ask of it before it is open applies once it is.
-        AudioDevice.Install(new AudioDevice(new OpeningAudioBackend(audioBeingOpened), Path.Combine(dataPath, "Audio")));
-        // Decoding a file needs no window: the first scene's pictures are read while it opens.
-        var textures = new TextureCache(runtime.Folders, runtime.Log);
-        textures.Preload(options.FirstSprites);
-        SpritePreload.Install(textures.Preload);
-        OpenWindow();
         RestorePlacement();
         WindowIcon.Apply(dataPath, log);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
@@ -97,14 +118,57 @@ public sealed class RaylibHost
         finally
         {
             RememberPlacement();
-            runtime.Dispose();
-            AudioDevice.Install(AudioDevice.Silent(runtime.Folders.ApplicationDataPath));
-            FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
-            SpritePreload.Uninstall();
-            fonts.Dispose();
-            textures.Dispose();
+            Release(new Prepared(runtime, fontsBeingMade, textures), fonts);
             RaylibApi.CloseWindow();
         }
+    }
+
+    /// <summary>What the first frame needs besides the window, made on workers while it opens.</summary>
+    private sealed record Prepared(EngineRuntime Runtime, Task<FontCache> Fonts, TextureCache Textures);
+
+    /// <summary>
+    /// On a worker, beside the opening window: rasterises the default font and the first texts, opens the
+    /// sound device (raylib's audio does not touch the window) and decodes the first scene's pictures.
+    /// </summary>
+    private Prepared Prepare(EngineRuntime made)
+    {
+        var dataPath = made.Folders.ApplicationDataPath;
+        var log = made.Log;
+        // At the size the window opens with; a text shown at another size (a remembered placement) rasterises when first drawn.
+        var shownScale = Letterbox.Fit(options.Width, options.Height).Scale;
+        var firstTexts = options.FirstTexts.Select(text => (text.FontName, text.Size * shownScale)).ToArray();
+        var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log, firstTexts));
+        var audioBeingOpened = Task.Run(() => made.RunAsCurrent(RaylibAudio.OpenBackend));
+        // The frames do not wait for the sound device: what they ask of it before it is open applies once it is.
+        AudioDevice.Install(new AudioDevice(new OpeningAudioBackend(audioBeingOpened), Path.Combine(dataPath, "Audio")));
+        // Decoding a file needs no window: the first scene's pictures are read while it opens.
+        var textures = new TextureCache(made.Folders, made.Log);
+        textures.Preload(options.FirstSprites);
+        SpritePreload.Install(textures.Preload);
+        return new Prepared(made, fontsBeingMade, textures);
+    }
+
+    /// <summary>Waits for the preparation; null when it failed.</summary>
+    private static Prepared? Made(Task<Prepared> preparing)
+    {
+        try
+        {
+            return preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static void Release(Prepared prepared, FontCache? fonts)
+    {
+        prepared.Runtime.Dispose();
+        AudioDevice.Install(AudioDevice.Silent(prepared.Runtime.Folders.ApplicationDataPath));
+        FontMetrics.Install(_ => ApproximateFontMetrics.Instance);
+        SpritePreload.Uninstall();
+        (fonts ?? prepared.Fonts.GetAwaiter().GetResult()).Dispose();
+        prepared.Textures.Dispose();
     }
 
     private unsafe void OpenWindow()
@@ -116,6 +180,8 @@ public sealed class RaylibHost
         {
             RaylibApi.InitWindow(options.Width, options.Height, (sbyte*)titlePointer);
         }
+        // The window has its own connection now; holding the check's until here spared it the reset of a server without clients.
+        XDisplayCheck.ReleaseHeldConnection();
         if (!RaylibApi.IsWindowReady())
         {
             RaylibApi.CloseWindow();
@@ -166,9 +232,10 @@ public sealed class RaylibHost
         if (!presentedOnce)
         {
             presentedOnce = true;
+            // The frame is on screen now; writing the log line takes a moment of its own.
+            options.FirstFramePresented?.Invoke();
             // Scripts that drive the window wait for this line before they look for it.
             runtime.Log.Info($"The window shows its first frame ({RaylibApi.GetScreenWidth()}x{RaylibApi.GetScreenHeight()})");
-            options.FirstFramePresented?.Invoke();
         }
     }
 

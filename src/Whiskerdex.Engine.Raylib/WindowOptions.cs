@@ -22,6 +22,12 @@ public sealed record WindowOptions
     /// <summary>Sprite texture names the first scene draws: their files are decoded on workers while the window opens.</summary>
     public IReadOnlyList<string> FirstSprites { get; init; } = [];
 
+    /// <summary>
+    /// Fonts at the sizes the first scene's texts show: those drawn from glyphs made at their shown size
+    /// (at the window's opening size) are rasterised on workers while the window opens.
+    /// </summary>
+    public IReadOnlyList<Graphics.TextFace> FirstTexts { get; init; } = [];
+
     /// <summary>Called once, right after the first frame is presented (start-up measurements).</summary>
     public Action? FirstFramePresented { get; init; }
 

@@ -5,11 +5,15 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// Asks the X server, through libxcb (one connection, one request), whether a window with OpenGL can
 /// open: raylib crashes the whole process instead of failing when the display cannot be reached or
-/// has no GLX.
+/// has no GLX. A connection that passes is held until the window has its own
+/// (<see cref="ReleaseHeldConnection"/>): an X server whose last client leaves resets itself, and the
+/// window would wait for that; a loaded one may even refuse a connection made the moment another
+/// closed, and raylib crashes when its connection is refused.
 /// </summary>
 internal static partial class XDisplayCheck
 {
     private const string LibXcb = "libxcb.so.1";
+    private static IntPtr held;
     /// <summary>Why no OpenGL window can open on <paramref name="display"/>, or null when one can.</summary>
     public static unsafe string? Problem(string display)
     {
@@ -22,6 +26,7 @@ internal static partial class XDisplayCheck
         {
             return $"libxcb is not installed ({LibXcb}); the window needs it (Debian: apt-get install libx11-6).";
         }
+        var usable = false;
         try
         {
             if (xcb_connection_has_error(connection) != 0)
@@ -34,15 +39,27 @@ internal static partial class XDisplayCheck
             var present = reply is not null && reply->Present != 0;
             // Replies are malloc'ed by libxcb for the caller to free.
             NativeMemory.Free(reply);
+            usable = present;
             return present
                 ? null
                 : $"The X display '{display}' has no GLX (OpenGL); the window needs it (Debian: apt-get install libgl1 libglx-mesa0 libgl1-mesa-dri).";
         }
         finally
         {
-            // A failed connection is still an object to give back.
-            xcb_disconnect(connection);
+            if (usable)
+                Interlocked.Exchange(ref held, connection);
+            else
+                // A failed connection is still an object to give back.
+                xcb_disconnect(connection);
         }
+    }
+
+    /// <summary>Closes the connection the check kept open, once something else is connected.</summary>
+    public static void ReleaseHeldConnection()
+    {
+        var connection = Interlocked.Exchange(ref held, IntPtr.Zero);
+        if (connection != IntPtr.Zero)
+            xcb_disconnect(connection);
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -51,6 +51,18 @@ public class StartSceneTests : IDisposable
 
     private GameObject Screen => SceneManager.ActiveScene.RootObjects.Single(root => root.Name == "StartScreen");
 
+    [Fact]
+    public void The_window_prepares_while_it_opens_the_pictures_and_text_faces_the_screen_shows()
+    {
+        var faces = Screen.GetComponentsInChildren<Label>().Where(label => label.Enabled && label.Text.Length > 0)
+            .Select(label => new TextFace(label.FontName, label.FontSize)).ToHashSet();
+        var pictures = Screen.GetComponentsInChildren<Image>().Where(image => image.Enabled && image.Sprite is not null)
+            .Select(image => image.Sprite!.TextureName).ToHashSet();
+
+        Assert.Equal(faces, StartSceneBuilder.TEXTS.ToHashSet());
+        Assert.Equal(pictures, StartSceneBuilder.TEXTURES.ToHashSet());
+    }
+
     private Vector2 ScreenPointOf(GameObject target) =>
         Vector2.Transform(target.Transform.Rect.Center, target.Transform.LocalToCanvas) * 0.5f;
 

@@ -5,8 +5,8 @@
 # Start-up is the time from spawning the process to its first presented frame (both programs print
 # that moment), the median of RUNS runs each, the two programs alternating; the whole run with a
 # clean close is shown beside it. The frame rate is taken from a 600-frame run minus a one-frame run.
-# Both programs are measured as they ship: published for this machine, compiled ahead of time
-# (self-contained composite ReadyToRun, as the README ships it), so neither pays for compiling code at start-up.
+# Both programs are measured as they ship: published for this machine, compiled ahead of time into
+# one native file each (NativeExecutable.props, as the README ships it), so neither compiles code at start-up.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
 runs="${1:-15}"
@@ -15,7 +15,7 @@ export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 builds="$(mktemp -d)"
 data="$(mktemp -d)"
 trap 'rm -rf "$data" "$builds"' EXIT
-publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -v q --nologo -o "$2" >/dev/null; }
+publish() { dotnet publish "$1" -c Release -r linux-x64 -v q --nologo -o "$2" >/dev/null; }
 publish src/Whiskerdex.Desktop "$builds/game"
 publish bench/Whiskerdex.Benchmarks/Engine/BareWindow "$builds/bare"
 game="$builds/game/Whiskerdex"

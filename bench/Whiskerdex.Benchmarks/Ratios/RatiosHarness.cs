@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Whiskerdex.Benchmarks.Proto;
 using Whiskerdex.Benchmarks.UI;
 using Whiskerdex.Engine;
@@ -24,7 +25,7 @@ internal static class RatiosHarness
 
     /// <summary>Only the decode figures, for quick loops on the codec.</summary>
     public static void RunDecode() =>
-        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["decode"] = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray() }));
+        Console.WriteLine(JsonSerializer.Serialize(new DecodeRatios(new[] { 1, 4, 16, 60 }.Select(Decode).ToArray()), RatiosJsonContext.Default.DecodeRatios));
 
     public static void Run()
     {
@@ -32,13 +33,11 @@ internal static class RatiosHarness
         var (manyStep, manyRender) = MapFrameMicroseconds(MANY_MISSIONS);
         const int added = MANY_MISSIONS - FEW_MISSIONS;
         var decode = new[] { 1, 4, 16, 60 }.Select(Decode).ToArray();
-        Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["mapMicrosecondsPerButton"] = Math.Round((manyStep + manyRender - fewStep - fewRender) / added, 4),
-            ["mapFrameMicrosecondsPerButton"] = Math.Round((manyStep - fewStep) / added, 4),
-            ["mapRenderMicrosecondsPerButton"] = Math.Round((manyRender - fewRender) / added, 4),
-            ["decode"] = decode,
-        }));
+        Console.WriteLine(JsonSerializer.Serialize(new HarnessRatios(
+            MapMicrosecondsPerButton: Math.Round((manyStep + manyRender - fewStep - fewRender) / added, 4),
+            MapFrameMicrosecondsPerButton: Math.Round((manyStep - fewStep) / added, 4),
+            MapRenderMicrosecondsPerButton: Math.Round((manyRender - fewRender) / added, 4),
+            Decode: decode), RatiosJsonContext.Default.HarnessRatios));
     }
 
     /// <summary>A steady map frame and its render walk, each on its own, with episode 1 made <paramref name="missions"/> long.</summary>
@@ -66,20 +65,18 @@ internal static class RatiosHarness
         return (frame, render);
     }
 
-    private static Dictionary<string, object> Decode(int scale)
+    private static DecodeRatio Decode(int scale)
     {
         var container = ContentLibraryFixture.Build(scale).Encode();
         if (!OurSections.Decode(container).Encode().AsSpan().SequenceEqual(PeerSections.Decode(container).Encode()))
             throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
         var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
-        return new Dictionary<string, object>
-        {
-            ["bytes"] = container.Length,
-            ["oursNsPerByte"] = Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
-            ["peerNsPerByte"] = Math.Round(peer.MeanMicroseconds * 1000 / container.Length, 3),
-            ["gen2PerThousand"] = Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1),
-        };
+        return new DecodeRatio(
+            Bytes: container.Length,
+            OursNsPerByte: Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
+            PeerNsPerByte: Math.Round(peer.MeanMicroseconds * 1000 / container.Length, 3),
+            Gen2PerThousand: Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1));
     }
 
     private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs, int? warmUpMs = null)
@@ -100,3 +97,16 @@ internal static class RatiosHarness
         return (watch.Elapsed.TotalMicroseconds / calls, GC.CollectionCount(2) - gen2, calls);
     }
 }
+
+/// <summary>What the harness prints for ratios.py: one JSON object on one line.</summary>
+internal sealed record HarnessRatios(double MapMicrosecondsPerButton, double MapFrameMicrosecondsPerButton, double MapRenderMicrosecondsPerButton,
+    IReadOnlyList<DecodeRatio> Decode);
+
+internal sealed record DecodeRatios(IReadOnlyList<DecodeRatio> Decode);
+
+internal sealed record DecodeRatio(int Bytes, double OursNsPerByte, double PeerNsPerByte, double Gen2PerThousand);
+
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(HarnessRatios))]
+[JsonSerializable(typeof(DecodeRatios))]
+internal sealed partial class RatiosJsonContext : JsonSerializerContext;

@@ -14,14 +14,15 @@ export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 export RUNS="${RUNS:-2}" SECONDS_PER_RUN="${SECONDS_PER_RUN:-12}" STARTUP_RUNS="${STARTUP_RUNS:-12}"
 command -v xdotool >/dev/null || { echo "needs xdotool (apt-get install xdotool)" >&2; exit 2; }
 command -v xvfb-run >/dev/null || { echo "needs xvfb-run (apt-get install xvfb)" >&2; exit 2; }
+command -v clang >/dev/null || command -v clang-14 >/dev/null || { echo "needs clang to publish natively (apt-get install clang)" >&2; exit 2; }
 
 builds="$(mktemp -d)"
 trap 'rm -rf "$builds"' EXIT
 publish() {
-    dotnet publish "$1" -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -v q --nologo -o "$2" >"$2.log" 2>&1 \
+    dotnet publish "$1" -c Release -r linux-x64 -v q --nologo -o "$2" >"$2.log" 2>&1 \
         || { cat "$2.log" >&2; return 1; }
 }
-# Side by side: each compiles the .NET libraries into its own composite image.
+# Side by side: each is compiled ahead of time into its own native file (NativeExecutable.props).
 publish src/Whiskerdex.Desktop "$builds/game" & game=$!
 publish bench/Whiskerdex.Benchmarks/Engine/BareWindow "$builds/window" & window=$!
 publish bench/Whiskerdex.Benchmarks/Engine/BareMission "$builds/mission" & mission=$!

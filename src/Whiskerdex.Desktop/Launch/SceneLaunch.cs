@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.Raylib;
 using Whiskerdex.Game.Player;
 
@@ -13,15 +14,17 @@ public static class SceneLaunch
 
     /// <summary>
     /// Opens the window, lets <paramref name="start"/> register and request the first scene, runs until
-    /// closed; <paramref name="firstSprites"/> are the first scene's pictures, read while the window opens.
+    /// closed; <paramref name="firstSprites"/> are the first scene's pictures, read while the window opens, and
+    /// <paramref name="firstTexts"/> its texts' fonts and sizes, rasterised meanwhile.
     /// </summary>
     public static int InWindow(LaunchOptions options, string title, Action<EngineRuntime> start, (int Width, int Height)? defaultSize = null,
-        IReadOnlyList<string>? firstSprites = null)
+        IReadOnlyList<string>? firstSprites = null, IReadOnlyList<TextFace>? firstTexts = null)
     {
         var window = new WindowOptions
         {
             Title = title,
             FirstSprites = firstSprites ?? [],
+            FirstTexts = firstTexts ?? [],
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = Environment.GetEnvironmentVariable(STARTUP_PROBE_VARIABLE) == "1" ? ReportFirstFrame : null,
@@ -38,20 +41,27 @@ public static class SceneLaunch
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var runtime = GameRuntime.Create(folders, window.Width, window.Height, options.Verbose);
         // The game's window is remembered; a verb's window of another shape (the editor) is not.
         if (defaultSize is null)
         {
-            window = window with { PlacementPath = Path.Combine(runtime.Folders.PersistentDataPath, WindowPlacement.FILE) };
+            window = window with { PlacementPath = Path.Combine(folders.PersistentDataPath, WindowPlacement.FILE) };
         }
-        var statistics = StatisticsReport.Attach(options, runtime);
-        ShowRunLanguage(options);
-        GameRuntime.ChooseContent(options);
-        start(runtime);
-        using var terminate = QuitOnTerminate(runtime);
+        StatisticsReport? statistics = null;
+        PosixSignalRegistration? terminate = null;
+        // Made on a worker while the window opens.
+        EngineRuntime Compose()
+        {
+            var runtime = GameRuntime.Create(folders, window.Width, window.Height, options.Verbose);
+            statistics = StatisticsReport.Attach(options, runtime);
+            ShowRunLanguage(options);
+            GameRuntime.ChooseContent(options);
+            start(runtime);
+            terminate = QuitOnTerminate(runtime);
+            return runtime;
+        }
         try
         {
-            var host = new RaylibHost(runtime, window);
+            var host = new RaylibHost(Compose, window);
             host.Run();
             statistics?.Write();
             // A script that asked for a picture must not take a missing one for success.
@@ -59,9 +69,12 @@ public static class SceneLaunch
         }
         catch (WindowUnavailableException unavailable)
         {
-            runtime.Dispose();
             Console.Error.WriteLine(unavailable.Message);
             return 2;
+        }
+        finally
+        {
+            terminate?.Dispose();
         }
     }
 

@@ -24,7 +24,9 @@ public sealed class PlayVerb : IVerb
         void Start(EngineRuntime runtime) => StartGame(runtime, missionID);
         var exit = options.Headless
             ? SceneLaunch.Headless(options, runtime => { Start(runtime); runtime.AddLateStage(new QuitOnDamagedContent()); })
-            : SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start, firstSprites: missionID is null ? StartSceneBuilder.TEXTURES : []);
+            : missionID is null
+                ? SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start, firstSprites: StartSceneBuilder.TEXTURES, firstTexts: StartSceneBuilder.TEXTS)
+                : SceneLaunch.InWindow(options, DesktopApp.Identity.Name, Start);
         // Damaged content was shown in the window (or only logged, headless): the run did not play.
         return exit == 0 && LibraryManager.LoadProblem is not null ? 1 : exit;
     }

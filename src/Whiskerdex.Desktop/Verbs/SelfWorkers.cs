@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Reflection;
+using Whiskerdex.Authoring.Runner;
 using Whiskerdex.Authoring.Workers;
 
 namespace Whiskerdex.Desktop.Verbs;
@@ -24,17 +24,14 @@ internal sealed class SelfWorkers(int workers, Func<WorkerShare, IReadOnlyList<s
 
     private static (Process Process, Task<string> Output, Task<string> Errors) Start(IEnumerable<string> arguments)
     {
-        var program = Environment.ProcessPath ?? throw new InvalidOperationException("this program's own path is not known; run with --workers 1");
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var command = ChildCommand.OwnProgram(arguments);
+        var start = new ProcessStartInfo(command.FileName) { RedirectStandardOutput = true, RedirectStandardError = true };
         // A worker lives a few seconds: profiling its code for a better compile later costs more than it
         // gains (half the workers' CPU time, measured).
         start.Environment["DOTNET_TieredPGO"] = "0";
-        // Under `dotnet Whiskerdex.dll` the host is the process; the game is its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } assembly)
-            start.ArgumentList.Add(assembly);
-        foreach (var argument in arguments)
+        foreach (var argument in command.Arguments)
             start.ArgumentList.Add(argument);
-        var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started as a worker");
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{command.FileName} could not be started as a worker");
         return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Whiskerdex.Engine;
 
 /// <summary>
@@ -13,6 +15,8 @@ namespace Whiskerdex.Engine;
 /// </list>
 /// All calls run on the main thread. An exception in a call is logged with the object's name and the frame goes on.
 /// </summary>
+// A native build keeps every behaviour's own frame calls findable: the registry asks which it overrides.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

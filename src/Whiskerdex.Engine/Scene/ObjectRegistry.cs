@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Whiskerdex.Engine;
@@ -30,7 +31,10 @@ internal sealed class ObjectRegistry
     public void Register(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
-        var (update, lateUpdate) = FrameCalls.GetOrAdd(behaviour.GetType(), static type => (Overrides(type, "Update"), Overrides(type, "LateUpdate")));
+        var type = behaviour.GetType();
+        if (!FrameCalls.TryGetValue(type, out var calls))
+            FrameCalls[type] = calls = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+        var (update, lateUpdate) = calls;
         if (update)
             updating.Add(behaviour);
         if (lateUpdate)
@@ -231,7 +235,7 @@ internal sealed class ObjectRegistry
         behaviour.AfterDestroy();
     }
 
-    private static bool Overrides(Type type, string frameCall) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string frameCall) =>
         type.GetMethod(frameCall, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private static bool IsLive(Behaviour behaviour)

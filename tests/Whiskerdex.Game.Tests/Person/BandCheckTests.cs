@@ -27,6 +27,23 @@ public class BandCheckTests
         Assert.Empty(found);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ \"Band\": { \"LargestStep\": 0.02 } }")]
+    [InlineData("{ \"Person\": { \"BaseSeconds\": 1.5 }, \"LeaveSeconds\": 0.5 }")]
+    public void What_a_settings_file_leaves_out_keeps_its_default(string json)
+    {
+        var read = PersonModelSettings.Parse(json);
+        var defaults = new PersonModelSettings();
+
+        Assert.Equal(json.Contains("BaseSeconds") ? 1.5 : defaults.Person.BaseSeconds, read.Person.BaseSeconds);
+        Assert.Equal(defaults.Person.ToVector()[1..], read.Person.ToVector()[1..]);
+        Assert.Equal(json.Contains("LargestStep") ? 0.02 : defaults.Band.LargestStep, read.Band.LargestStep);
+        Assert.Equal(defaults.Band.FirstMissionAtLeast, read.Band.FirstMissionAtLeast);
+        Assert.Equal(json.Contains("LeaveSeconds") ? 0.5 : defaults.LeaveSeconds, read.LeaveSeconds);
+        Assert.Equal(read, PersonModelSettings.Parse(read.ToJson()));
+    }
+
     [Fact]
     public void A_settings_file_with_a_key_the_model_does_not_know_is_refused_with_its_name()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Whiskerdex.Authoring.Simulation.Person;
 
 namespace WD.MissionEditor;
@@ -20,13 +21,17 @@ public sealed record ForecastReply(int Serial, int MissionId, Prediction? Perfec
 /// <summary>The request as a JSON file, each reply as one JSON line of a run's results.</summary>
 public static class ForecastProtocol
 {
-    private static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
+    public static string Line(ForecastRequest request) => JsonSerializer.Serialize(request, ForecastJsonContext.Default.ForecastRequest);
 
-    public static string Line(ForecastRequest request) => JsonSerializer.Serialize(request, Json);
+    public static string Line(ForecastReply reply) => JsonSerializer.Serialize(reply, ForecastJsonContext.Default.ForecastReply);
 
-    public static string Line(ForecastReply reply) => JsonSerializer.Serialize(reply, Json);
+    public static ForecastRequest? Request(string line) => JsonSerializer.Deserialize(line, ForecastJsonContext.Default.ForecastRequest);
 
-    public static ForecastRequest? Request(string line) => JsonSerializer.Deserialize<ForecastRequest>(line, Json);
-
-    public static ForecastReply? Reply(string line) => JsonSerializer.Deserialize<ForecastReply>(line, Json);
+    public static ForecastReply? Reply(string line) => JsonSerializer.Deserialize(line, ForecastJsonContext.Default.ForecastReply);
 }
+
+// A mean over no wins is NaN; it travels as a named literal.
+[JsonSourceGenerationOptions(NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(ForecastRequest))]
+[JsonSerializable(typeof(ForecastReply))]
+internal sealed partial class ForecastJsonContext : JsonSerializerContext;

@@ -3,35 +3,28 @@ using System.Text.Json.Serialization;
 
 namespace Whiskerdex.Authoring.Simulation.Person;
 
+// Positional, so a value the settings file leaves out keeps its default when read (the generated
+// serializer code sets a missing init-only property to zero).
 /// <summary>
 /// How a person plays a mission in the model: the time to decide a cat and the chance of deciding
 /// it wrong both grow with what the rule asks (the tags it names, its OR alternatives) and with the
 /// decoys the cat wears. The time is log-normal around its median; the chance of an error is the
 /// logistic of a sum. Read from person-model.json beside Configs/; see docs/person-model.md.
 /// </summary>
-public sealed record PersonParameters
+/// <param name="BaseSeconds">Median seconds to decide a cat under a rule that names nothing.</param>
+/// <param name="TimeSpread">Spread of the decision time: the standard deviation of its logarithm.</param>
+/// <param name="ErrorBase">Log-odds of a wrong decision under a rule that names nothing.</param>
+public sealed record PersonParameters(
+    double BaseSeconds = 0.9,
+    double SecondsPerAttribute = 0.35,
+    double SecondsPerDecoy = 0.3,
+    double SecondsPerOrRule = 0.4,
+    double TimeSpread = 0.3,
+    double ErrorBase = -5.0,
+    double ErrorPerAttribute = 0.35,
+    double ErrorPerDecoy = 0.5,
+    double ErrorPerOrRule = 0.6)
 {
-    /// <summary>Median seconds to decide a cat under a rule that names nothing.</summary>
-    public double BaseSeconds { get; init; } = 0.9;
-
-    public double SecondsPerAttribute { get; init; } = 0.35;
-
-    public double SecondsPerDecoy { get; init; } = 0.3;
-
-    public double SecondsPerOrRule { get; init; } = 0.4;
-
-    /// <summary>Spread of the decision time: the standard deviation of its logarithm.</summary>
-    public double TimeSpread { get; init; } = 0.3;
-
-    /// <summary>Log-odds of a wrong decision under a rule that names nothing.</summary>
-    public double ErrorBase { get; init; } = -5.0;
-
-    public double ErrorPerAttribute { get; init; } = 0.35;
-
-    public double ErrorPerDecoy { get; init; } = 0.5;
-
-    public double ErrorPerOrRule { get; init; } = 0.6;
-
     public double MedianSeconds(RuleDemand demand, int decoys) =>
         BaseSeconds + SecondsPerAttribute * demand.Attributes + SecondsPerDecoy * decoys + SecondsPerOrRule * demand.OrRules;
 
@@ -57,37 +50,31 @@ public sealed record PersonParameters
 }
 
 /// <summary>The win rates an episode's missions should have for a person, which the content check warns outside of.</summary>
-public sealed record DifficultyBand
-{
-    /// <summary>Lowest win rate of the first mission of an episode.</summary>
-    public double FirstMissionAtLeast { get; init; } = 0.9;
-
-    /// <summary>Lowest win rate of any mission.</summary>
-    public double AnyMissionAtLeast { get; init; } = 0.35;
-
-    /// <summary>Largest change of win rate between neighbouring missions, in points of a share (0.25 is 25 points).</summary>
-    public double LargestStep { get; init; } = 0.25;
-}
+/// <param name="FirstMissionAtLeast">Lowest win rate of the first mission of an episode.</param>
+/// <param name="AnyMissionAtLeast">Lowest win rate of any mission.</param>
+/// <param name="LargestStep">Largest change of win rate between neighbouring missions, in points of a share (0.25 is 25 points).</param>
+public sealed record DifficultyBand(double FirstMissionAtLeast = 0.9, double AnyMissionAtLeast = 0.35, double LargestStep = 0.25);
 
 /// <summary>The settings file of the person model: its parameters, the band, and the pace of the game it plays against.</summary>
 public sealed record PersonModelSettings
 {
     public const string FILE_NAME = "person-model.json";
 
-    public PersonParameters Person { get; init; } = new();
+    /// <summary>The settings with these parts; a part the file leaves out keeps its default.</summary>
+    [JsonConstructor]
+    public PersonModelSettings(PersonParameters? person = null, DifficultyBand? band = null, double leaveSeconds = 0.3)
+    {
+        Person = person ?? new();
+        Band = band ?? new();
+        LeaveSeconds = leaveSeconds;
+    }
 
-    public DifficultyBand Band { get; init; } = new();
+    public PersonParameters Person { get; init; }
+
+    public DifficultyBand Band { get; init; }
 
     /// <summary>Seconds a decided cat takes to leave the screen; the next decision waits for it.</summary>
-    public double LeaveSeconds { get; init; } = 0.3;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
+    public double LeaveSeconds { get; init; }
 
     /// <summary>The settings in <paramref name="contentRoot"/>, or the defaults when it has none.</summary>
     public static PersonModelSettings Load(string contentRoot)
@@ -106,7 +93,15 @@ public sealed record PersonModelSettings
     }
 
     public static PersonModelSettings Parse(string text) =>
-        JsonSerializer.Deserialize<PersonModelSettings>(text, Json) ?? throw new JsonException("the file holds null, not the settings object");
+        JsonSerializer.Deserialize(text, PersonModelJsonContext.Default.PersonModelSettings) ?? throw new JsonException("the file holds null, not the settings object");
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, PersonModelJsonContext.Default.PersonModelSettings);
 }
+
+[JsonSourceGenerationOptions(
+    WriteIndented = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(PersonModelSettings))]
+internal sealed partial class PersonModelJsonContext : JsonSerializerContext;

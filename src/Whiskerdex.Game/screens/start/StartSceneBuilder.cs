@@ -25,6 +25,14 @@ public static class StartSceneBuilder
     public static readonly IReadOnlyList<string> TEXTURES =
         [BACKDROP_ART, LOGO_ART, CAT_ART, WindowTemplate.ButtonArt(ButtonStyle.Green), WindowTemplate.ButtonArt(ButtonStyle.Blue)];
 
+    private const float TAGLINE_SIZE = 56f;
+    private const float PLAY_SIZE = 80f;
+    private const float QUIT_SIZE = 60f;
+
+    /// <summary>The texts the screen shows at first, for the window to rasterise their glyphs while it opens.</summary>
+    public static readonly IReadOnlyList<TextFace> TEXTS =
+        [new(WindowTemplate.FONT, TAGLINE_SIZE), new(WindowTemplate.FONT, PLAY_SIZE), new(WindowTemplate.FONT, QUIT_SIZE)];
+
     public static void Build()
     {
         // Play opens the map: its pictures are read while this screen shows.
@@ -41,7 +49,7 @@ public static class StartSceneBuilder
         logo.RaycastTarget = false;
         logo.Transform.Anchor(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(960f, 280f));
 
-        var tagline = WindowTemplate.Label(root, "Tagline", TAGLINE, 56f);
+        var tagline = WindowTemplate.Label(root, "Tagline", TAGLINE, TAGLINE_SIZE);
         tagline.Transform.Anchor(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960f, 100f));
 
         var cat = UiFactory.Image(root, "Cat", new Sprite(CAT_ART));
@@ -51,11 +59,11 @@ public static class StartSceneBuilder
 
         var play = WindowTemplate.Button(root, "PlayButton", PLAY_TEXT);
         play.Transform.Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(560f, 180f));
-        play.GetComponentInChildren<Label>()!.FontSize = 80f;
+        play.GetComponentInChildren<Label>()!.FontSize = PLAY_SIZE;
 
         var quit = WindowTemplate.Button(root, "QuitButton", QUIT_TEXT, ButtonStyle.Blue);
         quit.Transform.Anchor(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(400f, 140f));
-        quit.GetComponentInChildren<Label>()!.FontSize = 60f;
+        quit.GetComponentInChildren<Label>()!.FontSize = QUIT_SIZE;
 
         var controller = root.AddComponent<StartGameController>();
         controller.playBtn = play;
