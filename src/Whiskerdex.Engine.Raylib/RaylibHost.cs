@@ -101,7 +101,6 @@ public sealed class RaylibHost
         WindowIcon.Apply(dataPath, log);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
-        RaylibApi.SetTargetFPS(options.TargetFps);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         SceneTextures.Follow(runtime, textures);
@@ -192,6 +191,7 @@ public sealed class RaylibHost
     private void Loop(RaylibPainter painter)
     {
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        var pacer = new FramePacer(options.TargetFps);
         // The close button counts for the frame it is pressed in; a quit handler may hold the window open.
         for (var frame = 1; !(RaylibApi.WindowShouldClose() && runtime.ConfirmQuit()) && !runtime.QuitRequested; frame++)
         {
@@ -204,13 +204,14 @@ public sealed class RaylibHost
             {
                 ToggleFullscreen();
             }
-            runtime.RunFrame(RaylibApi.GetFrameTime());
+            runtime.RunFrame(pacer.BeginFrame());
             AudioDevice.Current.Update();
             if (frame == options.MaxFrames)
             {
                 break;
             }
             Present(painter, letterbox, screenshotPath: null);
+            pacer.WaitForNextFrame();
         }
         // The last frame is presented here, with the screenshot when one is asked for; after a close
         // request it shows the state the previous frame left.
