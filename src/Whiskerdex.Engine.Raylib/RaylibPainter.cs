@@ -63,11 +63,25 @@ internal sealed class RaylibPainter : IPainter
         {
             return; // a missing picture draws nothing; the texture cache has reported it once
         }
-        var source = sprite.Region is { } region
-            ? new Rectangle(region.X, region.Y, region.Width, region.Height)
-            : new Rectangle(0, 0, texture.Width, texture.Height);
+        var area = DrawArea(rect);
+        Rectangle source;
+        if (sprite.Region is { } region)
+        {
+            source = new Rectangle(region.X, region.Y, region.Width, region.Height);
+        }
+        else if (textures.OpaqueAreaOf(sprite.TextureName) is { } shown)
+        {
+            // Only the part that shows, where it lies in the whole picture's place: fewer pixels to fill.
+            source = new Rectangle(shown.X, shown.Y, shown.Width, shown.Height);
+            var (x, y) = (area.Width / texture.Width, area.Height / texture.Height);
+            area = new Rectangle(area.X + shown.X * x, area.Y + shown.Y * y, shown.Width * x, shown.Height * y);
+        }
+        else
+        {
+            source = new Rectangle(0, 0, texture.Width, texture.Height);
+        }
         Push(transform);
-        RaylibApi.DrawTexturePro(texture, source, DrawArea(rect), Vector2.Zero, 0f, ToRaylib(tint));
+        RaylibApi.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, ToRaylib(tint));
         Rlgl.PopMatrix();
     }
 

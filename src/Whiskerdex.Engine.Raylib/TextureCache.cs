@@ -16,6 +16,7 @@ internal sealed class TextureCache : IDisposable
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PixelRegion> opaqueAreas = new(StringComparer.Ordinal);
     private readonly List<string> unused = new();
     private string? loadedFrom;
     private int loadedVersion = -1;
@@ -38,6 +39,9 @@ internal sealed class TextureCache : IDisposable
         textures[name] = texture;
         return texture;
     }
+
+    /// <summary>The part of a loaded texture that shows (<see cref="OpaqueArea"/>), when leaving out the rest is worth it.</summary>
+    public PixelRegion? OpaqueAreaOf(string name) => opaqueAreas.TryGetValue(name, out var area) ? area : null;
 
     /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
     public void Preload(IReadOnlyList<string> names)
@@ -76,6 +80,7 @@ internal sealed class TextureCache : IDisposable
         {
             var loaded = textures[name]!.Value;
             textures.Remove(name);
+            opaqueAreas.Remove(name);
             RaylibApi.UnloadTexture(loaded);
             bytes += 4L * loaded.Width * loaded.Height;
         }
@@ -106,14 +111,7 @@ internal sealed class TextureCache : IDisposable
             log.Warning($"Sprite file for '{name}' not found: {path}");
             return null;
         }
-        var texture = RaylibApi.LoadTexture(path);
-        if (texture.Id == 0)
-        {
-            log.Warning($"Sprite file for '{name}' could not be read: {path}");
-            return null;
-        }
-        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        return Upload(name, RaylibApi.LoadImage(path));
     }
 
     private Texture2D? Upload(string name, Image image)
@@ -124,6 +122,8 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
         var texture = RaylibApi.LoadTextureFromImage(image);
+        if (texture.Id != 0 && OpaqueArea.Of(image) is { } area)
+            opaqueAreas[name] = area;
         RaylibApi.UnloadImage(image);
         if (texture.Id == 0)
         {
@@ -149,5 +149,6 @@ internal sealed class TextureCache : IDisposable
             }
         }
         textures.Clear();
+        opaqueAreas.Clear();
     }
 }

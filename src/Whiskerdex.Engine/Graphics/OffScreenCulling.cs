@@ -4,9 +4,16 @@ namespace Whiskerdex.Engine.Graphics;
 /// Lets the renderer skip this object and everything under it while its rectangle, grown by
 /// <see cref="Margin"/> canvas units on every side, lies wholly outside what can be seen (the canvas,
 /// narrowed by the masks above it). Only for subtrees that draw inside that grown rectangle, such as
-/// the buttons of a long scrolled list; touches are not affected.
+/// the buttons of a long scrolled list. What is skipped takes no touches either: it cannot be under the pointer.
 /// </summary>
 public sealed class OffScreenCulling : Component
 {
     public float Margin;
+
+    /// <summary>Where the subtree draws, in the object's own space, when that is not the object's rectangle (a band of a long list that fills it).</summary>
+    public LayoutRect? Area;
+
+    /// <summary>Whether the area (or rectangle), grown by the margin and carried to canvas units, lies wholly outside <paramref name="visible"/>.</summary>
+    internal bool IsOutside(in System.Numerics.Matrix3x2 toCanvas, in LayoutRect rect, CanvasBounds visible) =>
+        !CanvasBounds.Of(toCanvas, Area ?? rect, Margin).Overlaps(visible);
 }

@@ -14,7 +14,7 @@ public sealed class SceneRenderer
 {
     private readonly List<(int Order, int Index, GameObject Root)> roots = new();
     // What can be seen, in canvas units: the canvas, narrowed by each mask entered.
-    private readonly List<Bounds> visible = new();
+    private readonly List<CanvasBounds> visible = new();
 
     public void Render(EngineRuntime runtime, IPainter painter)
     {
@@ -24,7 +24,7 @@ public sealed class SceneRenderer
         roots.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
         visible.Clear();
         var canvas = RectTransform.RootParentRect;
-        visible.Add(new Bounds(canvas.Min, canvas.Max));
+        visible.Add(new CanvasBounds(canvas.Min, canvas.Max));
         foreach (var (_, _, root) in roots)
         {
             Visit(root, canvas, Matrix3x2.Identity, 1f, painter);
@@ -60,8 +60,7 @@ public sealed class SceneRenderer
             {
                 alpha *= group.Alpha;
             }
-            else if (components[i] is OffScreenCulling culling
-                && !Bounds.Of(toCanvas, rect, culling.Margin).Overlaps(visible[^1]))
+            else if (components[i] is OffScreenCulling culling && culling.IsOutside(toCanvas, rect, visible[^1]))
             {
                 return;
             }
@@ -83,7 +82,7 @@ public sealed class SceneRenderer
         if (clips)
         {
             painter.PushClip(toCanvas, rect);
-            visible.Add(Bounds.Of(toCanvas, rect, 0f).Within(visible[^1]));
+            visible.Add(CanvasBounds.Of(toCanvas, rect, 0f).Within(visible[^1]));
         }
         for (var i = 0; i < children.Count; i++)
         {
@@ -94,26 +93,5 @@ public sealed class SceneRenderer
             painter.PopClip();
             visible.RemoveAt(visible.Count - 1);
         }
-    }
-
-    /// <summary>An axis-aligned box in canvas units.</summary>
-    private readonly record struct Bounds(Vector2 Min, Vector2 Max)
-    {
-        /// <summary>The box around a rectangle grown by a margin, carried to canvas units.</summary>
-        public static Bounds Of(in Matrix3x2 toCanvas, in LayoutRect rect, float margin)
-        {
-            var min = rect.Min - new Vector2(margin);
-            var max = rect.Max + new Vector2(margin);
-            var a = Vector2.Transform(min, toCanvas);
-            var b = Vector2.Transform(max, toCanvas);
-            var c = Vector2.Transform(new Vector2(min.X, max.Y), toCanvas);
-            var d = Vector2.Transform(new Vector2(max.X, min.Y), toCanvas);
-            return new Bounds(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-        }
-
-        public bool Overlaps(Bounds other) =>
-            Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y;
-
-        public Bounds Within(Bounds other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
     }
 }

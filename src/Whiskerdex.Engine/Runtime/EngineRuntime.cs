@@ -26,6 +26,7 @@ public sealed class EngineRuntime : IDisposable
         Tasks = new TaskScheduler(Clock, Log);
         Tweens = new TweenRunner(Log);
         lateStages.Add(Tweens);
+        lateStages.Add(SelectableTints);
         MakeCurrent();
     }
 
@@ -36,6 +37,9 @@ public sealed class EngineRuntime : IDisposable
     internal static EngineRuntime? CurrentOrNull => current;
 
     public FrameClock Clock { get; } = new();
+
+    /// <summary>The widgets whose tints follow the groups above them.</summary>
+    internal UI.SelectableTints SelectableTints { get; } = new();
 
     /// <summary>
     /// The canvas the scenes lay out against, in canvas units: the portrait game canvas unless set

@@ -155,6 +155,7 @@ public sealed class GameObject
         {
             parent.AdoptChild(this, parent.children.Count);
         }
+        Graphics.CanvasGroup.NoteChange();
         if (wasActive != ActiveInHierarchy)
         {
             Runtime.Objects.RaiseActivationChange(this, !wasActive);

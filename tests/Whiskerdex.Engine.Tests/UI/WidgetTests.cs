@@ -91,6 +91,41 @@ public class WidgetTests
         Assert.Equal(normal, background.Color);
     }
 
+    public static TheoryData<string> GroupChanges => new() { "switch", "enable", "move" };
+
+    // Nothing tells the button when a group above it changes; its tint must still follow by the next frame.
+    [Theory]
+    [MemberData(nameof(GroupChanges))]
+    public void The_tint_follows_a_group_above_that_changes_without_telling_the_button(string change)
+    {
+        Button button = null!;
+        CanvasGroup group = null!;
+        GameObject panel = null!;
+        using var scene = new UiTestScene(root =>
+        {
+            panel = new GameObject("Panel", root);
+            panel.Transform.Fill();
+            group = panel.AddComponent<CanvasGroup>();
+            group.Interactable = change == "switch";
+            group.Enabled = change != "enable";
+            button = MakeButton(change == "move" ? root : panel);
+        });
+        var background = (RectangleShape)button.TargetGraphic!;
+        var normal = background.Color;
+        scene.Host.Step(3);
+        Assert.Equal(normal, background.Color);
+
+        switch (change)
+        {
+            case "switch": group.Interactable = false; break;
+            case "enable": group.Enabled = true; break;
+            case "move": button.GameObject.SetParent(panel); break;
+        }
+        scene.Host.Step();
+
+        Assert.Equal(normal * button.Colors.Disabled, background.Color);
+    }
+
     [Fact]
     public void Toggles_in_a_group_are_mutually_exclusive()
     {

@@ -18,7 +18,6 @@ public enum SelectionState
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public Graphic? TargetGraphic;
     public ColorBlock Colors = ColorBlock.Default;
 
     private bool interactable = true;
@@ -27,6 +26,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Color? baseColor;
     private SelectionState? appliedState;
     private Graphic? tintedGraphic;
+    private Graphic? targetGraphic;
+
+    /// <summary>The graphic the states tint; its colour when the widget wakes (or when set later) is the base colour.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            targetGraphic = value;
+            if (Awoken)
+                ApplyState();
+        }
+    }
 
     public bool Interactable
     {
@@ -100,16 +112,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => ApplyState();
 
+    // The groups above can change without telling this widget; SelectableTints has it follow them.
+    protected override void OnEnable() => SelectableTints.Add(this);
+
     protected override void OnDisable()
     {
+        SelectableTints.Remove(this);
         hovered = pressed = false;
         ApplyState();
     }
 
-    // Groups above can change without telling; the tint follows them each frame (cheap when unchanged).
-    protected override void LateUpdate() => ApplyState();
-
-    private void ApplyState()
+    internal void ApplyState()
     {
         if (TargetGraphic is not { } target)
             return;

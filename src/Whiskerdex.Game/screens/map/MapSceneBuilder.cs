@@ -86,16 +86,18 @@ public static class MapSceneBuilder
         MapScenery.Build(content.GameObject, MapScenery.Place(contentHeight, depth => RoadPoint(depth).X, depths,
             missionCount > 0 ? [new MapScenery.Rect(signPlace - SignSize / 2f, signPlace + SignSize / 2f)] : []));
         var positions = Enumerable.Range(0, buttons).Select(i => RoadPoint(firstDepth + i * BUTTON_SPACING)).ToList();
+        var buttonBands = new MapBands(content.GameObject, "Missions", STAR_OVERHANG);
         for (var i = 0; i < buttons; i++)
-            controller.missionBtns.Add(BuildMissionButton(content.GameObject, i, positions[i]));
+            controller.missionBtns.Add(BuildMissionButton(buttonBands.Next(positions[i].Y + BUTTON_SIZE / 2f, positions[i].Y - BUTTON_SIZE / 2f), i, positions[i]));
         if (missionCount > 0)
             BuildEndSign(content.GameObject, signPlace);
         controller.avatar = BuildAvatar(content.GameObject);
         // The stars are drawn above the avatar, so the marker on the next mission never hides the ones just won.
         var starLayer = new GameObject("Stars", content.GameObject);
         starLayer.Transform.Fill();
+        var starBands = new MapBands(starLayer, "Stars", STAR_OVERHANG);
         for (var i = 0; i < buttons; i++)
-            BuildStars(starLayer, controller.missionBtns[i], i, positions[i]);
+            BuildStars(starBands.Next(positions[i].Y + BUTTON_SIZE / 2f, positions[i].Y - BUTTON_SIZE / 2f), controller.missionBtns[i], i, positions[i]);
 
         var header = new GameObject(HEADER_SLOT, root);
         header.Transform.TopRow(0f, HEADER_HEIGHT);
@@ -129,9 +131,10 @@ public static class MapSceneBuilder
     {
         // The tile repeats seamlessly: the road leaves its bottom edge where it enters the top.
         var tiles = (int)MathF.Ceiling(height / TILE_HEIGHT);
+        var bands = new MapBands(content, "Backgrounds", 0f);
         for (var i = 0; i < tiles; i++)
         {
-            var tile = UiFactory.Image(content, $"Background {i + 1}", new Sprite(BACKGROUND_ART));
+            var tile = UiFactory.Image(bands.Next(-i * TILE_HEIGHT, -(i + 1) * TILE_HEIGHT), $"Background {i + 1}", new Sprite(BACKGROUND_ART));
             tile.RaycastTarget = false;
             tile.Transform.Anchor(new Vector2(0f, 1f), new Vector2(0f, -i * TILE_HEIGHT), new Vector2(1080f, TILE_HEIGHT), new Vector2(0f, 1f));
             tile.GameObject.AddComponent<OffScreenCulling>();

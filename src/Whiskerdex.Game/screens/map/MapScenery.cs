@@ -88,9 +88,10 @@ public static class MapScenery
     {
         var layer = new GameObject("Scenery", content);
         layer.Transform.Fill();
+        var bands = new MapBands(layer, "Scenery", 0f);
         foreach (var piece in pieces)
         {
-            var image = UiFactory.Image(layer, piece.Art[3..], new Sprite(piece.Art));
+            var image = UiFactory.Image(bands.Next(piece.Foot.Y + piece.Size.Y, piece.Foot.Y), piece.Art[3..], new Sprite(piece.Art));
             image.RaycastTarget = false;
             image.Transform.Anchor(new Vector2(0f, 1f), piece.Foot, piece.Size, new Vector2(0.5f, 0f));
             // A long map has scenery all the way down: what is off screen costs no drawing.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerdex.Engine;
+using Whiskerdex.Engine.Graphics;
 using Whiskerdex.Engine.UI;
 using Whiskerdex.Game.Player;
 using Whiskerdex.Game.Screens.Map;
@@ -38,9 +39,59 @@ public sealed class MapLayoutTests : IDisposable
         ring = new Rect(ring.Min - new Vector2(FocusRing.OUTSET), ring.Max + new Vector2(FocusRing.OUTSET));
         Assert.All(map.currentMission.stars, star => Assert.False(CanvasRect(star).Overlaps(ring)));
         // The avatar stands on the current mission; the previous mission's stars are later in the draw order.
-        var layer = previous.starGroup!.Parent!;
-        Assert.True(layer.SiblingIndex > map.avatar!.SiblingIndex);
+        var layer = previous.starGroup!;
+        while (layer.Parent != map.avatar!.Parent)
+            layer = layer.Parent!;
+        Assert.True(layer.SiblingIndex > map.avatar.SiblingIndex);
         Assert.All(previous.stars, star => Assert.True(star.ActiveInHierarchy));
+    }
+
+    // Off screen the map skips whole bands of buttons, stars and scenery; all that lies on screen must still be drawn and touched.
+    [Fact]
+    public void Every_button_on_screen_is_drawn_and_touched_wherever_the_map_is_scrolled()
+    {
+        var map = world.WithSave(missions: 70, current: 10).OpenMap();
+        var canvas = new Rect(Vector2.Zero, RectTransform.ReferenceSize);
+        var renderer = new SceneRenderer();
+        var painter = new FaceCounter(canvas);
+        var raycaster = new UiRaycaster();
+        for (var position = 0f; position <= 1f; position += 1f / 16f)
+        {
+            map.scrollRect!.VerticalNormalizedPosition = position;
+            world.Host.Step();
+            var shown = map.missionBtns.Where(button => button.GameObject.ActiveInHierarchy && CanvasRect(button.GameObject).Overlaps(canvas)).ToList();
+            painter.Faces = 0;
+            renderer.Render(world.Host.Runtime, painter);
+            Assert.True(shown.Count == painter.Faces, $"at {position}: {shown.Count} buttons on screen, {painter.Faces} drawn");
+            foreach (var button in shown)
+            {
+                var rect = CanvasRect(button.GameObject);
+                var centre = (rect.Min + rect.Max) / 2f;
+                // Clear of the header and the bottom bar, a touch on the button finds it (or its number).
+                if (centre.Y is < 300f or > 1600f)
+                    continue;
+                var hit = raycaster.Raycast(world.Host.Runtime, centre);
+                while (hit is not null && hit != button.GameObject)
+                    hit = hit.Parent;
+                Assert.Same(button.GameObject, hit);
+            }
+        }
+    }
+
+    private sealed class FaceCounter(Rect canvas) : IPainter
+    {
+        public int Faces;
+
+        public void DrawSprite(Sprite sprite, in Matrix3x2 transform, LayoutRect rect, Color tint)
+        {
+            var (a, b) = (Vector2.Transform(rect.Min, transform), Vector2.Transform(rect.Min + rect.Size, transform));
+            if (sprite.TextureName.StartsWith("ui/map_mission_", StringComparison.Ordinal) && new Rect(Vector2.Min(a, b), Vector2.Max(a, b)).Overlaps(canvas))
+                Faces++;
+        }
+
+        public void FillRectangle(in Matrix3x2 transform, LayoutRect rect, Color color, float cornerRadius = 0f) { }
+
+        public void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color) { }
     }
 
     [Fact]
