@@ -7,7 +7,8 @@ namespace Library;
 
 /// <summary>
 /// The process-wide access point to the content library. Before anything is linked it holds an
-/// empty library, so lookups work (and find nothing). Main thread only.
+/// empty library, so lookups work (and find nothing). Main thread only, but for the prefetch, which
+/// decodes on a worker what the main thread then links.
 /// </summary>
 public static class LibraryManager
 {
