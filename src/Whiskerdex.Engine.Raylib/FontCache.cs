@@ -210,42 +210,39 @@ internal sealed class FontCache : IDisposable
 
         public static RasterisedFont? Load(string path, int size, string? fallbackPath, bool wide = false)
         {
-            var data = ReadFile(path);
+            using var data = FontFile.Read(path);
             if (data is null)
                 return null;
-            var codepoints = wide ? WideCodepoints() : Codepoints();
+            var codepoints = wide ? WideCodepoints() : Common;
             var glyphs = Rasterise(data, size, codepoints);
             if (glyphs == null)
                 return null;
             var count = codepoints.Length;
-            if (fallbackPath is not null && fallbackPath != path && ReadFile(fallbackPath) is { } fallbackData)
-                glyphs = WithFallback(glyphs, ref count, size, data, fallbackData);
+            if (fallbackPath is not null && fallbackPath != path)
+            {
+                using var fallbackData = FontFile.Read(fallbackPath);
+                if (fallbackData is not null)
+                    glyphs = WithFallback(glyphs, ref count, size, data, fallbackData);
+            }
 
             var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
             Rectangle* recs;
             font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
             font.recs = recs;
+            // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
+            for (var i = 0; i < count; i++)
+            {
+                RaylibApi.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return font;
         }
 
-        private static byte[]? ReadFile(string path)
+        private static GlyphInfo* Rasterise(FontFile data, int size, int[] codepoints)
         {
-            try
-            {
-                return File.ReadAllBytes(path);
-            }
-            catch (IOException)
-            {
-                return null;
-            }
-        }
-
-        private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints)
-        {
-            fixed (byte* dataPointer = data)
             fixed (int* codepointPointer = codepoints)
             {
-                return RaylibApi.LoadFontData(dataPointer, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
+                return RaylibApi.LoadFontData(data.Bytes, data.Length, size, codepointPointer, codepoints.Length, FontType.Default);
             }
         }
 
@@ -254,21 +251,21 @@ internal sealed class FontCache : IDisposable
         /// matches the font's (x) and shifted onto the font's baseline, so mixed words sit on one line.
         /// The scale is measured at the base size, where a pixel's rounding matters least.
         /// </summary>
-        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, int size, byte[] data, byte[] fallbackData)
+        private static GlyphInfo* WithFallback(GlyphInfo* glyphs, ref int count, int size, FontFile data, FontFile fallbackData)
         {
-            var own = Rasterise(data, BaseSize, [LATIN_X]);
-            var theirs = Rasterise(fallbackData, BaseSize, [CYRILLIC_X]);
+            var own = Rasterise(data, BaseSize, LatinX);
+            var theirs = Rasterise(fallbackData, BaseSize, CyrillicX);
             var usable = own != null && theirs != null && theirs[0].Image.Height > 0;
             var fallbackSize = usable ? Math.Max(1, (int)MathF.Round(size * own[0].Image.Height / (float)theirs[0].Image.Height)) : 0;
             if (own != null)
                 RaylibApi.UnloadFontData(own, 1);
             if (theirs != null)
                 RaylibApi.UnloadFontData(theirs, 1);
-            var ownAtSize = usable ? Rasterise(data, size, [LATIN_X]) : null;
+            var ownAtSize = usable ? Rasterise(data, size, LatinX) : null;
             var ownBaseline = ownAtSize != null ? ownAtSize[0].OffsetY + ownAtSize[0].Image.Height : 0;
             if (ownAtSize != null)
                 RaylibApi.UnloadFontData(ownAtSize, 1);
-            var cyrillic = CyrillicCodepoints();
+            var cyrillic = Cyrillic;
             var extra = ownAtSize != null ? Rasterise(fallbackData, fallbackSize, cyrillic) : null;
             if (extra == null)
                 return glyphs;
@@ -321,7 +318,7 @@ internal sealed class FontCache : IDisposable
         /// <summary>Puts the atlas on the GPU (only on the thread that opened the window); a texture id of 0 when it could not.</summary>
         public Font Upload()
         {
-            var texture = RaylibApi.LoadTextureFromImage(atlas);
+            var texture = CoverageTexture.Upload(atlas);
             RaylibApi.UnloadImage(atlas);
             if (texture.Id != 0)
                 RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -342,14 +339,18 @@ internal sealed class FontCache : IDisposable
     }
 
     // Flat on the baseline and x-high in both scripts, so the two fonts are matched on them.
-    private const int LATIN_X = 'x';
     private const int CYRILLIC_X = 0x0445;
+    private static readonly int[] LatinX = ['x'];
+    private static readonly int[] CyrillicX = [CYRILLIC_X];
 
+    // Made once: a font rasterised at a new size while a screen runs allocates nothing for them.
     /// <summary>The Russian alphabet (А-я, Ё, ё) and the numero sign.</summary>
-    internal static int[] CyrillicCodepoints() => [.. Enumerable.Range(0x0410, 64), 0x0401, 0x0451, 0x2116];
+    private static readonly int[] Cyrillic = [.. Enumerable.Range(0x0410, 64), 0x0401, 0x0451, 0x2116];
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the usual typographic marks.</summary>
-    internal static int[] Codepoints()
+    private static readonly int[] Common = CommonCodepoints();
+
+    private static int[] CommonCodepoints()
     {
         var points = new List<int>();
         points.AddRange(Enumerable.Range(32, 95));
@@ -359,7 +360,7 @@ internal sealed class FontCache : IDisposable
     }
 
     private static int[] WideCodepoints() =>
-        Codepoints().Concat(WideFont.Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))).ToArray();
+        Common.Concat(WideFont.Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))).ToArray();
 
     public void Dispose()
     {
@@ -438,5 +439,57 @@ internal sealed class LoadedFont
         else if (!IsBuiltIn)
             RaylibApi.UnloadFont(font);
         notUploaded = null;
+    }
+}
+
+/// <summary>
+/// A font file read into native memory, where the rasteriser reads it: a file of a hundred kilobytes
+/// read as a managed array would churn the large-object heap whenever a new size is made.
+/// </summary>
+internal sealed unsafe class FontFile : IDisposable
+{
+    private FontFile(byte* bytes, int length)
+    {
+        Bytes = bytes;
+        Length = length;
+    }
+
+    public byte* Bytes { get; private set; }
+    public int Length { get; }
+
+    /// <summary>The file's bytes, or null when it cannot be read.</summary>
+    public static FontFile? Read(string path)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(handle);
+            if (length is 0 or > int.MaxValue)
+                return null;
+            var bytes = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+            var file = new FontFile(bytes, (int)length);
+            var read = 0;
+            while (read < file.Length)
+            {
+                var got = RandomAccess.Read(handle, new Span<byte>(bytes + read, file.Length - read), read);
+                if (got == 0)
+                {
+                    file.Dispose();
+                    return null;
+                }
+                read += got;
+            }
+            return file;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        System.Runtime.InteropServices.NativeMemory.Free(Bytes);
+        Bytes = null;
     }
 }

@@ -8,11 +8,14 @@ namespace Whiskerdex.Engine.Raylib;
 /// Sound through raylib's audio device. Clips are decoded into memory for one-shots (each plays on
 /// one of a few aliases, so repeats overlap), on a worker, so loading them costs a frame nothing
 /// (a clip played before its decoding ends waits for it); looping voices stream the file, which loops
-/// without a gap.
+/// without a gap. A long clip (the music) is decoded only if it is ever played once, so a tune that
+/// only streams is never held decoded whole.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend
 {
     private const int AliasesPerClip = 6;
+    // Effects are a few seconds long; the tunes are close to a minute, tens of megabytes decoded.
+    private const float DecodeAheadSeconds = 10f;
 
     private readonly List<MusicVoice> streams = new();
     // Clips still decoding; each frame settles those that are done, so a file that cannot be decoded is said at once.
@@ -38,9 +41,23 @@ internal sealed class RaylibAudio : IAudioBackend
 
     public IAudioClipData Load(string path)
     {
-        var clip = new Clip(path, AudioFileCheck.LengthOf(path));
-        decoding.Add(clip);
-        return clip;
+        var length = AudioFileCheck.LengthOf(path);
+        // A length of 0 is a file whose header does not tell it (OGG): decoding it tells.
+        if (length <= DecodeAheadSeconds)
+        {
+            var clip = new Clip(path, length, decodeAhead: true);
+            decoding.Add(clip);
+            return clip;
+        }
+        // Opening the file as a stream reads its header, enough to refuse it now.
+        var stream = RaylibApi.LoadMusicStream(path);
+        var frames = stream.FrameCount;
+        RaylibApi.UnloadMusicStream(stream);
+        if (frames == 0)
+        {
+            throw new AudioLoadException($"Audio file '{path}' could not be decoded");
+        }
+        return new Clip(path, length, decodeAhead: false);
     }
 
     public IAudioVoice PlayOneShot(IAudioClipData clip, float gain) => ((Clip)clip).PlayOnce(gain);
@@ -100,7 +117,7 @@ internal sealed class RaylibAudio : IAudioBackend
     private sealed class Clip : IAudioClipData
     {
         // Decoding touches no state the frames use: raylib locks its device's list of buffers.
-        private readonly Task<Sound> decoded;
+        private Task<Sound>? decoded;
         // The sound and its aliases once decoded; a copy's play count tells a voice whether the copy still plays its sound.
         private readonly List<Sound> copies = [];
         private readonly List<int> plays = [];
@@ -108,11 +125,12 @@ internal sealed class RaylibAudio : IAudioBackend
         private bool settled;
         private int next;
 
-        public Clip(string path, float headerLength)
+        public Clip(string path, float headerLength, bool decodeAhead)
         {
             Path = path;
             this.headerLength = headerLength;
-            decoded = Task.Run(() => RaylibApi.LoadSound(path));
+            if (decodeAhead)
+                decoded = Task.Run(() => RaylibApi.LoadSound(path));
         }
 
         public string Path { get; }
@@ -121,7 +139,7 @@ internal sealed class RaylibAudio : IAudioBackend
         public float LengthSeconds => headerLength > 0f ? headerLength
             : Decoded() ? copies[0].FrameCount / (float)copies[0].Stream.SampleRate : 0f;
 
-        public bool IsDecoded => decoded.IsCompleted;
+        public bool IsDecoded => decoded is { IsCompleted: true };
 
         /// <summary>Takes the decoded sound, waiting for it if need be, and says once when the file could not be decoded.</summary>
         public void Settle()
@@ -129,7 +147,7 @@ internal sealed class RaylibAudio : IAudioBackend
             if (settled)
                 return;
             settled = true;
-            var sound = decoded.GetAwaiter().GetResult();
+            var sound = (decoded ??= Task.FromResult(RaylibApi.LoadSound(Path))).GetAwaiter().GetResult();
             if (sound.FrameCount == 0)
             {
                 Log.Error($"Audio file '{Path}' could not be decoded");
@@ -178,6 +196,9 @@ internal sealed class RaylibAudio : IAudioBackend
 
         public void Dispose()
         {
+            // A long clip never played once has nothing decoded to free.
+            if (decoded is null)
+                return;
             Settle();
             for (var i = 1; i < copies.Count; i++)
             {

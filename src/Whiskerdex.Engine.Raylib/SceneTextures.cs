@@ -32,8 +32,10 @@ internal sealed class SceneTextures
         CollectPictures(runtime.Scenes.ActiveScene);
         CollectPictures(runtime.Scenes.PersistentScene);
         var (count, bytes) = textures.ReleaseAllBut(kept);
-        if (count > 0)
-            runtime.Log.Info($"Scene '{scene}' released {count} picture(s) it does not show ({bytes / (1024.0 * 1024.0):0.0} MB)");
+        if (count == 0)
+            return;
+        NativeHeap.Trim();
+        runtime.Log.Info($"Scene '{scene}' released {count} picture(s) it does not show ({bytes / (1024.0 * 1024.0):0.0} MB)");
     }
 
     private void CollectPictures(Scene scene)

@@ -8,16 +8,18 @@ namespace Whiskerdex.Engine.Raylib;
 /// <summary>
 /// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use. Files asked
 /// for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them. When a new
-/// scene is built, <see cref="ReleaseAllBut"/> lets go of what it does not show.
+/// scene is built, <see cref="ReleaseAllBut"/> lets go of what it does not show, decoded files included.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly DataFolders folders;
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Decoding> decoding = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PixelRegion> opaqueAreas = new(StringComparer.Ordinal);
     private readonly List<string> unused = new();
+    // How many scenes have been built; a file decoded ahead remembers the count it was asked for at.
+    private int scenesBuilt;
     private string? loadedFrom;
     private int loadedVersion = -1;
 
@@ -35,7 +37,7 @@ internal sealed class TextureCache : IDisposable
         {
             return known;
         }
-        var texture = decoding.Remove(name, out var decoded) ? Upload(name, decoded.GetAwaiter().GetResult()) : Load(name);
+        var texture = decoding.Remove(name, out var decoded) ? Upload(name, decoded.Image.GetAwaiter().GetResult()) : Load(name);
         textures[name] = texture;
         return texture;
     }
@@ -57,17 +59,20 @@ internal sealed class TextureCache : IDisposable
             if (File.Exists(path))
             {
                 // Decoding touches no graphics state, so it may run beside the frame loop.
-                decoding[name] = Task.Run(() => RaylibApi.LoadImage(path));
+                decoding[name] = new Decoding(Task.Run(() => RaylibApi.LoadImage(path)), scenesBuilt);
             }
         }
     }
 
     /// <summary>
     /// Unloads the loaded textures other than <paramref name="kept"/>; one unloaded here loads again on its
-    /// next use. Returns how many were unloaded and their size in bytes (four per pixel).
+    /// next use. Files decoded ahead for the scene just built or named in <paramref name="kept"/> stay,
+    /// the others are freed. Returns how many textures and files went and their size in bytes (four per pixel).
     /// </summary>
     public (int Count, long Bytes) ReleaseAllBut(IReadOnlySet<string> kept)
     {
+        var (forgotten, forgottenBytes) = ForgetDecodedAhead(kept);
+        scenesBuilt++;
         unused.Clear();
         foreach (var (name, texture) in textures)
         {
@@ -75,7 +80,7 @@ internal sealed class TextureCache : IDisposable
             if (texture is not null && !kept.Contains(name))
                 unused.Add(name);
         }
-        var bytes = 0L;
+        var bytes = forgottenBytes;
         foreach (var name in unused)
         {
             var loaded = textures[name]!.Value;
@@ -83,6 +88,33 @@ internal sealed class TextureCache : IDisposable
             opaqueAreas.Remove(name);
             RaylibApi.UnloadTexture(loaded);
             bytes += 4L * loaded.Width * loaded.Height;
+        }
+        return (forgotten + unused.Count, bytes);
+    }
+
+    // A scene asks ahead for the next one's pictures while it is built; the next scene built is the last chance to show them.
+    private (int Count, long Bytes) ForgetDecodedAhead(IReadOnlySet<string> kept)
+    {
+        unused.Clear();
+        foreach (var (name, ahead) in decoding)
+        {
+            if (ahead.AskedAt < scenesBuilt && !kept.Contains(name))
+                unused.Add(name);
+        }
+        var bytes = 0L;
+        foreach (var name in unused)
+        {
+            decoding.Remove(name, out var ahead);
+            if (ahead!.Image.IsCompleted)
+            {
+                var image = ahead.Image.GetAwaiter().GetResult();
+                bytes += 4L * image.Width * image.Height;
+                RaylibApi.UnloadImage(image);
+            }
+            else
+            {
+                ahead.Image.ContinueWith(decoded => RaylibApi.UnloadImage(decoded.Result), System.Threading.Tasks.TaskScheduler.Default);
+            }
         }
         return (unused.Count, bytes);
     }
@@ -138,7 +170,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var decoded in decoding.Values)
         {
-            RaylibApi.UnloadImage(decoded.GetAwaiter().GetResult());
+            RaylibApi.UnloadImage(decoded.Image.GetAwaiter().GetResult());
         }
         decoding.Clear();
         foreach (var texture in textures.Values)
@@ -151,4 +183,6 @@ internal sealed class TextureCache : IDisposable
         textures.Clear();
         opaqueAreas.Clear();
     }
+
+    private sealed record Decoding(Task<Image> Image, int AskedAt);
 }

@@ -94,11 +94,13 @@ public sealed class SceneSegment
     private readonly int[] collectionsAfterFirstSecond = new int[3];
     private bool pastFirstSecond;
     private readonly long allocatedAtStart;
-    // The thread the frames run on; the report may be written from another (a signal's quit).
-    private readonly int mainThread = Environment.CurrentManagedThreadId;
     private long allocatedAtOneSecond;
     private long mainThreadAllocatedAtOneSecond;
     private int framesAtOneSecond;
+    // Read at every frame from the first second on, so what the run does after its last frame (closing,
+    // writing this report) is not counted as the frames' allocation.
+    private long allocatedAtLastFrame;
+    private long mainThreadAllocatedAtLastFrame;
     private readonly TimeSpan? cpuAtStart;
     private double totalMs;
     private bool ended;
@@ -165,7 +167,11 @@ public sealed class SceneSegment
         MaxMs = Math.Max(MaxMs, ms);
         histogram[Math.Clamp((int)(ms / BUCKET_MS), 0, histogram.Length - 1)]++;
         if (pastFirstSecond)
+        {
             MaxAfterFirstSecondMs = Math.Max(MaxAfterFirstSecondMs, ms);
+            allocatedAtLastFrame = GC.GetTotalAllocatedBytes();
+            mainThreadAllocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (!pastFirstSecond && totalMs >= 1000.0)
         {
             pastFirstSecond = true;
@@ -191,9 +197,8 @@ public sealed class SceneSegment
         AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
         if (pastFirstSecond && Frames > framesAtOneSecond)
         {
-            AllocatedBytesPerFrameAfterFirstSecond = (double)(GC.GetTotalAllocatedBytes() - allocatedAtOneSecond) / (Frames - framesAtOneSecond);
-            if (mainThread == Environment.CurrentManagedThreadId)
-                MainThreadAllocatedBytesPerFrameAfterFirstSecond = (double)(GC.GetAllocatedBytesForCurrentThread() - mainThreadAllocatedAtOneSecond) / (Frames - framesAtOneSecond);
+            AllocatedBytesPerFrameAfterFirstSecond = (double)(allocatedAtLastFrame - allocatedAtOneSecond) / (Frames - framesAtOneSecond);
+            MainThreadAllocatedBytesPerFrameAfterFirstSecond = (double)(mainThreadAllocatedAtLastFrame - mainThreadAllocatedAtOneSecond) / (Frames - framesAtOneSecond);
         }
         if (cpuNow is { } now && cpuAtStart is { } start && Frames > 0)
             CpuMsPerFrame = (now - start).TotalMilliseconds / Frames;

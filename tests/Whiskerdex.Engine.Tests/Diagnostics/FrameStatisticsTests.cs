@@ -84,6 +84,25 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void Steady_allocation_counts_the_frames_alone_not_what_runs_after_the_last()
+    {
+        var segment = new SceneSegment("Game", 0, null);
+        segment.Add(1.0f);
+        var kept = new List<byte[]>();
+        for (var i = 0; i < 10; i++)
+        {
+            kept.Add(new byte[1000]);
+            segment.Add(0.016f);
+        }
+        kept.Add(new byte[1_000_000]); // closing the window, writing the report
+        segment.End(null);
+
+        GC.KeepAlive(kept);
+        Assert.InRange(segment.MainThreadAllocatedBytesPerFrameAfterFirstSecond, 1000, 2000);
+        Assert.True(segment.AllocatedBytesPerFrameAfterFirstSecond < 20_000);
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_names_the_path()
     {
         using var host = new HeadlessHost();
