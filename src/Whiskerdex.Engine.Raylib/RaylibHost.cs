@@ -193,11 +193,7 @@ public sealed class RaylibHost
             letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
-            input.Poll(runtime.Input, letterbox);
-            if (input.WasPressed(KeyboardKey.F11))
-            {
-                ToggleFullscreen();
-            }
+            ReadInput(letterbox);
             runtime.RunFrame(pacer.BeginFrame());
             AudioDevice.Current.Update();
             if (frame == options.MaxFrames)
@@ -205,11 +201,24 @@ public sealed class RaylibHost
                 break;
             }
             Present(painter, letterbox, screenshotPath: null);
+            // raylib polls input as it presents; what that poll saw is taken now, and what comes during
+            // the wait is polled again just before the next frame, so no input waits out the sleep.
+            ReadInput(letterbox);
             pacer.WaitForNextFrame();
+            RaylibApi.PollInputEvents();
         }
         // The last frame is presented here, with the screenshot when one is asked for; after a close
         // request it shows the state the previous frame left.
         Present(painter, letterbox, options.ScreenshotPath);
+    }
+
+    private void ReadInput(Letterbox letterbox)
+    {
+        input.Poll(runtime.Input, letterbox);
+        if (input.WasPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
     }
 
     private void Present(RaylibPainter painter, Letterbox letterbox, string? screenshotPath)
