@@ -98,7 +98,6 @@ public sealed class RaylibHost
         WindowIcon.Apply(icon);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
-        RaylibApi.SetTargetFPS(options.TargetFps);
         var fonts = fontsBeingMade.GetAwaiter().GetResult();
         var painter = new RaylibPainter(textures, fonts);
         SceneTextures.Follow(runtime, textures);
@@ -186,6 +185,7 @@ public sealed class RaylibHost
     private void Loop(RaylibPainter painter)
     {
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        var pacer = new FramePacer(options.TargetFps);
         // The close button counts for the frame it is pressed in; a quit handler may hold the window open.
         for (var frame = 1; !(RaylibApi.WindowShouldClose() && runtime.ConfirmQuit()) && !runtime.QuitRequested; frame++)
         {
@@ -193,22 +193,32 @@ public sealed class RaylibHost
             letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             runtime.Screen.Resize(letterbox.Width, letterbox.Height);
             FollowFocus();
-            input.Poll(runtime.Input, letterbox);
-            if (input.WasPressed(KeyboardKey.F11))
-            {
-                ToggleFullscreen();
-            }
-            runtime.RunFrame(RaylibApi.GetFrameTime());
+            ReadInput(letterbox);
+            runtime.RunFrame(pacer.BeginFrame());
             AudioDevice.Current.Update();
             if (frame == options.MaxFrames)
             {
                 break;
             }
             Present(painter, letterbox, screenshotPath: null);
+            // raylib polls input as it presents; what that poll saw is taken now, and what comes during
+            // the wait is polled again just before the next frame, so no input waits out the sleep.
+            ReadInput(letterbox);
+            pacer.WaitForNextFrame();
+            RaylibApi.PollInputEvents();
         }
         // The last frame is presented here, with the screenshot when one is asked for; after a close
         // request it shows the state the previous frame left.
         Present(painter, letterbox, options.ScreenshotPath);
+    }
+
+    private void ReadInput(Letterbox letterbox)
+    {
+        input.Poll(runtime.Input, letterbox);
+        if (input.WasPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
     }
 
     private void Present(RaylibPainter painter, Letterbox letterbox, string? screenshotPath)
