@@ -1,9 +1,6 @@
 using Whiskerdex.Desktop.Launch;
 using Whiskerdex.Desktop.Verbs;
 
-// The settings reader's JSON code compiles on a worker while the runtime is made.
-_ = Task.Run(() => System.Text.Json.JsonDocument.Parse("{\"warm\": \"up\"}").Dispose());
-
 try
 {
     var options = LaunchOptions.Parse(args);

@@ -74,7 +74,6 @@ public sealed class RaylibHost
         }
         NativeLogFilter.Install();
         // The window opens first; the runtime and what the first frame needs are made meanwhile.
-        var warmUp = FramePathWarmUp.Start();
         var preparing = Task.Run(() => Prepare(compose()));
         try
         {
@@ -92,13 +91,11 @@ public sealed class RaylibHost
             RaylibApi.CloseWindow();
             preparing.GetAwaiter().GetResult();
         }
-        var (made, fontsBeingMade, textures) = preparing.Result;
+        var (made, fontsBeingMade, textures, icon) = preparing.Result;
         runtime = made;
         runtime.MakeCurrent();
-        var dataPath = runtime.Folders.ApplicationDataPath;
-        var log = runtime.Log;
         RestorePlacement();
-        WindowIcon.Apply(dataPath, log);
+        WindowIcon.Apply(icon);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         RaylibApi.SetTargetFPS(options.TargetFps);
@@ -107,10 +104,6 @@ public sealed class RaylibHost
         SceneTextures.Follow(runtime, textures);
         FontMetrics.Install(fonts.Metrics);
         Clipboard.Install(new RaylibClipboard());
-        if (warmUp.Result is { } failure)
-        {
-            runtime.Log.Warning($"The start-up warm-up failed (the game goes on): {failure}");
-        }
         try
         {
             Loop(painter);
@@ -118,17 +111,17 @@ public sealed class RaylibHost
         finally
         {
             RememberPlacement();
-            Release(new Prepared(runtime, fontsBeingMade, textures), fonts);
+            Release(new Prepared(runtime, fontsBeingMade, textures, Icon: null), fonts);
             RaylibApi.CloseWindow();
         }
     }
 
     /// <summary>What the first frame needs besides the window, made on workers while it opens.</summary>
-    private sealed record Prepared(EngineRuntime Runtime, Task<FontCache> Fonts, TextureCache Textures);
+    private sealed record Prepared(EngineRuntime Runtime, Task<FontCache> Fonts, TextureCache Textures, Raylib_cs.Image? Icon);
 
     /// <summary>
     /// On a worker, beside the opening window: rasterises the default font and the first texts, opens the
-    /// sound device (raylib's audio does not touch the window) and decodes the first scene's pictures.
+    /// sound device (raylib's audio does not touch the window) and decodes the window's icon and the first scene's pictures.
     /// </summary>
     private Prepared Prepare(EngineRuntime made)
     {
@@ -145,7 +138,7 @@ public sealed class RaylibHost
         var textures = new TextureCache(made.Folders, made.Log);
         textures.Preload(options.FirstSprites);
         SpritePreload.Install(textures.Preload);
-        return new Prepared(made, fontsBeingMade, textures);
+        return new Prepared(made, fontsBeingMade, textures, WindowIcon.Read(dataPath, log));
     }
 
     /// <summary>Waits for the preparation; null when it failed.</summary>
@@ -169,6 +162,7 @@ public sealed class RaylibHost
         SpritePreload.Uninstall();
         (fonts ?? prepared.Fonts.GetAwaiter().GetResult()).Dispose();
         prepared.Textures.Dispose();
+        WindowIcon.Discard(prepared.Icon);
     }
 
     private unsafe void OpenWindow()

@@ -35,7 +35,7 @@ public sealed class PlayVerb : IVerb
     {
         DesktopServices.Install();
         GameScenes.Register(runtime.Scenes);
-        ContentReadWarmUp.Start();
+        LibraryManager.Prefetch();
         if (missionID is { } id)
             DirectMission.Open(runtime.Scenes, id);
         else

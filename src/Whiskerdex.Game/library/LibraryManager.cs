@@ -7,7 +7,8 @@ namespace Library;
 
 /// <summary>
 /// The process-wide access point to the content library. Before anything is linked it holds an
-/// empty library, so lookups work (and find nothing). Main thread only.
+/// empty library, so lookups work (and find nothing). Main thread only, but for the prefetch, which
+/// decodes on a worker what the main thread then links.
 /// </summary>
 public static class LibraryManager
 {
@@ -34,6 +35,42 @@ public static class LibraryManager
     /// <summary>Why the last start-up read of the packaged content failed; null once a library is linked.</summary>
     public static string? LoadProblem { get; private set; }
 
+    // The content file being read and decoded on a worker, for the next load of that file to link.
+    private static (string File, Task<LibraryData?> Decoding)? prefetch;
+
+    /// <summary>
+    /// Starts reading and decoding the content <see cref="Load"/> will read, on a worker, so the start-up
+    /// read only links it. Whatever goes wrong there is left for <see cref="Load"/> to meet and report.
+    /// </summary>
+    public static void Prefetch()
+    {
+        if ((ContainerFile ?? Resources.PathOf(CONFIG_PATH)) is not { } file)
+            return;
+        prefetch = (file, Task.Run(() => DecodeQuietly(file)));
+    }
+
+    private static LibraryData? DecodeQuietly(string file)
+    {
+        try
+        {
+            return SideFile.ReadBytes(file, SideFile.CONTENT_CAP).Bytes is { } bytes ? LibraryLoader.ReadPackaged(bytes, CONFIG_PATH, file) : null;
+        }
+        catch (Exception)
+        {
+            // A worker has no runtime to log to; the load on the main thread reads the file again and says what is wrong.
+            return null;
+        }
+    }
+
+    /// <summary>The prefetched library when it was decoded from <paramref name="file"/>; taken once.</summary>
+    private static LibraryData? TakePrefetched(string file)
+    {
+        if (prefetch is not var (from, decoding))
+            return null;
+        prefetch = null;
+        return from == file ? decoding.GetAwaiter().GetResult() : null;
+    }
+
     /// <summary>
     /// Reads the packaged content and links it. A failure leaves the current library in place and
     /// throws a <see cref="ContentException"/> naming the resource and the section.
@@ -49,6 +86,11 @@ public static class LibraryManager
         {
             var file = Resources.PathOf(CONFIG_PATH) ?? throw new ContentException(
                 $"packaged resource \"{CONFIG_PATH}\" is missing: no {CONFIG_PATH}.bytes in {Path.Combine(Application.DataPath, "Resources")}");
+            if (TakePrefetched(file) is { } prefetched)
+            {
+                LinkData(prefetched);
+                return;
+            }
             var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);
             if (bytes is null)
                 throw new ContentException($"packaged resource \"{CONFIG_PATH}\" cannot be read: {problem ?? file + " is gone"}");
@@ -68,6 +110,11 @@ public static class LibraryManager
 
     private static void LoadChosen(string file)
     {
+        if (TakePrefetched(file) is { } prefetched)
+        {
+            LinkData(prefetched);
+            return;
+        }
         try
         {
             var (bytes, problem) = SideFile.ReadBytes(file, SideFile.CONTENT_CAP);

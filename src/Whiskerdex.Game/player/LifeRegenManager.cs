@@ -215,7 +215,7 @@ public sealed class LifeRegenManager : SingletonBehaviour<LifeRegenManager>
 
     private void ScheduleDailyReminder()
     {
-        Notifications.Cancel(DAILY_REMINDER_ID);
+        // Scheduling replaces the reminder of the last run: one write of the schedule, not two.
         Notifications.Schedule(new LocalNotification
         {
             DeliveryTime = DeviceNow + DailyReminderDelay,

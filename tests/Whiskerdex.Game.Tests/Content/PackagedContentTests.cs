@@ -59,6 +59,61 @@ public class PackagedContentTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PrefetchedContentLinksAsTheStartUpReadWouldAndLeavesDamageToIt(bool damaged)
+    {
+        using var temp = new TempContentFolder();
+        var file = Path.Combine(temp.Root, "chosen.bytes");
+        File.WriteAllBytes(file, damaged ? [0x1A, 0x09, 0x01] : File.ReadAllBytes(Repository.PackagedContainer));
+        var previous = new LibraryData { version = 3 };
+        LibraryManager.LinkData(previous);
+        LibraryManager.ContainerFile = file;
+        try
+        {
+            LibraryManager.Prefetch();
+
+            if (damaged)
+            {
+                var error = Assert.Throws<ContentException>(LibraryManager.Load);
+                Assert.StartsWith($"packaged resource \"Configs/configs\" ({file}) does not decode as a content container", error.Message);
+                Assert.Same(previous, LibraryManager.Data);
+            }
+            else
+            {
+                LibraryManager.Load();
+                MessageAssert.SameLibrary(CatEditorLibraryLoader.Load(Repository.Authoring), LibraryManager.Data);
+            }
+        }
+        finally
+        {
+            LibraryManager.ContainerFile = null;
+        }
+    }
+
+    [Fact]
+    public void PrefetchServesOnlyTheFileItRead()
+    {
+        using var temp = new TempContentFolder();
+        var good = Path.Combine(temp.Root, "good.bytes");
+        var damaged = Path.Combine(temp.Root, "damaged.bytes");
+        File.Copy(Repository.PackagedContainer, good);
+        File.WriteAllBytes(damaged, [0x1A, 0x09, 0x01]);
+        try
+        {
+            LibraryManager.ContainerFile = good;
+            LibraryManager.Prefetch();
+            LibraryManager.ContainerFile = damaged;
+
+            Assert.Throws<ContentException>(LibraryManager.Load);
+        }
+        finally
+        {
+            LibraryManager.ContainerFile = null;
+        }
+    }
+
+    [Theory]
     [InlineData(new byte[] { 0x1A, 0x09, 0x01 }, "packaged resource \"Configs/configs\" does not decode as a content container")]
     [InlineData(new byte[] { 0x10, 0x03 }, "packaged resource \"Configs/configs\", section story (container field 3): the container lacks this section")]
     public void FailedStartUpReadNamesTheResourceAndKeepsThePreviousLibrary(byte[] bytes, string expected)

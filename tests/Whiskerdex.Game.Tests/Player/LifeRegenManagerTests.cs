@@ -52,7 +52,7 @@ public sealed class LifeRegenManagerTests : IDisposable
         world.Host.Step(2);
 
         var at = Stamp(FirstRegenClock.AddMinutes(25));
-        Assert.Equal(["cancel 2", $"schedule 2 at {at}", "cancel 2", $"schedule 2 at {at}"], notifications.Calls.Skip(3));
+        Assert.Equal(["cancel 2", $"schedule 2 at {at}", "cancel 2", $"schedule 2 at {at}"], notifications.Calls.Skip(2));
         var message = notifications.Scheduled[LifeRegenManager.LIVES_REFILLED_ID];
         Assert.Equal(("Hey! Your stamina is refilled! Detective Whiskerdex is ready for action!", "Whiskerdex_Icon", 1), (message.Body, message.LargeIcon, message.BadgeNumber));
     }
@@ -102,7 +102,7 @@ public sealed class LifeRegenManagerTests : IDisposable
 
         world.Host.Step();
 
-        Assert.Equal(["init game_channel0", "cancel 1", $"schedule 1 at {Stamp(DeviceTime.AddHours(24))}"], notifications.Calls);
+        Assert.Equal(["init game_channel0", $"schedule 1 at {Stamp(DeviceTime.AddHours(24))}"], notifications.Calls);
         var reminder = notifications.Scheduled[LifeRegenManager.DAILY_REMINDER_ID];
         Assert.Equal(("New rogue cats are in town! They are even more cunning. Catch \u2018em all!", "Whiskerdex_Icon", null), (reminder.Body, reminder.LargeIcon, reminder.BadgeNumber));
         Assert.Equal(
