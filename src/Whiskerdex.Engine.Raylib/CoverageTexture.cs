@@ -6,10 +6,11 @@ using Image = Raylib_cs.Image;
 namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
-/// Puts a font atlas on the GPU at one byte per texel instead of two. Raylib's atlas is white with the
-/// glyphs' coverage in alpha; the coverage alone is uploaded and the texture told to read it as alpha
-/// under white, so text samples exactly what the two-byte texture gave. Where the GL context cannot
-/// be told (no texture swizzle), the atlas goes up as it is.
+/// Font atlases held at one byte per texel. Raylib's atlas is white with the glyphs' coverage in alpha;
+/// it is cut to the coverage alone as soon as it is made (an atlas never drawn then costs half), and
+/// uploaded as it is with the texture told to read it as alpha under white, so text samples exactly what
+/// the two-byte texture gave. Where the GL context cannot be told (no texture swizzle), the white is put
+/// back for the upload.
 /// </summary>
 internal static unsafe class CoverageTexture
 {
@@ -20,22 +21,51 @@ internal static unsafe class CoverageTexture
 
     private static readonly Lazy<Swizzler?> Swizzle = new(Swizzler.Find);
 
-    /// <summary>The atlas's texture (id 0 when it could not be made); the atlas image stays the caller's.</summary>
-    public static Texture2D Upload(Image atlas)
+    /// <summary>
+    /// The coverage of a white-and-alpha atlas as a one-byte image, the atlas freed; any other image is
+    /// returned as it is.
+    /// </summary>
+    public static Image FromAtlas(Image atlas)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || Swizzle.Value is not { } swizzle)
-            return RaylibApi.LoadTextureFromImage(atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            return atlas;
         var texels = atlas.Width * atlas.Height;
-        var coverage = (byte*)NativeMemory.Alloc((nuint)texels);
+        var coverage = (byte*)RaylibApi.MemAlloc((uint)texels);
         var grayAlpha = (byte*)atlas.Data;
+        // The new block comes zeroed: writing only the glyphs leaves the empty pages untouched, so never resident.
         for (var i = 0; i < texels; i++)
-            coverage[i] = grayAlpha[2 * i + 1];
-        var image = new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        var texture = RaylibApi.LoadTextureFromImage(image);
-        NativeMemory.Free(coverage);
-        if (texture.Id != 0)
-            swizzle.AlphaUnderWhite(texture.Id);
-        return texture;
+        {
+            if (grayAlpha[2 * i + 1] is var alpha and not 0)
+                coverage[i] = alpha;
+        }
+        RaylibApi.UnloadImage(atlas);
+        return new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The texture of an image made by <see cref="FromAtlas"/> (id 0 when it could not be made); the image stays the caller's.</summary>
+    public static Texture2D Upload(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayscale)
+            return RaylibApi.LoadTextureFromImage(image);
+        if (Swizzle.Value is { } swizzle)
+        {
+            var texture = RaylibApi.LoadTextureFromImage(image);
+            if (texture.Id != 0)
+                swizzle.AlphaUnderWhite(texture.Id);
+            return texture;
+        }
+        var texels = image.Width * image.Height;
+        var grayAlpha = (byte*)NativeMemory.Alloc((nuint)(2 * texels));
+        var coverage = (byte*)image.Data;
+        for (var i = 0; i < texels; i++)
+        {
+            grayAlpha[2 * i] = 255;
+            grayAlpha[2 * i + 1] = coverage[i];
+        }
+        var whiteAndAlpha = image with { Data = grayAlpha, Format = PixelFormat.UncompressedGrayAlpha };
+        var fallback = RaylibApi.LoadTextureFromImage(whiteAndAlpha);
+        NativeMemory.Free(grayAlpha);
+        return fallback;
     }
 
     /// <summary>The two GL calls needed, found in the process's GL library, on a context that has swizzles (3.3 and later).</summary>

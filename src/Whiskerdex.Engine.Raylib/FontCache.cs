@@ -199,6 +199,7 @@ internal sealed class FontCache : IDisposable
     internal sealed unsafe class RasterisedFont
     {
         private const int Padding = 4;
+        private const int LARGE_ATLAS_TEXELS = 1 << 20;
 
         private int size;
         private GlyphInfo* glyphs;
@@ -227,7 +228,7 @@ internal sealed class FontCache : IDisposable
 
             var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
             Rectangle* recs;
-            font.atlas = RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0);
+            font.atlas = CoverageTexture.FromAtlas(RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0));
             font.recs = recs;
             // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
             for (var i = 0; i < count; i++)
@@ -235,6 +236,9 @@ internal sealed class FontCache : IDisposable
                 RaylibApi.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
+            // A large atlas's two-byte form and the glyphs' bitmaps were freed into this thread's arena: give their pages back.
+            if (font.atlas.Width * font.atlas.Height >= LARGE_ATLAS_TEXELS)
+                NativeHeap.Trim();
             return font;
         }
 

@@ -182,5 +182,18 @@ public sealed class CatViewsTests : IDisposable
         world.Seconds(0.35f);
         Assert.False(world.Game.isShowDescription);
         Assert.Equal(0f, description.panel.AnchoredPosition.Y);
+
+        // The next cat, on a view dressed again, is described afresh, not as the one before.
+        var firstText = description.desc.Text;
+        world.Swipe(accept: false);
+        world.SettleIn();
+        var next = world.Game.currentCatEntity!;
+        world.host.Pointer.Click(GameSceneWorld.Middle);
+        world.host.Step(2);
+        world.Seconds(0.35f);
+        Assert.True(world.Game.isShowDescription);
+        Assert.NotEqual(firstText, description.desc.Text);
+        Assert.StartsWith(LibraryManager.GetCatWithID(next.catView!.catID)!.name + ", wearing: ", description.desc.Text);
+        Assert.Contains(LibraryManager.GetPartWithID(world.Newest.Parts.First().partID)!.name, description.desc.Text);
     }
 }

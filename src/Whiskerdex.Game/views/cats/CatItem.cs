@@ -63,6 +63,31 @@ public sealed class CatItem : Behaviour, IPointerClickHandler
     /// <summary>The part pictures now worn, in drawing order (a decoy tapped away is gone).</summary>
     public IEnumerable<CatPartItem> Parts => partItems.Where(part => part.GameObject.ActiveSelf);
 
+    /// <summary>Whether the parts it wears now are <paramref name="partIDs"/>, in order (no allocation).</summary>
+    public bool Wears(List<int> partIDs)
+    {
+        var worn = 0;
+        foreach (var part in partItems)
+        {
+            if (!part.GameObject.ActiveSelf)
+                continue;
+            if (worn == partIDs.Count || partIDs[worn] != part.partID)
+                return false;
+            worn++;
+        }
+        return worn == partIDs.Count;
+    }
+
+    /// <summary>Adds the IDs of the parts it wears now to <paramref name="partIDs"/>, in order.</summary>
+    public void CopyWornTo(List<int> partIDs)
+    {
+        foreach (var part in partItems)
+        {
+            if (part.GameObject.ActiveSelf)
+                partIDs.Add(part.partID);
+        }
+    }
+
     protected override void Awake()
     {
         homePosition = Transform.AnchoredPosition;

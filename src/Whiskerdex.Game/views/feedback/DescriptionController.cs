@@ -26,10 +26,23 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
 
     private readonly Action unlock = static () => Contexts.sharedInstance.input.isLockDrag = false;
     private ViewTween<float> slide = null!;
+    private Func<string> describeShown = null!;
+    private GameEntity? shown;
+
+    // The last description made and what it was made from: the same cat described again costs nothing.
+    private string made = "";
+    private string? madeFromOwn;
+    private int madeForCatID = -1;
+    private int madeInTextsVersion = -1;
+    private readonly List<int> madeForParts = [];
 
     private static Contexts Contexts => Contexts.sharedInstance;
 
-    protected override void Awake() => slide = ViewTweens.PositionY(panel);
+    protected override void Awake()
+    {
+        slide = ViewTweens.PositionY(panel);
+        describeShown = DescribeShown;
+    }
 
     protected override void Start()
     {
@@ -42,8 +55,29 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
     {
         Contexts.input.isLockDrag = true;
         if (Contexts.game.currentCatEntity is { hasCatView: true } cat)
-            LocalizedText.Show(desc, () => DescriptionOf(cat));
+        {
+            shown = cat;
+            LocalizedText.Show(desc, describeShown);
+        }
         slide.Play(panel.SizeDelta.Y, SLIDE_TIME).SetEase(Ease.OutQuad).OnComplete(unlock);
+    }
+
+    private string DescribeShown()
+    {
+        if (shown?.catView is not { } view)
+            return made;
+        var worn = cats.LastCat;
+        var same = view.description == madeFromOwn && view.catID == madeForCatID && madeInTextsVersion == Texts.Version
+            && (worn is null ? madeForParts.Count == 0 : worn.Wears(madeForParts));
+        if (same)
+            return made;
+        made = DescriptionOf(shown);
+        madeFromOwn = view.description;
+        madeForCatID = view.catID;
+        madeInTextsVersion = Texts.Version;
+        madeForParts.Clear();
+        worn?.CopyWornTo(madeForParts);
+        return made;
     }
 
     /// <summary>The cat's own description; without one, its name and what it wears now.</summary>
