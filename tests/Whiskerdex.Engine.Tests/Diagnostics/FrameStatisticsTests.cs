@@ -84,6 +84,26 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void A_report_that_cannot_be_written_names_the_path()
+    {
+        using var host = new HeadlessHost();
+        var statistics = FrameStatistics.Attach(host.Runtime, () => null, 0);
+        var blocked = Path.Combine(host.Runtime.Folders.PersistentDataPath, "file");
+        File.WriteAllText(blocked, "");
+
+        var problem = statistics.Write(Path.Combine(blocked, "stats.json"));
+
+        Assert.Contains(Path.Combine(blocked, "stats.json"), problem);
+    }
+}
+
+/// <summary>
+/// The process-wide allocation count sees every thread, so these run while no other test allocates.
+/// </summary>
+[Collection(ProcessAllocationCollection.Name)]
+public class FrameAllocationTests
+{
+    [Fact]
     public void Steady_allocation_counts_the_frames_alone_not_what_runs_after_the_last()
     {
         var segment = new SceneSegment("Game", 0, null);
@@ -101,17 +121,10 @@ public class FrameStatisticsTests
         Assert.InRange(segment.MainThreadAllocatedBytesPerFrameAfterFirstSecond, 1000, 2000);
         Assert.True(segment.AllocatedBytesPerFrameAfterFirstSecond < 20_000);
     }
+}
 
-    [Fact]
-    public void A_report_that_cannot_be_written_names_the_path()
-    {
-        using var host = new HeadlessHost();
-        var statistics = FrameStatistics.Attach(host.Runtime, () => null, 0);
-        var blocked = Path.Combine(host.Runtime.Folders.PersistentDataPath, "file");
-        File.WriteAllText(blocked, "");
-
-        var problem = statistics.Write(Path.Combine(blocked, "stats.json"));
-
-        Assert.Contains(Path.Combine(blocked, "stats.json"), problem);
-    }
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessAllocationCollection
+{
+    public const string Name = "Process-wide allocation";
 }
