@@ -40,10 +40,10 @@ kill_loop() {
     # One last start, not killed until it has checked, checks the final kill.
     "$program" "$@" >"$work/out.txt" 2>&1 &
     pid=$!
-    for ((wait = 0; wait < 100; wait++)); do
-        grep -q '^verified\|^money\|^FAILED' "$work/out.txt" && break
-        sleep 0.1
-    done
+    # Its output is followed as it comes until it says how the check went, or the run ends.
+    while IFS= read -r line; do
+        case "$line" in verified* | money* | FAILED*) break ;; esac
+    done < <(tail -n +1 -f --pid="$pid" "$work/out.txt")
     kill -KILL "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
     grep -q '^verified\|^money' "$work/out.txt" || { cat "$work/out.txt" >&2; exit 1; }
