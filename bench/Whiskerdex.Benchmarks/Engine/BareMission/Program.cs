@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
-using System.Text.Json;
 using Raylib_cs;
 
 // A mission's pictures drawn the plain way, where the mission screen shows them while a player reads
@@ -61,18 +58,14 @@ var hudBand = new Color(43, 31, 58, 204);
 var hudText = new Color(255, 244, 224, 255);
 var darkText = new Color(41, 36, 51, 255);
 
-var times = new float[frames];
-var collectionsAtStart = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
-var allocatedAtStart = GC.GetTotalAllocatedBytes();
-var cpuAtStart = ThreadCpu();
-double firstFrameMs = 0;
+var run = new BareRun(frames);
 var seconds = new string[61];
 for (var i = 0; i < seconds.Length; i++)
     seconds[i] = i.ToString();
 
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
-    times[frame] = Raylib.GetFrameTime();
+    run.Frame(frame, Raylib.GetFrameTime());
     var left = 1f - frame % 3600 / 3600f;
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
@@ -108,45 +101,13 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     }
     Raylib.EndDrawing();
     if (frame == 0)
-        firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        run.FirstFramePresented();
 }
 
-var cpu = ThreadCpu() - cpuAtStart;
-var collections = new[] { GC.CollectionCount(0) - collectionsAtStart[0], GC.CollectionCount(1) - collectionsAtStart[1], GC.CollectionCount(2) - collectionsAtStart[2] };
-var allocated = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+run.End();
 Raylib.CloseWindow();
-
 if (statsPath is not null)
-{
-    var ms = times.Select(t => t * 1000.0).Order().ToArray();
-    double At(double share) => ms[Math.Clamp((int)Math.Ceiling(share * ms.Length) - 1, 0, ms.Length - 1)];
-    using var stream = File.Create(statsPath);
-    using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-    json.WriteStartObject();
-    json.WriteStartArray("scenes");
-    json.WriteStartObject();
-    json.WriteString("name", "Bare");
-    json.WriteNumber("firstFrameMs", Math.Round(firstFrameMs, 1));
-    json.WriteNumber("frames", ms.Length);
-    json.WriteStartObject("frameTimeMs");
-    json.WriteNumber("mean", Math.Round(ms.Average(), 2));
-    json.WriteNumber("p50", Math.Round(At(0.5), 2));
-    json.WriteNumber("p95", Math.Round(At(0.95), 2));
-    json.WriteNumber("p99", Math.Round(At(0.99), 2));
-    json.WriteNumber("max", Math.Round(ms[^1], 2));
-    json.WriteEndObject();
-    json.WriteNumber("cpuMsPerFrame", Math.Round(cpu.TotalMilliseconds / ms.Length, 3));
-    json.WriteStartObject("gcCollections");
-    json.WriteNumber("gen0", collections[0]);
-    json.WriteNumber("gen1", collections[1]);
-    json.WriteNumber("gen2", collections[2]);
-    json.WriteEndObject();
-    json.WriteNumber("allocatedBytes", allocated);
-    json.WriteEndObject();
-    json.WriteEndArray();
-    json.WriteNumber("peakResidentBytes", Process.GetCurrentProcess().PeakWorkingSet64);
-    json.WriteEndObject();
-}
+    run.Write(statsPath);
 return 0;
 
 // Canvas units (1080x1920, y up) to window pixels (y down).
@@ -164,18 +125,4 @@ void Text(Font font, string text, float x, float y, float size, Color color)
 {
     var width = Raylib.MeasureTextEx(font, text, size * scale, 0f).X;
     Raylib.DrawTextEx(font, text, new Vector2(x * scale - width / 2f, (1920 - y) * scale), size * scale, 0f, color);
-}
-
-static TimeSpan ThreadCpu() => ClockGetTime(3, out var time) == 0
-    ? TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100)
-    : TimeSpan.Zero;
-
-[DllImport("libc", EntryPoint = "clock_gettime")]
-static extern int ClockGetTime(int clock, out TimeSpec time);
-
-[StructLayout(LayoutKind.Sequential)]
-struct TimeSpec
-{
-    public long Seconds;
-    public long Nanoseconds;
 }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
-using System.Text.Json;
 using Raylib_cs;
 
 // The level map's pictures drawn the plain way: the road backdrop with a screenful of scenery, the mission
@@ -62,16 +59,12 @@ float RoadX(float depth) => 540f + 300f * MathF.Sin(2f * MathF.PI * depth / 1920
 var numbers = Enumerable.Range(1, 32).Select(n => n.ToString()).ToArray();
 var scroll = Math.Max(560f, 1100f - 0.05f * 32 * spacing) + won * spacing - 1100f;
 
-var times = new float[frames];
-var collectionsAtStart = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
-var allocatedAtStart = GC.GetTotalAllocatedBytes();
-var cpuAtStart = ThreadCpu();
-double firstFrameMs = 0;
+var run = new BareRun(frames);
 const float scale = 0.5f; // the 1080x1920 layout in a 540x960 window
 
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
-    times[frame] = Raylib.GetFrameTime();
+    run.Frame(frame, Raylib.GetFrameTime());
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     // Canvas y of the map's top edge; the backdrop tiles repeat every 1920 units.
@@ -126,45 +119,13 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     Draw(settings, 922, 62, 96, 96);
     Raylib.EndDrawing();
     if (frame == 0)
-        firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        run.FirstFramePresented();
 }
 
-var cpu = ThreadCpu() - cpuAtStart;
-var collections = new[] { GC.CollectionCount(0) - collectionsAtStart[0], GC.CollectionCount(1) - collectionsAtStart[1], GC.CollectionCount(2) - collectionsAtStart[2] };
-var allocated = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+run.End();
 Raylib.CloseWindow();
-
 if (statsPath is not null)
-{
-    var ms = times.Select(t => t * 1000.0).Order().ToArray();
-    double At(double share) => ms[Math.Clamp((int)Math.Ceiling(share * ms.Length) - 1, 0, ms.Length - 1)];
-    using var stream = File.Create(statsPath);
-    using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-    json.WriteStartObject();
-    json.WriteStartArray("scenes");
-    json.WriteStartObject();
-    json.WriteString("name", "Bare");
-    json.WriteNumber("firstFrameMs", Math.Round(firstFrameMs, 1));
-    json.WriteNumber("frames", ms.Length);
-    json.WriteStartObject("frameTimeMs");
-    json.WriteNumber("mean", Math.Round(ms.Average(), 2));
-    json.WriteNumber("p50", Math.Round(At(0.5), 2));
-    json.WriteNumber("p95", Math.Round(At(0.95), 2));
-    json.WriteNumber("p99", Math.Round(At(0.99), 2));
-    json.WriteNumber("max", Math.Round(ms[^1], 2));
-    json.WriteEndObject();
-    json.WriteNumber("cpuMsPerFrame", Math.Round(cpu.TotalMilliseconds / ms.Length, 3));
-    json.WriteStartObject("gcCollections");
-    json.WriteNumber("gen0", collections[0]);
-    json.WriteNumber("gen1", collections[1]);
-    json.WriteNumber("gen2", collections[2]);
-    json.WriteEndObject();
-    json.WriteNumber("allocatedBytes", allocated);
-    json.WriteEndObject();
-    json.WriteEndArray();
-    json.WriteNumber("peakResidentBytes", Process.GetCurrentProcess().PeakWorkingSet64);
-    json.WriteEndObject();
-}
+    run.Write(statsPath);
 return 0;
 
 // Canvas units (1080x1920, y up) to window pixels (y down).
@@ -181,18 +142,4 @@ void Text(string text, float x, float y, float size, Color color)
 {
     var measured = Raylib.MeasureTextEx(font, text, size * scale, 0);
     Raylib.DrawTextEx(font, text, new Vector2(x * scale - measured.X / 2, (1920 - y) * scale - measured.Y / 2), size * scale, 0, color);
-}
-
-static TimeSpan ThreadCpu() => ClockGetTime(3, out var time) == 0
-    ? TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100)
-    : TimeSpan.Zero;
-
-[DllImport("libc", EntryPoint = "clock_gettime")]
-static extern int ClockGetTime(int clock, out TimeSpec time);
-
-[StructLayout(LayoutKind.Sequential)]
-struct TimeSpec
-{
-    public long Seconds;
-    public long Nanoseconds;
 }
