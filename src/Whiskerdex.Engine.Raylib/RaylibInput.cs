@@ -15,9 +15,9 @@ internal sealed class RaylibInput
 {
     private const int GAMEPAD = 0;
 
-    private readonly StringBuilder typed = new();
     private readonly GamepadKeys gamepad = new();
-    private readonly HashSet<KeyboardKey> tapped = [];
+    // Room for every key the game reads, so the first key of a run allocates nothing.
+    private readonly HashSet<KeyboardKey> tapped = new(KeyMap.Pairs.Length);
     private Vector2 lastPointer = new(float.NaN);
     private bool pointerDown;
     private bool pointerMoved;
@@ -98,14 +98,14 @@ internal sealed class RaylibInput
 
         gamepad.Post(input, ReadGamepad());
 
+        // Each character goes over as its UTF-16 units, with no string made per key.
+        Span<char> units = stackalloc char[2];
         for (var codepoint = RaylibApi.GetCharPressed(); codepoint != 0; codepoint = RaylibApi.GetCharPressed())
         {
-            typed.Append(char.ConvertFromUtf32(codepoint));
-        }
-        if (typed.Length > 0)
-        {
-            input.PostText(typed.ToString());
-            typed.Clear();
+            if (Rune.TryCreate(codepoint, out var rune))
+            {
+                input.PostText(units[..rune.EncodeToUtf16(units)]);
+            }
         }
     }
 

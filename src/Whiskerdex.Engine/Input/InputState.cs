@@ -9,14 +9,19 @@ namespace Whiskerdex.Engine;
 /// </summary>
 public sealed class InputState
 {
+    // Sized for every key up front: the first key pressed in a screen's life allocates nothing.
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly List<PointerEvent> postedPointers = new();
     private readonly List<PointerEvent> pointers = new();
-    private readonly List<(Key Key, bool Down)> postedKeys = new();
-    private readonly HashSet<Key> held = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> released = new();
-    private readonly Dictionary<Key, KeyModifiers> pressedWith = new();
+    private readonly List<(Key Key, bool Down)> postedKeys = new(KeyCount);
+    private readonly HashSet<Key> held = new(KeyCount);
+    private readonly HashSet<Key> pressed = new(KeyCount);
+    private readonly HashSet<Key> released = new(KeyCount);
+    private readonly Dictionary<Key, KeyModifiers> pressedWith = new(KeyCount);
     private readonly StringBuilder postedText = new();
+    private readonly StringBuilder typed = new();
+    private string? typedText;
     private float postedScroll;
     private Vector2? postedHover;
     private readonly List<IInputHandler> handlers = new();
@@ -33,8 +38,8 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame in notches, positive away from the user.</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>Text typed this frame, for text fields.</summary>
-    public string TypedText { get; private set; } = "";
+    /// <summary>Text typed this frame, for text fields; made into a string only when read, so keys nobody types with cost nothing.</summary>
+    public string TypedText => typedText ??= typed.Length == 0 ? "" : typed.ToString();
 
     public bool IsKeyDown(Key key) => held.Contains(key);
 
@@ -42,7 +47,7 @@ public sealed class InputState
     /// Whether this frame brought pointer changes, key changes or typed text, or a key is held: the
     /// frames in which something can have been edited.
     /// </summary>
-    public bool HadActivity => pointers.Count > 0 || pressed.Count > 0 || released.Count > 0 || held.Count > 0 || TypedText.Length > 0;
+    public bool HadActivity => pointers.Count > 0 || pressed.Count > 0 || released.Count > 0 || held.Count > 0 || typed.Length > 0;
 
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
@@ -67,7 +72,7 @@ public sealed class InputState
 
     public void PostKey(Key key, bool down) => postedKeys.Add((key, down));
 
-    public void PostText(string text) => postedText.Append(text);
+    public void PostText(ReadOnlySpan<char> text) => postedText.Append(text);
 
     public void PostScroll(float notches) => postedScroll += notches;
 
@@ -112,7 +117,9 @@ public sealed class InputState
             }
         }
         postedKeys.Clear();
-        TypedText = postedText.Length == 0 ? "" : postedText.ToString();
+        typed.Clear();
+        typed.Append(postedText);
+        typedText = null;
         postedText.Clear();
         for (var i = 0; i < handlers.Count; i++)
         {
