@@ -18,15 +18,22 @@ public abstract class Tween
     internal bool queued;
 
     private protected Tween(GameObject? owner, float duration)
+        : this(owner)
     {
         if (duration < 0f || float.IsNaN(duration))
         {
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween cannot last a negative time.");
         }
-        this.owner = owner;
         Duration = duration;
-        runner = (owner?.Runtime ?? EngineRuntime.Current).Tweens;
+        IsActive = true;
         runner.Add(this);
+    }
+
+    /// <summary>Made ahead and idle: it runs from its first restart.</summary>
+    private protected Tween(GameObject? owner)
+    {
+        this.owner = owner;
+        runner = (owner?.Runtime ?? EngineRuntime.Current).Tweens;
     }
 
     public float Duration { get; private protected set; }
@@ -35,7 +42,7 @@ public abstract class Tween
     public bool IgnoresTimeScale { get; private set; }
 
     /// <summary>True until it completes or is killed.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
     public Tween SetEase(Ease ease)
     {
@@ -174,6 +181,16 @@ public sealed class ValueTween<T> : Tween
         this.write = write;
         this.interpolate = interpolate;
         this.end = end;
+    }
+
+    /// <summary>An idle tween, made before it is needed; <see cref="Restart(T, float)"/> runs it.</summary>
+    public ValueTween(GameObject? owner, Func<T> read, Action<T> write, Func<T, T, float, T> interpolate)
+        : base(owner)
+    {
+        this.read = read;
+        this.write = write;
+        this.interpolate = interpolate;
+        end = default!;
     }
 
     /// <summary>Runs again towards <paramref name="newEnd"/>, as a new tween would (see <see cref="Tween.Restart(float)"/>).</summary>

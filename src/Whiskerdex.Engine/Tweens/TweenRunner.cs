@@ -4,7 +4,8 @@ namespace Whiskerdex.Engine.Tweens;
 public sealed class TweenRunner : IFrameStage
 {
     private readonly GameLog log;
-    private readonly List<Tween> tweens = new();
+    // Room for the tweens of a busy screen, so the list does not grow while one plays.
+    private readonly List<Tween> tweens = new(64);
 
     internal TweenRunner(GameLog log) => this.log = log;
 

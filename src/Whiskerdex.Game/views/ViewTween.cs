@@ -28,6 +28,13 @@ public sealed class ViewTween<T>
 
     public bool IsActive => tween is { IsActive: true };
 
+    /// <summary>Makes its tween now, while the screen is built, so even its first use allocates nothing.</summary>
+    public ViewTween<T> Prepare()
+    {
+        tween ??= new ValueTween<T>(owner, read, write, interpolate);
+        return this;
+    }
+
     /// <summary>Eases from the value it finds when it begins to <paramref name="end"/>; chain ease, delay and completion.</summary>
     public Tween Play(T end, float duration)
     {

@@ -26,7 +26,7 @@ public sealed class KeyHint : Behaviour, IAnyAcceptCatListener, IAnyRejectCatLis
     public static bool IsNewPlayer =>
         !StoryManager.Instance.Data.episodes.Any(episode => episode.missions.Any(mission => mission.starCount > 0));
 
-    protected override void Awake() => fade = ViewTweens.Alpha(group);
+    protected override void Awake() => fade = ViewTweens.Alpha(group).Prepare();
 
     protected override void Start()
     {
