@@ -25,7 +25,8 @@ public sealed class Collector<TEntity> : ICollector
 {
     private readonly Group<TEntity>[] groups;
     private readonly GroupEvent[] groupEvents;
-    private readonly List<TEntity> inOrder = new();
+    // Sized up front: the first change a collector gathers allocates nothing.
+    private readonly List<TEntity> inOrder = new(4);
     private readonly GroupChanged<TEntity> addEntity;
     private bool active;
 

@@ -25,8 +25,9 @@ public class Context<TEntity> : IContext, IEntityOwner
     private readonly int startCreationIndex;
     private readonly Stack<IComponent>[] componentPools;
     private readonly HashSet<TEntity> entities = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TEntity> reusableEntities = new();
-    private readonly HashSet<TEntity> retainedEntities = new(ReferenceEqualityComparer.Instance);
+    // The recycling sets are sized up front, so destroying and remaking a flag's entity allocates nothing.
+    private readonly Stack<TEntity> reusableEntities = new(16);
+    private readonly HashSet<TEntity> retainedEntities = new(16, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Matcher<TEntity>, Group<TEntity>> groups = new();
     private readonly List<Group<TEntity>>[] groupsForIndex;
     private readonly Stack<List<(Group<TEntity> Group, GroupEvent Event)>> changeBuffers = new();
@@ -54,6 +55,7 @@ public class Context<TEntity> : IContext, IEntityOwner
             componentPools[i] = new Stack<IComponent>();
             groupsForIndex[i] = new List<Group<TEntity>>();
         }
+        changeBuffers.Push(new List<(Group<TEntity>, GroupEvent)>(4));
     }
 
     public ContextInfo ContextInfo { get; }
@@ -87,6 +89,21 @@ public class Context<TEntity> : IContext, IEntityOwner
         entity.Retain(this);
         entitiesCache = null;
         return entity;
+    }
+
+    /// <summary>
+    /// Makes up to <paramref name="count"/> entities ahead for <see cref="CreateEntity"/> to reuse, so the
+    /// entities made while a screen runs (a flag raised, say) cost nothing then.
+    /// </summary>
+    public void ReserveEntities(int count)
+    {
+        while (reusableEntities.Count < count)
+        {
+            var entity = entityFactory();
+            entity.Initialize(0, TotalComponents, componentPools, ContextInfo, this);
+            entity.InternalDestroy();
+            reusableEntities.Push(entity);
+        }
     }
 
     public bool HasEntity(TEntity entity) => entities.Contains(entity);

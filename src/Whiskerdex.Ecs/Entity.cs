@@ -10,7 +10,7 @@ namespace Whiskerdex.Ecs;
 public abstract class Entity
 {
     // Few owners hold an entity at once (its context, a collector, a system, a view), so a list beats a set.
-    private readonly List<object> owners = new();
+    private readonly List<object> owners = new(4);
     private IComponent?[] components = Array.Empty<IComponent?>();
     private Stack<IComponent>[] componentPools = Array.Empty<Stack<IComponent>>();
     private IEntityOwner? owner;

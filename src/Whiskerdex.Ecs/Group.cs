@@ -11,7 +11,8 @@ public delegate void GroupChanged<TEntity>(Group<TEntity> group, TEntity entity,
 public sealed class Group<TEntity>
     where TEntity : Entity
 {
-    private readonly HashSet<TEntity> entities = new(ReferenceEqualityComparer.Instance);
+    // Sized up front: a group's first member allocates nothing.
+    private readonly HashSet<TEntity> entities = new(4, ReferenceEqualityComparer.Instance);
     private TEntity[]? entitiesCache;
 
     internal Group(Matcher<TEntity> matcher)

@@ -7,7 +7,8 @@ namespace Whiskerdex.Ecs;
 internal sealed class RetainedBatch<TEntity>(object owner, Action<List<TEntity>> step)
     where TEntity : Entity
 {
-    private readonly List<TEntity> entities = new();
+    // Sized up front: a system's first batch allocates nothing.
+    private readonly List<TEntity> entities = new(4);
 
     public void Add(TEntity entity)
     {

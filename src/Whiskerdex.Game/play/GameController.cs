@@ -22,6 +22,8 @@ public sealed class GameController : Behaviour
     /// <summary>None when the scene started without a mission.</summary>
     public GameSystems? gameSystems;
 
+    private const int RESERVED_ENTITIES = 16;
+
     /// <summary>The pipeline runs only while true.</summary>
     public bool isExecute;
 
@@ -40,6 +42,9 @@ public sealed class GameController : Behaviour
 
         // Building the reactive systems starts their collectors: only changes from now on are gathered.
         gameSystems = new GameSystems(Contexts);
+        // The flags a play raises (start, next cat, the description, pause) each take an entity, and the
+        // views take theirs for their listeners as they start: made now, raising a flag allocates nothing.
+        game.ReserveEntities(RESERVED_ENTITIES);
         game.isStartGame = true;
         game.isPause = false;
         isExecute = true;

@@ -43,6 +43,8 @@ namespace Whiskerdex.Generators.Ecs.Emit
             w.Close();
         }
 
+        private const string BUFFER_ROOM = "4";
+
         private static void EventSystem(SourceWriter w, ContextModel context, EventModel e, string contextsNamespace)
         {
             var entity = context.EntityClass;
@@ -50,8 +52,9 @@ namespace Whiskerdex.Generators.Ecs.Emit
             var present = component.IsFlag ? "entity.is" + component.Name : "entity.has" + component.Name;
             w.Open("public sealed class " + e.SystemClass + " : global::Whiskerdex.Ecs.ReactiveSystem<" + entity + ">");
             w.Line("private readonly global::Whiskerdex.Ecs.Group<" + entity + "> listeners;");
-            w.Line("private readonly global::System.Collections.Generic.List<" + entity + "> entityBuffer = new();");
-            w.Line("private readonly global::System.Collections.Generic.List<" + e.ListenerInterface + "> listenerBuffer = new();");
+            // Sized when the system is made, so the first event of a screen allocates nothing.
+            w.Line("private readonly global::System.Collections.Generic.List<" + entity + "> entityBuffer = new(" + BUFFER_ROOM + ");");
+            w.Line("private readonly global::System.Collections.Generic.List<" + e.ListenerInterface + "> listenerBuffer = new(" + BUFFER_ROOM + ");");
             w.Line();
             w.Line("public " + e.SystemClass + "(" + Contexts(contextsNamespace) + " contexts)");
             w.Line("    : base(contexts." + context.PropertyName + ")");
