@@ -135,6 +135,34 @@ internal sealed class FontCache : IDisposable
         return sized;
     }
 
+    /// <summary>
+    /// Gets the font of a name shown <paramref name="pixels"/> high ready for <see cref="AtShownSize"/>
+    /// without waiting: the first call rasterises it on a worker, a later one takes it in once it is made.
+    /// </summary>
+    public void PrepareShownSize(string? name, float pixels)
+    {
+        var key = ShownSizeKey(name, pixels);
+        if (pixels >= SHOWN_SIZE_LIMIT || atShownSize.ContainsKey(key))
+        {
+            return;
+        }
+        if (rasterising.TryGetValue(key, out var ahead))
+        {
+            if (ahead.Font.IsCompleted)
+            {
+                AtShownSize(name, pixels);
+            }
+            return;
+        }
+        // A built-in or missing font is drawn from its base size: nothing to make.
+        if (Get(name).IsBuiltIn || !paths.TryGetValue(name ?? DEFAULT_KEY, out var path) || path is null)
+        {
+            return;
+        }
+        var fallback = fallbackPath;
+        rasterising[key] = (path, Task.Run(() => RasterisedFont.Load(path, key.Pixels, fallback)));
+    }
+
     /// <summary>Layout metrics of the font drawn for a name, shared by every label using it.</summary>
     public RaylibFontMetrics Metrics(string? name)
     {

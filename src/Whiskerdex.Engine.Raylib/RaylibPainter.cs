@@ -121,6 +121,23 @@ internal sealed class RaylibPainter : IPainter
         Rlgl.PopMatrix();
     }
 
+    public void PrepareText(Label label, in Matrix3x2 transform, LayoutRect rect)
+    {
+        var layout = label.GetLayout(fonts.Metrics(label.FontName), rect.Size);
+        var scale = new PixelGrid(FlipY * transform * canvasToWindow).Scale;
+        var segments = layout.Segments;
+        var prepared = float.NaN;
+        for (var i = 0; i < segments.Count; i++)
+        {
+            var size = segments[i].Style.Size;
+            if (size != prepared)
+            {
+                fonts.PrepareShownSize(label.FontName, size * scale);
+                prepared = size;
+            }
+        }
+    }
+
     private static unsafe void DrawSegment(RaylibFontMetrics metrics, LoadedFont font, in PixelGrid pixels, sbyte* text, Vector2 position, float size, bool bold, Raylib_cs.Color tint)
     {
         // The same spacing layout measured with, so the next segment starts where this one ends.

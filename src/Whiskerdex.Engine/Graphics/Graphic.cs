@@ -43,6 +43,11 @@ public interface IPainter
     /// <summary>A text label laid out in the rectangle.</summary>
     void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color);
 
+    /// <summary>Gets a label ready to draw where it would be drawn (its layout, its font sizes) without drawing it.</summary>
+    void PrepareText(Label label, in Matrix3x2 transform, LayoutRect rect)
+    {
+    }
+
     /// <summary>The pixel size of a sprite's picture, or null when it cannot be drawn (or the painter does not know).</summary>
     Vector2? SpriteSize(Sprite sprite) => null;
 

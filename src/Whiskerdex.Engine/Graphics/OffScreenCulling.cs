@@ -10,6 +10,12 @@ public sealed class OffScreenCulling : Component
 {
     public float Margin;
 
+    /// <summary>
+    /// While skipped, the subtree's labels are still laid out and their font sizes made, so the frame it
+    /// comes into view draws them at once: for a panel that waits off screen to slide in.
+    /// </summary>
+    public bool KeepsTextReady;
+
     /// <summary>Where the subtree draws, in the object's own space, when that is not the object's rectangle (a band of a long list that fills it).</summary>
     public LayoutRect? Area;
 

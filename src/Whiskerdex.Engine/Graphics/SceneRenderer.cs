@@ -62,6 +62,10 @@ public sealed class SceneRenderer
             }
             else if (components[i] is OffScreenCulling culling && culling.IsOutside(toCanvas, rect, visible[^1]))
             {
+                if (culling.KeepsTextReady)
+                {
+                    PrepareText(node, rect, toCanvas, painter);
+                }
                 return;
             }
         }
@@ -92,6 +96,28 @@ public sealed class SceneRenderer
         {
             painter.PopClip();
             visible.RemoveAt(visible.Count - 1);
+        }
+    }
+
+    private static void PrepareText(GameObject node, in LayoutRect rect, Matrix3x2 toCanvas, IPainter painter)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Label { Enabled: true } label)
+            {
+                painter.PrepareText(label, toCanvas, rect);
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.DestroyRequested)
+            {
+                var transform = child.Transform;
+                PrepareText(child, transform.RectIn(rect), transform.LocalMatrixIn(rect) * toCanvas, painter);
+            }
         }
     }
 }

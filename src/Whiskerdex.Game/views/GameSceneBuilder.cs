@@ -169,8 +169,8 @@ public static class GameSceneBuilder
     {
         var panel = Panel(root, "Description", "ui/ui_panel", new SliceBorder(72f, 72f, 72f, 72f));
         panel.Transform.Anchor(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, DESCRIPTION_HEIGHT), new Vector2(0.5f, 1f));
-        // Closed, it waits below the screen: nothing of it is drawn there.
-        panel.GameObject.AddComponent<OffScreenCulling>();
+        // Closed, it waits below the screen: nothing of it is drawn there, but its text is kept ready to slide in.
+        panel.GameObject.AddComponent<OffScreenCulling>().KeepsTextReady = true;
         var text = UiFactory.Label(panel.GameObject, "Text", "", Theme with { Text = UiTheme.Default.Text }, size: 46f);
         text.Wrap = true;
         text.Transform.Fill(60f);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Library;
 using Whiskerdex.Engine;
 using Whiskerdex.Engine.Graphics;
@@ -10,7 +11,9 @@ namespace Whiskerdex.Game.Views;
 /// <summary>
 /// The panel with the current cat's description, which slides up from the bottom edge while the
 /// mission's description flag is set. The swipe lock is on while it slides. A cat without a
-/// description of its own is described by its name and what it wears.
+/// description of its own is described by its name and what it wears. While closed it already holds
+/// the description of the cat on the screen, which the renderer keeps laid out and its font size made
+/// (<see cref="OffScreenCulling.KeepsTextReady"/>), so opening it costs nothing but the slide.
 /// </summary>
 public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListener, IAnyShowDescriptionRemovedListener
 {
@@ -35,12 +38,14 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
     private int madeForCatID = -1;
     private int madeInTextsVersion = -1;
     private readonly List<int> madeForParts = [];
+    private readonly List<int> wornParts = [];
+    private readonly List<string> wornNames = [];
 
     private static Contexts Contexts => Contexts.sharedInstance;
 
     protected override void Awake()
     {
-        slide = ViewTweens.PositionY(panel);
+        slide = ViewTweens.PositionY(panel).Prepare();
         describeShown = DescribeShown;
     }
 
@@ -49,6 +54,18 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
         listener = Contexts.game.CreateEntity();
         listener.AddAnyShowDescriptionListener(this);
         listener.AddAnyShowDescriptionRemovedListener(this);
+    }
+
+    // After the frame's changes, so a new cat's view is dressed; never while the panel can be seen.
+    protected override void LateUpdate()
+    {
+        if (slide.IsActive || Contexts.game.isShowDescription)
+            return;
+        if (Contexts.game.currentCatEntity is { hasCatView: true } cat && cat != shown)
+        {
+            shown = cat;
+            LocalizedText.Show(desc, describeShown);
+        }
     }
 
     public void OnAnyShowDescription(GameEntity entity)
@@ -87,12 +104,21 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
         if (own.Length > 0)
             return own;
         var name = LibraryManager.GetCatWithID(cat.catView.catID) is { } known ? ContentTexts.Name(known) : Texts.Get("This cat");
-        var worn = cats.LastCat?.Parts.Select(part => LibraryManager.GetPartWithID(part.partID)).OfType<LibPart>().Select(ContentTexts.Name).ToList() ?? [];
-        return worn.Count switch
+        // Made for every cat that comes on, so without the passing lists of a query.
+        wornParts.Clear();
+        cats.LastCat?.CopyWornTo(wornParts);
+        wornNames.Clear();
+        foreach (var partID in wornParts)
+        {
+            if (LibraryManager.GetPartWithID(partID) is { } part)
+                wornNames.Add(ContentTexts.Name(part));
+        }
+        return wornNames.Count switch
         {
             0 => Texts.Format("{name}, wearing nothing at all.", ("name", name)),
-            1 => Texts.Format("{name}, wearing: {item}.", ("name", name), ("item", worn[0])),
-            _ => Texts.Format("{name}, wearing: {items} and {last}.", ("name", name), ("items", string.Join(", ", worn[..^1])), ("last", worn[^1])),
+            1 => Texts.Format("{name}, wearing: {item}.", ("name", name), ("item", wornNames[0])),
+            _ => Texts.Format("{name}, wearing: {items} and {last}.", ("name", name),
+                ("items", string.Join(", ", CollectionsMarshal.AsSpan(wornNames)[..^1])), ("last", wornNames[^1])),
         };
     }
 
