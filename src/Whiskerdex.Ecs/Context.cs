@@ -52,7 +52,8 @@ public class Context<TEntity> : IContext, IEntityOwner
         groupsForIndex = new List<Group<TEntity>>[totalComponents];
         for (var i = 0; i < totalComponents; i++)
         {
-            componentPools[i] = new Stack<IComponent>();
+            // Like the recycling sets: the first component of a kind given back allocates nothing.
+            componentPools[i] = new Stack<IComponent>(4);
             groupsForIndex[i] = new List<Group<TEntity>>();
         }
         changeBuffers.Push(new List<(Group<TEntity>, GroupEvent)>(4));

@@ -56,12 +56,12 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
         listener.AddAnyShowDescriptionRemovedListener(this);
     }
 
-    // After the frame's changes, so a new cat's view is dressed; never while the panel can be seen.
+    // After the frame's changes, and again while a new cat is dressed; never while the panel can be seen.
     protected override void LateUpdate()
     {
         if (slide.IsActive || Contexts.game.isShowDescription)
             return;
-        if (Contexts.game.currentCatEntity is { hasCatView: true } cat && cat != shown)
+        if (Contexts.game.currentCatEntity is { catView: { } view } cat && (cat != shown || !IsMadeFrom(view)))
         {
             shown = cat;
             LocalizedText.Show(desc, describeShown);
@@ -81,20 +81,22 @@ public sealed class DescriptionController : Behaviour, IAnyShowDescriptionListen
 
     private string DescribeShown()
     {
-        if (shown?.catView is not { } view)
-            return made;
-        var worn = cats.LastCat;
-        var same = view.description == madeFromOwn && view.catID == madeForCatID && madeInTextsVersion == Texts.Version
-            && (worn is null ? madeForParts.Count == 0 : worn.Wears(madeForParts));
-        if (same)
+        if (shown?.catView is not { } view || IsMadeFrom(view))
             return made;
         made = DescriptionOf(shown);
         madeFromOwn = view.description;
         madeForCatID = view.catID;
         madeInTextsVersion = Texts.Version;
         madeForParts.Clear();
-        worn?.CopyWornTo(madeForParts);
+        cats.LastCat?.CopyWornTo(madeForParts);
         return made;
+    }
+
+    private bool IsMadeFrom(CatViewComponent view)
+    {
+        var worn = cats.LastCat;
+        return view.description == madeFromOwn && view.catID == madeForCatID && madeInTextsVersion == Texts.Version
+            && (worn is null ? madeForParts.Count == 0 : worn.Wears(madeForParts));
     }
 
     /// <summary>The cat's own description; without one, its name and what it wears now.</summary>
