@@ -23,6 +23,9 @@ public class SceneRendererTests : IDisposable
         public void DrawText(Label label, in Matrix3x2 transform, LayoutRect rect, Color color)
             => Draws.Add(($"text {label.Text}", Vector2.Transform(rect.Min, transform), color.A));
 
+        public void PrepareText(Label label, in Matrix3x2 transform, LayoutRect rect)
+            => Draws.Add(($"prepare {label.Text}", Vector2.Transform(rect.Min, transform), 1f));
+
         public void PushClip(in Matrix3x2 transform, LayoutRect rect) => Draws.Add(("clip", Vector2.Transform(rect.Min, transform), 1f));
 
         public void PopClip() => Draws.Add(("unclip", Vector2.Zero, 1f));
@@ -86,7 +89,7 @@ public class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void Culled_objects_outside_the_mask_or_the_canvas_are_skipped_with_their_children_unless_their_margin_reaches_in()
+    public void Culled_objects_outside_the_mask_or_the_canvas_are_skipped_with_their_children_unless_their_margin_reaches_in_and_a_waiting_panel_keeps_its_text_ready()
     {
         var list = Node("list");
         list.Transform.AnchoredPosition = new Vector2(0f, 500f);
@@ -106,10 +109,26 @@ public class SceneRendererTests : IDisposable
         offCanvas.AddComponent<OffScreenCulling>();
         offCanvas.AddComponent<Label>().Text = "offCanvas";
         Node("unmarked", list).AddComponent<Label>().Text = "unmarked";
+        // Below the canvas, waiting to slide in: its labels are got ready where they sit, not drawn.
+        var waiting = Node("waiting");
+        waiting.Transform.AnchoredPosition = new Vector2(100f, -400f);
+        waiting.Transform.SizeDelta = new Vector2(800f, 300f);
+        waiting.AddComponent<OffScreenCulling>().KeepsTextReady = true;
+        waiting.AddComponent<Image>();
+        var text = Node("text", waiting);
+        text.Transform.AnchoredPosition = new Vector2(60f, 40f);
+        text.AddComponent<Label>().Text = "waiting";
+        var hidden = Node("hidden", text);
+        hidden.AddComponent<Label>().Text = "hidden";
+        hidden.SetActive(false);
+        var switchedOff = Node("switchedOff", text).AddComponent<Label>();
+        switchedOff.Text = "switched off";
+        switchedOff.Enabled = false;
 
         var painter = new RecordingPainter();
         new SceneRenderer().Render(host.Runtime, painter);
 
-        Assert.Equal(["clip", "text inside", "text reaching", "text unmarked", "unclip"], painter.Draws.Select(d => d.What));
+        Assert.Equal(["clip", "text inside", "text reaching", "text unmarked", "unclip", "prepare waiting"], painter.Draws.Select(d => d.What));
+        Assert.Equal(new Vector2(160f, -360f), painter.Draws[^1].Origin);
     }
 }

@@ -74,19 +74,36 @@ public class TweenTests : IDisposable
         Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
     }
 
+    public enum BeforeRestart { Running, Killed, MadeIdle }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_restarted_tween_runs_again_like_a_new_one_advancing_once_per_frame(bool killedFirst)
+    [InlineData(BeforeRestart.Running)]
+    [InlineData(BeforeRestart.Killed)]
+    [InlineData(BeforeRestart.MadeIdle)]
+    public void A_restarted_tween_runs_again_like_a_new_one_advancing_once_per_frame(BeforeRestart before)
     {
         var gameObject = new GameObject("box");
         var completions = 0;
-        var tween = new ValueTween<float>(gameObject, () => gameObject.Transform.AnchoredPosition.X, x => gameObject.Transform.AnchoredPosition.X = x,
-            static (a, b, t) => a + (b - a) * t, 100f, 0.5f);
-        tween.SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() => completions++);
-        host.Step();
-        if (killedFirst)
-            tween.Kill();
+        Func<float> read = () => gameObject.Transform.AnchoredPosition.X;
+        Action<float> write = x => gameObject.Transform.AnchoredPosition.X = x;
+        Func<float, float, float, float> lerp = static (a, b, t) => a + (b - a) * t;
+        ValueTween<float> tween;
+        if (before == BeforeRestart.MadeIdle)
+        {
+            // Made ahead, it touches nothing until it is restarted.
+            tween = new ValueTween<float>(gameObject, read, write, lerp);
+            host.Step();
+            Assert.False(tween.IsActive);
+            Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
+        }
+        else
+        {
+            tween = new ValueTween<float>(gameObject, read, write, lerp, 100f, 0.5f);
+            tween.SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() => completions++);
+            host.Step();
+            if (before == BeforeRestart.Killed)
+                tween.Kill();
+        }
 
         // Restarted in the same frame as the kill, before the runner has let go of it.
         tween.Restart(-100f, 1f).SetEase(Ease.Linear);
