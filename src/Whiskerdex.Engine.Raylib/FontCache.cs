@@ -77,6 +77,11 @@ internal sealed class FontCache : IDisposable
         var path = name is null ? DefaultFontPaths().FirstOrDefault(File.Exists) : AssetNames.PathBelow(fontsFolder, name, ".ttf");
         if (path is null || !File.Exists(path) || rasterising.ContainsKey(key))
             return;
+        StartRasterising(key, path);
+    }
+
+    private void StartRasterising((string Name, int Pixels) key, string path)
+    {
         var fallback = fallbackPath;
         rasterising[key] = (path, Task.Run(() => RasterisedFont.Load(path, key.Pixels, fallback)));
     }
@@ -159,8 +164,7 @@ internal sealed class FontCache : IDisposable
         {
             return;
         }
-        var fallback = fallbackPath;
-        rasterising[key] = (path, Task.Run(() => RasterisedFont.Load(path, key.Pixels, fallback)));
+        StartRasterising(key, path);
     }
 
     /// <summary>Layout metrics of the font drawn for a name, shared by every label using it.</summary>

@@ -9,8 +9,8 @@ namespace Whiskerdex.Engine;
 /// </summary>
 public sealed class InputState
 {
-    // Sized for every key up front: the first key pressed in a screen's life allocates nothing.
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    // Sized for every key up front (the last key's number and one): the first key pressed allocates nothing.
+    private const int KeyCount = (int)Key.GamepadStart + 1;
 
     private readonly List<PointerEvent> postedPointers = new();
     private readonly List<PointerEvent> pointers = new();
