@@ -260,7 +260,8 @@ internal sealed class FontCache : IDisposable
 
             var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
             Rectangle* recs;
-            font.atlas = CoverageTexture.FromAtlas(RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0));
+            var atlas = CoverageTexture.FromAtlas(RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0));
+            font.atlas = CutBelowGlyphs(atlas, recs, count);
             font.recs = recs;
             // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
             for (var i = 0; i < count; i++)
@@ -269,9 +270,23 @@ internal sealed class FontCache : IDisposable
                 glyphs[i].Image = default;
             }
             // A large atlas's two-byte form and the glyphs' bitmaps were freed into this thread's arena: give their pages back.
-            if (font.atlas.Width * font.atlas.Height >= LARGE_ATLAS_TEXELS)
+            if (atlas.Width * atlas.Height >= LARGE_ATLAS_TEXELS)
                 NativeHeap.Trim();
             return font;
+        }
+
+        /// <summary>
+        /// The atlas without the empty rows below its last glyph: its height is rounded up to a power of two,
+        /// often half of it unused, and the GPU copy would hold those rows too. A glyph is drawn with its
+        /// padding, so that much stays below the lowest one, and a row more for the smoothing filter.
+        /// </summary>
+        private static Image CutBelowGlyphs(Image atlas, Rectangle* recs, int count)
+        {
+            var lowest = 0f;
+            for (var i = 0; i < count; i++)
+                lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
+            var used = (int)MathF.Ceiling(lowest) + Padding + 1;
+            return used < atlas.Height ? atlas with { Height = used } : atlas;
         }
 
         private static GlyphInfo* Rasterise(FontFile data, int size, int[] codepoints)

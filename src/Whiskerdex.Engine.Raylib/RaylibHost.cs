@@ -73,6 +73,7 @@ public sealed class RaylibHost
             throw new WindowUnavailableException(problem);
         }
         NativeLogFilter.Install();
+        NativeHeap.MapLargeBlocks();
         // The window opens first; the runtime and what the first frame needs are made meanwhile.
         var preparing = Task.Run(() => Prepare(compose()));
         try
@@ -105,7 +106,7 @@ public sealed class RaylibHost
         Clipboard.Install(new RaylibClipboard());
         try
         {
-            Loop(painter);
+            Loop(painter, textures);
         }
         finally
         {
@@ -136,7 +137,7 @@ public sealed class RaylibHost
         // Decoding a file needs no window: the first scene's pictures are read while it opens.
         var textures = new TextureCache(made.Folders, made.Log);
         textures.Preload(options.FirstSprites);
-        SpritePreload.Install(textures.Preload);
+        SpritePreload.Install(textures.PreloadInTurn);
         return new Prepared(made, fontsBeingMade, textures, WindowIcon.Read(dataPath, log));
     }
 
@@ -182,7 +183,7 @@ public sealed class RaylibHost
         }
     }
 
-    private void Loop(RaylibPainter painter)
+    private void Loop(RaylibPainter painter, TextureCache textures)
     {
         var letterbox = Letterbox.Fit(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         var pacer = new FramePacer(options.TargetFps);
@@ -201,6 +202,7 @@ public sealed class RaylibHost
                 break;
             }
             Present(painter, letterbox, screenshotPath: null);
+            textures.GiveBackUploadedFiles();
             // raylib polls input as it presents; what that poll saw is taken now, and what comes during
             // the wait is polled again just before the next frame, so no input waits out the sleep.
             ReadInput(letterbox);

@@ -7,7 +7,8 @@ namespace Whiskerdex.Engine.Raylib;
 
 /// <summary>
 /// Textures by sprite name, loaded from Sprites/{name}.png of the sprite folder on first use. Files asked
-/// for ahead (<see cref="Preload"/>) are decoded on a worker; their first use only uploads them. When a new
+/// for ahead are decoded on workers: the first scene's all at once (<see cref="Preload"/>), the next scene's
+/// one after another (<see cref="PreloadInTurn"/>); their first use only uploads them. When a new
 /// scene is built, <see cref="ReleaseAllBut"/> lets go of what it does not show, decoded files included.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -18,6 +19,11 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Decoding> decoding = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PixelRegion> opaqueAreas = new(StringComparer.Ordinal);
     private readonly List<string> unused = new();
+    // The last file queued by PreloadInTurn; the next one starts when it is done.
+    private Task queueTail = Task.CompletedTask;
+    // Bytes of files decoded ahead, uploaded and freed since their workers' arenas last gave pages back.
+    private long uploadedAhead;
+    private const long GIVE_BACK_AFTER_BYTES = 1 << 20;
     // How many scenes have been built; a file decoded ahead remembers the count it was asked for at.
     private int scenesBuilt;
     private string? loadedFrom;
@@ -37,16 +43,41 @@ internal sealed class TextureCache : IDisposable
         {
             return known;
         }
-        var texture = decoding.Remove(name, out var decoded) ? Upload(name, decoded.Image.GetAwaiter().GetResult()) : Load(name);
+        var texture = decoding.Remove(name, out var decoded) ? UploadDecodedAhead(name, decoded.Image.GetAwaiter().GetResult()) : Load(name);
         textures[name] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// After a frame: once a megabyte or more of files decoded ahead has been uploaded and freed, has a
+    /// worker give their pages back (a worker's arena keeps what is freed into it, even from another thread).
+    /// </summary>
+    public void GiveBackUploadedFiles()
+    {
+        if (uploadedAhead < GIVE_BACK_AFTER_BYTES)
+            return;
+        uploadedAhead = 0;
+        Task.Run(NativeHeap.Trim);
     }
 
     /// <summary>The part of a loaded texture that shows (<see cref="OpaqueArea"/>), when leaving out the rest is worth it.</summary>
     public PixelRegion? OpaqueAreaOf(string name) => opaqueAreas.TryGetValue(name, out var area) ? area : null;
 
-    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
-    public void Preload(IReadOnlyList<string> names)
+    /// <summary>Starts decoding the files of textures that are neither loaded nor on their way, all at once; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
+    public void Preload(IReadOnlyList<string> names) => Decode(names, static path => Task.Run(() => RaylibApi.LoadImage(path)));
+
+    /// <summary>
+    /// As <see cref="Preload"/>, one file after another on one worker: a scene asking for the next one's
+    /// pictures has seconds to spare, and decoding them all at once holds every file's inflated rows at the same time.
+    /// </summary>
+    public void PreloadInTurn(IReadOnlyList<string> names) => Decode(names, path =>
+    {
+        var decoded = queueTail.ContinueWith(_ => RaylibApi.LoadImage(path), System.Threading.Tasks.TaskScheduler.Default);
+        queueTail = decoded;
+        return decoded;
+    });
+
+    private void Decode(IReadOnlyList<string> names, Func<string, Task<Image>> decode)
     {
         FollowSpriteFolder();
         foreach (var name in names)
@@ -59,7 +90,7 @@ internal sealed class TextureCache : IDisposable
             if (File.Exists(path))
             {
                 // Decoding touches no graphics state, so it may run beside the frame loop.
-                decoding[name] = new Decoding(Task.Run(() => RaylibApi.LoadImage(path)), scenesBuilt);
+                decoding[name] = new Decoding(decode(path), scenesBuilt);
             }
         }
     }
@@ -144,6 +175,12 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
         return Upload(name, RaylibApi.LoadImage(path));
+    }
+
+    private Texture2D? UploadDecodedAhead(string name, Image image)
+    {
+        uploadedAhead += 4L * image.Width * image.Height;
+        return Upload(name, image);
     }
 
     private Texture2D? Upload(string name, Image image)

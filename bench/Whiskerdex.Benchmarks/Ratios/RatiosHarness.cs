@@ -70,13 +70,24 @@ internal static class RatiosHarness
         var container = ContentLibraryFixture.Build(scale).Encode();
         if (!OurSections.Decode(container).Encode().AsSpan().SequenceEqual(PeerSections.Decode(container).Encode()))
             throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
+        var ourBytes = AllocatedBy(() => OurSections.Decode(container));
+        var peerBytes = AllocatedBy(() => PeerSections.Decode(container));
         var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
         return new DecodeRatio(
             Bytes: container.Length,
             OursNsPerByte: Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
             PeerNsPerByte: Math.Round(peer.MeanMicroseconds * 1000 / container.Length, 3),
-            Gen2PerThousand: Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1));
+            Gen2PerThousand: Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1),
+            OursAllocatedPerByte: Math.Round((double)ourBytes / container.Length, 2),
+            PeerAllocatedPerByte: Math.Round((double)peerBytes / container.Length, 2));
+    }
+
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static (double MeanMicroseconds, int Gen2, int Calls) Measure(Action action, int minimumMs, int? warmUpMs = null)
@@ -104,7 +115,7 @@ internal sealed record HarnessRatios(double MapMicrosecondsPerButton, double Map
 
 internal sealed record DecodeRatios(IReadOnlyList<DecodeRatio> Decode);
 
-internal sealed record DecodeRatio(int Bytes, double OursNsPerByte, double PeerNsPerByte, double Gen2PerThousand);
+internal sealed record DecodeRatio(int Bytes, double OursNsPerByte, double PeerNsPerByte, double Gen2PerThousand, double OursAllocatedPerByte, double PeerAllocatedPerByte);
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
 [JsonSerializable(typeof(HarnessRatios))]

@@ -240,6 +240,7 @@ for d in sizes:
     row(f"decode {d['bytes'] / 1024:.0f} KB: ns per byte, ours / Google.Protobuf", [d["oursNsPerByte"]], [d["peerNsPerByte"]], "<= 0.67x", 1 / 1.5, digits=2)
 row("decode: ns per byte, largest / smallest container", [ours_ns[-1] / ours_ns[0]], [], "<= 1.3", 1.3, absolute=True)
 row("decode: gen2 collections per 1,000 decodes of the largest", [sizes[-1]["gen2PerThousand"]], [], "0", 0, digits=0, absolute=True)
+row("  bytes allocated per container byte, largest, ours / Google.Protobuf", [sizes[-1]["oursAllocatedPerByte"]], [sizes[-1]["peerAllocatedPerByte"]], "", digits=2)
 
 headers = ("Measure", "Whiskerdex min / median / max", "Anchor min / median / max", "Ratio", "Goal", "", "Runs")
 widths = [max(len(str(r[i])) for r in rows + [headers]) for i in range(len(headers))]
