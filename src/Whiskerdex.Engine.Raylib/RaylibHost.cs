@@ -73,7 +73,7 @@ public sealed class RaylibHost
             throw new WindowUnavailableException(problem);
         }
         NativeLogFilter.Install();
-        NativeHeap.MapLargeBlocks();
+        NativeHeap.GiveBackWhatIsFreed();
         // The window opens first; the runtime and what the first frame needs are made meanwhile.
         var preparing = Task.Run(() => Prepare(compose()));
         try
