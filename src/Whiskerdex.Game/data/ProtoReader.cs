@@ -117,7 +117,9 @@ public ref struct ProtoReader
         }
         try
         {
-            string value = StrictUtf8.GetString(buffer.Slice(position, length));
+            ReadOnlySpan<byte> bytes = buffer.Slice(position, length);
+            // Names and art paths are ASCII: one check of it spares the count of characters a UTF-8 decode makes first.
+            string value = Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : StrictUtf8.GetString(bytes);
             position += length;
             return value;
         }
