@@ -22,6 +22,7 @@ internal static class RatiosHarness
 {
     private const int FEW_MISSIONS = 32;
     private const int MANY_MISSIONS = 3_200;
+    private const int DECODE_ROUNDS = 7;
 
     /// <summary>Only the decode figures, for quick loops on the codec.</summary>
     public static void RunDecode() =>
@@ -72,15 +73,34 @@ internal static class RatiosHarness
             throw new InvalidOperationException($"the two decoders disagree on the container of scale {scale}");
         var ourBytes = AllocatedBy(() => OurSections.Decode(container));
         var peerBytes = AllocatedBy(() => PeerSections.Decode(container));
-        var ours = Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
-        var peer = Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        // The two alternate in short rounds and each keeps its median round, so a drift of the machine's
+        // clock or load between them does not land on one side.
+        Measure(() => OurSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        Measure(() => PeerSections.Decode(container), minimumMs: 1000, warmUpMs: 1000);
+        var ours = new List<double>();
+        var peer = new List<double>();
+        int gen2 = 0, calls = 0;
+        for (var round = 0; round < DECODE_ROUNDS; round++)
+        {
+            var ourRound = Measure(() => OurSections.Decode(container), minimumMs: 300, warmUpMs: 0);
+            ours.Add(ourRound.MeanMicroseconds);
+            gen2 += ourRound.Gen2;
+            calls += ourRound.Calls;
+            peer.Add(Measure(() => PeerSections.Decode(container), minimumMs: 300, warmUpMs: 0).MeanMicroseconds);
+        }
         return new DecodeRatio(
             Bytes: container.Length,
-            OursNsPerByte: Math.Round(ours.MeanMicroseconds * 1000 / container.Length, 3),
-            PeerNsPerByte: Math.Round(peer.MeanMicroseconds * 1000 / container.Length, 3),
-            Gen2PerThousand: Math.Round(ours.Gen2 * 1000.0 / ours.Calls, 1),
+            OursNsPerByte: Math.Round(Median(ours) * 1000 / container.Length, 3),
+            PeerNsPerByte: Math.Round(Median(peer) * 1000 / container.Length, 3),
+            Gen2PerThousand: Math.Round(gen2 * 1000.0 / calls, 1),
             OursAllocatedPerByte: Math.Round((double)ourBytes / container.Length, 2),
             PeerAllocatedPerByte: Math.Round((double)peerBytes / container.Length, 2));
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
     }
 
     private static long AllocatedBy(Action action)
