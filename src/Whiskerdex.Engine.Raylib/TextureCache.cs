@@ -64,20 +64,21 @@ internal sealed class TextureCache : IDisposable
     public PixelRegion? OpaqueAreaOf(string name) => opaqueAreas.TryGetValue(name, out var area) ? area : null;
 
     /// <summary>Starts decoding the files of textures that are neither loaded nor on their way, all at once; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
-    public void Preload(IReadOnlyList<string> names) => Decode(names, static path => Task.Run(() => RaylibApi.LoadImage(path)));
+    public void Preload(IReadOnlyList<string> names) => Decode(names, static (path, _) => Task.Run(() => RaylibApi.LoadImage(path)));
 
     /// <summary>
     /// As <see cref="Preload"/>, one file after another on one worker: a scene asking for the next one's
     /// pictures has seconds to spare, and decoding them all at once holds every file's inflated rows at the same time.
+    /// A file still waiting its turn when its scene is gone is not decoded at all.
     /// </summary>
-    public void PreloadInTurn(IReadOnlyList<string> names) => Decode(names, path =>
+    public void PreloadInTurn(IReadOnlyList<string> names) => Decode(names, (path, ahead) =>
     {
-        var decoded = queueTail.ContinueWith(_ => RaylibApi.LoadImage(path), System.Threading.Tasks.TaskScheduler.Default);
+        var decoded = queueTail.ContinueWith(_ => ahead.Forgotten ? default : RaylibApi.LoadImage(path), System.Threading.Tasks.TaskScheduler.Default);
         queueTail = decoded;
         return decoded;
     });
 
-    private void Decode(IReadOnlyList<string> names, Func<string, Task<Image>> decode)
+    private void Decode(IReadOnlyList<string> names, Func<string, Decoding, Task<Image>> decode)
     {
         FollowSpriteFolder();
         foreach (var name in names)
@@ -90,7 +91,9 @@ internal sealed class TextureCache : IDisposable
             if (File.Exists(path))
             {
                 // Decoding touches no graphics state, so it may run beside the frame loop.
-                decoding[name] = new Decoding(decode(path), scenesBuilt);
+                var ahead = new Decoding(scenesBuilt);
+                ahead.Image = decode(path, ahead);
+                decoding[name] = ahead;
             }
         }
     }
@@ -144,6 +147,7 @@ internal sealed class TextureCache : IDisposable
             }
             else
             {
+                ahead.Forgotten = true;
                 ahead.Image.ContinueWith(decoded => RaylibApi.UnloadImage(decoded.Result), System.Threading.Tasks.TaskScheduler.Default);
             }
         }
@@ -205,9 +209,11 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var decoded in decoding.Values)
+        foreach (var ahead in decoding.Values)
+            ahead.Forgotten = true;
+        foreach (var ahead in decoding.Values)
         {
-            RaylibApi.UnloadImage(decoded.Image.GetAwaiter().GetResult());
+            RaylibApi.UnloadImage(ahead.Image.GetAwaiter().GetResult());
         }
         decoding.Clear();
         foreach (var texture in textures.Values)
@@ -221,5 +227,14 @@ internal sealed class TextureCache : IDisposable
         opaqueAreas.Clear();
     }
 
-    private sealed record Decoding(Task<Image> Image, int AskedAt);
+    /// <summary>A file being decoded ahead, for the scene built as the count stood at <see cref="AskedAt"/>.</summary>
+    private sealed class Decoding(int askedAt)
+    {
+        public int AskedAt { get; } = askedAt;
+
+        public Task<Image> Image { get; set; } = Task.FromResult(default(Image));
+
+        // Set on the frame loop's thread when the picture is no longer wanted, read by the worker whose turn it is.
+        public volatile bool Forgotten;
+    }
 }
