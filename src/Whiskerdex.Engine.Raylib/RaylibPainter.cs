@@ -126,6 +126,12 @@ internal sealed class RaylibPainter : IPainter
         var layout = label.GetLayout(fonts.Metrics(label.FontName), rect.Size);
         var scale = new PixelGrid(FlipY * transform * canvasToWindow).Scale;
         var segments = layout.Segments;
+        if (segments.Count == 0)
+        {
+            // No text yet (a panel waiting for what it will say): its own size is what it will most likely show.
+            fonts.PrepareShownSize(label.FontName, label.FontSize * scale);
+            return;
+        }
         var prepared = float.NaN;
         for (var i = 0; i < segments.Count; i++)
         {
