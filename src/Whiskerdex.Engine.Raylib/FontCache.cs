@@ -59,13 +59,19 @@ internal sealed class FontCache : IDisposable
     /// <paramref name="firstTexts"/> are the fonts the first scene shows, in window pixels: those shown
     /// small are rasterised at their shown size on further workers.
     /// </summary>
-    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log, IEnumerable<(string? Name, float Pixels)> firstTexts)
+    public static FontCache WithDefaultPrepared(string applicationDataPath, GameLog log, IReadOnlyList<(string? Name, float Pixels)> firstTexts)
     {
         var cache = new FontCache(applicationDataPath, log);
+        var shownLarge = false;
         foreach (var (name, pixels) in firstTexts)
+        {
             cache.RasteriseAhead(name, pixels);
+            shownLarge |= pixels >= SHOWN_SIZE_LIMIT;
+        }
+        // Only text shown large draws from the base size's atlas, which holds megabytes: when the first
+        // scene shows none (the window at its usual size), the atlas is made when such a text is first drawn.
         cache.preparedDefault = cache.DefaultFontPaths().Where(File.Exists)
-            .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath)).FirstOrDefault(font => font is not null);
+            .Select(path => RasterisedFont.Load(path, BaseSize, cache.fallbackPath, atlasNow: shownLarge)).FirstOrDefault(font => font is not null);
         return cache;
     }
 
@@ -238,10 +244,14 @@ internal sealed class FontCache : IDisposable
         private Rectangle* recs;
         private int count;
         private Image atlas;
+        private string? fallbackPath;
+        private bool wide;
 
         public string Path { get; private init; } = "";
 
-        public static RasterisedFont? Load(string path, int size, string? fallbackPath, bool wide = false)
+        /// <param name="atlasNow">False: only the glyphs' sizes and advances, enough to measure; the atlas is
+        /// made by rasterising again when the font is first uploaded.</param>
+        public static RasterisedFont? Load(string path, int size, string? fallbackPath, bool wide = false, bool atlasNow = true)
         {
             using var data = FontFile.Read(path);
             if (data is null)
@@ -258,11 +268,19 @@ internal sealed class FontCache : IDisposable
                     glyphs = WithFallback(glyphs, ref count, size, data, fallbackData);
             }
 
-            var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path };
-            Rectangle* recs;
-            var atlas = CoverageTexture.FromAtlas(RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0));
-            font.atlas = CutBelowGlyphs(atlas, recs, count);
-            font.recs = recs;
+            var font = new RasterisedFont { glyphs = glyphs, count = count, size = size, Path = path, fallbackPath = fallbackPath, wide = wide };
+            var atlas = default(Image);
+            if (atlasNow)
+            {
+                Rectangle* recs;
+                atlas = CoverageTexture.FromAtlas(RaylibApi.GenImageFontAtlas(font.glyphs, &recs, font.count, size, Padding, 0));
+                font.atlas = CutBelowGlyphs(atlas, recs, count);
+                font.recs = recs;
+            }
+            else
+            {
+                font.recs = BoxesOf(glyphs, count);
+            }
             // Text is drawn from the atlas and measured by the advances: each glyph's own bitmap is not needed again.
             for (var i = 0; i < count; i++)
             {
@@ -273,6 +291,15 @@ internal sealed class FontCache : IDisposable
             if (atlas.Width * atlas.Height >= LARGE_ATLAS_TEXELS)
                 NativeHeap.Trim();
             return font;
+        }
+
+        /// <summary>Each glyph's box as the atlas would hold it, at no place yet: its size is what measuring needs.</summary>
+        private static Rectangle* BoxesOf(GlyphInfo* glyphs, int count)
+        {
+            var boxes = (Rectangle*)RaylibApi.MemAlloc((uint)(sizeof(Rectangle) * count));
+            for (var i = 0; i < count; i++)
+                boxes[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            return boxes;
         }
 
         /// <summary>
@@ -369,11 +396,34 @@ internal sealed class FontCache : IDisposable
         /// <summary>Puts the atlas on the GPU (only on the thread that opened the window); a texture id of 0 when it could not.</summary>
         public Font Upload()
         {
+            if (atlas.Data == null)
+                MakeAtlasNow();
             var texture = CoverageTexture.Upload(atlas);
             RaylibApi.UnloadImage(atlas);
             if (texture.Id != 0)
                 RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
             return Shape with { Texture = texture };
+        }
+
+        /// <summary>
+        /// The atlas of a font loaded without one: the same file rasterised again at the same size gives the
+        /// same glyphs, so only their places in the atlas are new; the boxes measuring reads stay where they are.
+        /// </summary>
+        private void MakeAtlasNow()
+        {
+            if (Load(Path, size, fallbackPath, wide) is not { } again)
+                return;
+            if (again.count != count)
+            {
+                // The file changed under the running game: drawn with the built-in font, as any atlas that cannot be uploaded.
+                again.Discard();
+                return;
+            }
+            for (var i = 0; i < count; i++)
+                recs[i] = again.recs[i];
+            atlas = again.atlas;
+            RaylibApi.UnloadFontData(again.glyphs, again.count);
+            RaylibApi.MemFree(again.recs);
         }
     }
 

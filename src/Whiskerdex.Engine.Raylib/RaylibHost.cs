@@ -127,8 +127,12 @@ public sealed class RaylibHost
     {
         var dataPath = made.Folders.ApplicationDataPath;
         var log = made.Log;
-        // At the size the window opens with; a text shown at another size (a remembered placement) rasterises when first drawn.
-        var shownScale = Letterbox.Fit(options.Width, options.Height).Scale;
+        // At the size the window will show, the remembered one when there is one (read quietly: restoring it reports
+        // a bad file); a text shown at another size, such as a remembered size no screen fits, rasterises when first drawn.
+        var (shownWidth, shownHeight) = options.PlacementPath is { } placement && options.RestorePlacement
+            && WindowPlacement.Read(placement, new GameLog()) is { } remembered
+            ? (remembered.Width, remembered.Height) : (options.Width, options.Height);
+        var shownScale = Letterbox.Fit(shownWidth, shownHeight).Scale;
         var firstTexts = options.FirstTexts.Select(text => (text.FontName, text.Size * shownScale)).ToArray();
         var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log, firstTexts));
         var audioBeingOpened = Task.Run(() => made.RunAsCurrent(RaylibAudio.OpenBackend));

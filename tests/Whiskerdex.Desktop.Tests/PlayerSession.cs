@@ -162,6 +162,10 @@ public sealed class PlayerSession : IDisposable
         }
     }
 
+    /// <summary>Resizes the window, as dragging its corner would.</summary>
+    public void ResizeWindow(int width, int height) =>
+        Xdotool("windowsize", WindowID(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Gives the window the keyboard, as a click on it would.</summary>
     public void FocusWindow() => Xdotool("windowfocus", "--sync", WindowID());
 
