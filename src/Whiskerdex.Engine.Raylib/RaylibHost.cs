@@ -206,7 +206,7 @@ public sealed class RaylibHost
                 break;
             }
             Present(painter, letterbox, screenshotPath: null);
-            textures.GiveBackUploadedFiles();
+            textures.AfterFrameShown();
             // raylib polls input as it presents; what that poll saw is taken now, and what comes during
             // the wait is polled again just before the next frame, so no input waits out the sleep.
             ReadInput(letterbox);

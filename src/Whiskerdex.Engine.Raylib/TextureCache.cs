@@ -19,8 +19,11 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Decoding> decoding = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PixelRegion> opaqueAreas = new(StringComparer.Ordinal);
     private readonly List<string> unused = new();
+    // The files queued by PreloadInTurn wait for the first frame to be on screen: until then the first
+    // scene's own files are decoded and uploaded, and the next scene's would add to that peak.
+    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     // The last file queued by PreloadInTurn; the next one starts when it is done.
-    private Task queueTail = Task.CompletedTask;
+    private Task queueTail;
     // Bytes of files decoded ahead, uploaded and freed since their workers' arenas last gave pages back.
     private long uploadedAhead;
     private const long GIVE_BACK_AFTER_BYTES = 1 << 20;
@@ -33,6 +36,7 @@ internal sealed class TextureCache : IDisposable
     {
         this.folders = folders;
         this.log = log;
+        queueTail = firstFrameShown.Task;
     }
 
     /// <summary>The texture, or null when its file is missing or unreadable (reported once).</summary>
@@ -49,11 +53,13 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// After a frame: once a megabyte or more of files decoded ahead has been uploaded and freed, has a
-    /// worker give their pages back (a worker's arena keeps what is freed into it, even from another thread).
+    /// After each frame on screen: the first lets the files queued by <see cref="PreloadInTurn"/> start;
+    /// once a megabyte or more of files decoded ahead has been uploaded and freed, a worker gives their
+    /// pages back (a worker's arena keeps what is freed into it, even from another thread).
     /// </summary>
-    public void GiveBackUploadedFiles()
+    public void AfterFrameShown()
     {
+        firstFrameShown.TrySetResult();
         if (uploadedAhead < GIVE_BACK_AFTER_BYTES)
             return;
         uploadedAhead = 0;
@@ -211,6 +217,8 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var ahead in decoding.Values)
             ahead.Forgotten = true;
+        // Files still queued behind the first frame are let through, to be skipped.
+        firstFrameShown.TrySetResult();
         foreach (var ahead in decoding.Values)
         {
             RaylibApi.UnloadImage(ahead.Image.GetAwaiter().GetResult());
