@@ -47,7 +47,17 @@ internal sealed class TextureCache : IDisposable
         {
             return known;
         }
-        var texture = decoding.Remove(name, out var decoded) ? UploadDecodedAhead(name, decoded.Image.GetAwaiter().GetResult()) : Load(name);
+        Texture2D? texture;
+        if (!decoding.Remove(name, out var decoded))
+            texture = Load(name);
+        else if (decoded.InTurn && !firstFrameShown.Task.IsCompleted)
+        {
+            // Queued behind the very frame that wants it: read now, and the queued turn is skipped.
+            decoded.Forgotten = true;
+            texture = Load(name);
+        }
+        else
+            texture = UploadDecodedAhead(name, decoded.Image.GetAwaiter().GetResult());
         textures[name] = texture;
         return texture;
     }
@@ -70,21 +80,21 @@ internal sealed class TextureCache : IDisposable
     public PixelRegion? OpaqueAreaOf(string name) => opaqueAreas.TryGetValue(name, out var area) ? area : null;
 
     /// <summary>Starts decoding the files of textures that are neither loaded nor on their way, all at once; a bad name or missing file is left for <see cref="Get"/> to report.</summary>
-    public void Preload(IReadOnlyList<string> names) => Decode(names, static (path, _) => Task.Run(() => RaylibApi.LoadImage(path)));
+    public void Preload(IReadOnlyList<string> names) => Decode(names, inTurn: false, static (path, _) => Task.Run(() => RaylibApi.LoadImage(path)));
 
     /// <summary>
     /// As <see cref="Preload"/>, one file after another on one worker: a scene asking for the next one's
     /// pictures has seconds to spare, and decoding them all at once holds every file's inflated rows at the same time.
     /// A file still waiting its turn when its scene is gone is not decoded at all.
     /// </summary>
-    public void PreloadInTurn(IReadOnlyList<string> names) => Decode(names, (path, ahead) =>
+    public void PreloadInTurn(IReadOnlyList<string> names) => Decode(names, inTurn: true, (path, ahead) =>
     {
         var decoded = queueTail.ContinueWith(_ => ahead.Forgotten ? default : RaylibApi.LoadImage(path), System.Threading.Tasks.TaskScheduler.Default);
         queueTail = decoded;
         return decoded;
     });
 
-    private void Decode(IReadOnlyList<string> names, Func<string, Decoding, Task<Image>> decode)
+    private void Decode(IReadOnlyList<string> names, bool inTurn, Func<string, Decoding, Task<Image>> decode)
     {
         FollowSpriteFolder();
         foreach (var name in names)
@@ -97,7 +107,7 @@ internal sealed class TextureCache : IDisposable
             if (File.Exists(path))
             {
                 // Decoding touches no graphics state, so it may run beside the frame loop.
-                var ahead = new Decoding(scenesBuilt);
+                var ahead = new Decoding(scenesBuilt, inTurn);
                 ahead.Image = decode(path, ahead);
                 decoding[name] = ahead;
             }
@@ -236,9 +246,12 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>A file being decoded ahead, for the scene built as the count stood at <see cref="AskedAt"/>.</summary>
-    private sealed class Decoding(int askedAt)
+    private sealed class Decoding(int askedAt, bool inTurn)
     {
         public int AskedAt { get; } = askedAt;
+
+        /// <summary>Queued by <see cref="PreloadInTurn"/>, so not started before the first frame is on screen.</summary>
+        public bool InTurn { get; } = inTurn;
 
         public Task<Image> Image { get; set; } = Task.FromResult(default(Image));
 
