@@ -55,7 +55,8 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// A cache whose default font is already rasterised (no GPU needed, so any thread may make it while
-    /// the window opens); the first text drawn then only uploads the glyphs.
+    /// the window opens); the first text drawn then only uploads the glyphs, or, for the first text shown
+    /// large when no first text is, makes the base size's atlas too.
     /// <paramref name="firstTexts"/> are the fonts the first scene shows, in window pixels: those shown
     /// small are rasterised at their shown size on further workers.
     /// </summary>

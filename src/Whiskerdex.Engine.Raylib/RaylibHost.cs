@@ -92,10 +92,10 @@ public sealed class RaylibHost
             RaylibApi.CloseWindow();
             preparing.GetAwaiter().GetResult();
         }
-        var (made, fontsBeingMade, textures, icon) = preparing.Result;
+        var (made, fontsBeingMade, textures, icon, remembered) = preparing.Result;
         runtime = made;
         runtime.MakeCurrent();
-        RestorePlacement();
+        RestorePlacement(remembered);
         WindowIcon.Apply(icon);
         RaylibApi.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null);
@@ -111,13 +111,13 @@ public sealed class RaylibHost
         finally
         {
             RememberPlacement();
-            Release(new Prepared(runtime, fontsBeingMade, textures, Icon: null), fonts);
+            Release(new Prepared(runtime, fontsBeingMade, textures, Icon: null, RememberedPlacement: null), fonts);
             RaylibApi.CloseWindow();
         }
     }
 
     /// <summary>What the first frame needs besides the window, made on workers while it opens.</summary>
-    private sealed record Prepared(EngineRuntime Runtime, Task<FontCache> Fonts, TextureCache Textures, Raylib_cs.Image? Icon);
+    private sealed record Prepared(EngineRuntime Runtime, Task<FontCache> Fonts, TextureCache Textures, Raylib_cs.Image? Icon, ScreenRect? RememberedPlacement);
 
     /// <summary>
     /// On a worker, beside the opening window: rasterises the default font and the first texts, opens the
@@ -127,11 +127,10 @@ public sealed class RaylibHost
     {
         var dataPath = made.Folders.ApplicationDataPath;
         var log = made.Log;
-        // At the size the window will show, the remembered one when there is one (read quietly: restoring it reports
-        // a bad file); a text shown at another size, such as a remembered size no screen fits, rasterises when first drawn.
-        var (shownWidth, shownHeight) = options.PlacementPath is { } placement && options.RestorePlacement
-            && WindowPlacement.Read(placement, new GameLog()) is { } remembered
-            ? (remembered.Width, remembered.Height) : (options.Width, options.Height);
+        // At the size the window will show, the remembered one when there is one; a text shown at another size,
+        // such as a remembered size no screen fits, rasterises when first drawn.
+        var remembered = options.PlacementPath is { } placement && options.RestorePlacement ? WindowPlacement.Read(placement, log) : null;
+        var (shownWidth, shownHeight) = remembered is { } size ? (size.Width, size.Height) : (options.Width, options.Height);
         var shownScale = Letterbox.Fit(shownWidth, shownHeight).Scale;
         var firstTexts = options.FirstTexts.Select(text => (text.FontName, text.Size * shownScale)).ToArray();
         var fontsBeingMade = Task.Run(() => FontCache.WithDefaultPrepared(dataPath, log, firstTexts));
@@ -142,7 +141,7 @@ public sealed class RaylibHost
         var textures = new TextureCache(made.Folders, made.Log);
         textures.Preload(options.FirstSprites);
         SpritePreload.Install(textures.PreloadInTurn);
-        return new Prepared(made, fontsBeingMade, textures, WindowIcon.Read(dataPath, log));
+        return new Prepared(made, fontsBeingMade, textures, WindowIcon.Read(dataPath, log), remembered);
     }
 
     /// <summary>Waits for the preparation; null when it failed.</summary>
@@ -262,10 +261,10 @@ public sealed class RaylibHost
         return new ScreenRect((int)position.X, (int)position.Y, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
     }
 
-    private void RestorePlacement()
+    /// <summary>Moves the window to where it was left, read while it opened; one that fits no screen is reported and left alone.</summary>
+    private void RestorePlacement(ScreenRect? remembered)
     {
-        if (options.PlacementPath is not { } path || !options.RestorePlacement
-            || WindowPlacement.Read(path, runtime.Log) is not { } saved)
+        if (remembered is not { } saved)
         {
             return;
         }

@@ -253,7 +253,7 @@ internal sealed class TextureCache : IDisposable
         /// <summary>Queued by <see cref="PreloadInTurn"/>, so not started before the first frame is on screen.</summary>
         public bool InTurn { get; } = inTurn;
 
-        public Task<Image> Image { get; set; } = Task.FromResult(default(Image));
+        public Task<Image> Image { get; set; } = null!;
 
         // Set on the frame loop's thread when the picture is no longer wanted, read by the worker whose turn it is.
         public volatile bool Forgotten;
